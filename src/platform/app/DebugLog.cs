@@ -1,0 +1,42 @@
+namespace Skybow.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime At);
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>
+/// The debug log: information, warnings and errors, fanned out to sinks (stderr, a size-bounded file in
+/// the data folder, an in-memory capture for tests). Main-thread code and the one worker-thread
+/// completion may both write, so writes are serialised.
+/// </summary>
+public sealed class DebugLog
+{
+    private readonly List<ILogSink> _sinks = new();
+    private readonly Lock _gate = new();
+    private readonly IClock _clock;
+
+    public DebugLog(IClock clock) => _clock = clock;
+
+    public void AddSink(ILogSink sink) { lock (_gate) _sinks.Add(sink); }
+    public void RemoveSink(ILogSink sink) { lock (_gate) _sinks.Remove(sink); }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, _clock.Now);
+        lock (_gate)
+            foreach (var sink in _sinks)
+            {
+                try { sink.Write(entry); }
+                catch (IOException) { /* a full disk must not take the game down with it */ }
+            }
+    }
+}

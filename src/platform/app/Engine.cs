@@ -1,0 +1,320 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Skybow.Platform;
+
+/// <summary>
+/// The frame loop and the home of every engine service. <see cref="Tick"/> runs one frame:
+/// 1. queued service events; 2. <c>onFirstFrame</c>; 3. input sampling and UI pointer routing;
+/// 4. fixed steps (<c>onPhysicsStep</c>, the physics step, contact and trigger hooks, fixed-step
+/// routines), at most <see cref="MaxFixedStepsPerFrame"/>; 5. <c>onFrame</c>; 6. routines, delayed and
+/// repeating calls, tweens; 7. <c>afterFrame</c>; 8. rendering with <c>afterRender</c> and
+/// <c>onGuiPass</c>; 9. end-of-frame routines, due delayed destroys, removal of destroyed objects, then
+/// a requested scene load.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    /// <summary>A stall longer than this many fixed steps is not caught up, so it cannot spiral.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
+    private readonly List<SceneObject> _destroyed = new();
+    private double _fixedAccumulator;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Clock = options.Clock;
+        Log = new DebugLog(Clock);
+        if (options.CaptureLog) { LogCapture = new MemoryLogSink(); Log.AddSink(LogCapture); }
+        if (options.StderrLevel is { } level) Log.AddSink(new StderrLogSink(level));
+        DataFolder = options.DataFolder;
+        if (DataFolder is not null)
+        {
+            Directory.CreateDirectory(DataFolder);
+            Log.AddSink(new FileLogSink(Path.Combine(DataFolder, "skybow.log")));
+        }
+        Time = new GameTime();
+        Input = new Input { Source = options.Input };
+        Random = new GameRandom(options.Seed);
+        Resources = new Resources(Log);
+        App = new AppLifecycle();
+        Screen = new Screen();
+        MainThread = new MainThreadQueue(Log);
+        Prefs = new PreferenceStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log);
+        Scenes = new SceneManager(this);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Repeats = new RepeatingCalls(this);
+        Audio = new AudioSystem(this);
+        Tweens = new TweenSystem(this);
+        Ui = new UiSystem(this);
+        Current = this;
+    }
+
+    /// <summary>The engine that most recently started or ticked; for the few static helpers that have no
+    /// object at hand. Scripts use their own <see cref="Component.Engine"/>.</summary>
+    public static Engine? Current { get; private set; }
+
+    public IClock Clock { get; }
+    public DebugLog Log { get; }
+    public MemoryLogSink? LogCapture { get; }
+    public string? DataFolder { get; }
+    public GameTime Time { get; }
+    public Input Input { get; }
+    public GameRandom Random { get; }
+    public Resources Resources { get; }
+    public AppLifecycle App { get; }
+    public Screen Screen { get; }
+    public MainThreadQueue MainThread { get; }
+    public PreferenceStore Prefs { get; }
+    public SceneManager Scenes { get; }
+    public AudioSystem Audio { get; }
+    public TweenSystem Tweens { get; }
+    public UiSystem Ui { get; }
+
+    /// <summary>Draws the frame; null when headless, in which case the render hooks still run against
+    /// recording stand-ins so their logic can be tested.</summary>
+    public IRenderBackend? Renderer { get; set; }
+
+    public bool AppPaused { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineRunner Routines { get; }
+    internal RepeatingCalls Repeats { get; }
+
+    /// <summary>Every live object in creation order, destroyed ones until the end of their frame.</summary>
+    internal List<SceneObject> Objects { get; } = new();
+
+    public IReadOnlyList<SceneObject> LiveObjects => Objects;
+
+    /// <summary>Runs every <c>static void beforeFirstScene()</c> declared by a script type of these assemblies.</summary>
+    public void RunStartupHooks(params Assembly[] assemblies)
+    {
+        foreach (var type in assemblies.SelectMany(a => a.GetTypes()).Where(t => t.IsSubclassOf(typeof(Script))).OrderBy(t => t.FullName, StringComparer.Ordinal))
+        {
+            var hook = type.GetMethod("beforeFirstScene", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            if (hook is null) continue;
+            try { hook.Invoke(null, null); }
+            catch (TargetInvocationException e) { Log.Error($"{type.Name}.beforeFirstScene threw {e.InnerException?.GetType().Name}: {e.InnerException?.Message}"); }
+        }
+    }
+
+    public void Tick(float realSeconds)
+    {
+        Current = this;
+        Time.BeginFrame(realSeconds);
+
+        MainThread.Drain();
+        Lifecycle.RunFirstFrames();
+        Input.Sample(Time.UnscaledDeltaTime);
+        Ui.ProcessPointer();
+        RunFixedSteps();
+
+        Hook.Dispatch(this, Lifecycle.OnFrame, HookKind.OnFrame);
+
+        Routines.ResumeFrame();
+        Repeats.Run();
+        Tweens.Advance(Time.ScaledFrameDelta, Time.UnscaledDeltaTime);
+
+        Hook.Dispatch(this, Lifecycle.AfterFrame, HookKind.AfterFrame);
+
+        if (Renderer is not null) Renderer.RenderFrame(this);
+        else
+        {
+            DispatchAfterRender(NullLineDrawer.Instance);
+            DispatchGuiPass(HeadlessGui.Instance);
+        }
+        Audio.Update();
+
+        Routines.ResumeEndOfFrame();
+        EndOfFrame();
+    }
+
+    /// <summary>Called by the renderer after a camera's world drawing.</summary>
+    public void DispatchAfterRender(ILineDrawer lines) => Hook.Dispatch(this, Lifecycle.AfterRender, HookKind.AfterRender, lines: lines);
+
+    /// <summary>Called by the renderer after the canvases, for immediate-mode GUI.</summary>
+    public void DispatchGuiPass(IGui gui) => Hook.Dispatch(this, Lifecycle.OnGuiPass, HookKind.OnGuiPass, gui: gui);
+
+    /// <summary>The host's focus changes: <c>onAppPause(true)</c> on loss, <c>(false)</c> on return.</summary>
+    public void SetAppPaused(bool paused)
+    {
+        if (AppPaused == paused) return;
+        AppPaused = paused;
+        Hook.Dispatch(this, Lifecycle.OnAppPause, HookKind.OnAppPause, flag: paused);
+    }
+
+    /// <summary>Flushes what must outlive the process (the preferences).</summary>
+    public void Shutdown()
+    {
+        if (Prefs.IsDirty) Prefs.Save();
+        Audio.Shutdown();
+    }
+
+    public void Dispose() => Shutdown();
+
+    // ---- objects ----
+
+    /// <summary>A new, empty, live root object in the active scene.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        Lifecycle.GoLive(obj, parent?.Scene ?? ActiveSceneOrThrow());
+        return obj;
+    }
+
+    public SceneObject Instantiate(ObjectTemplate template) => Instantiate(template.Root, null, null, null);
+
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        Instantiate(template.Root, position, rotation, parent);
+
+    /// <summary>Clones a live object (or any built tree); the copy goes live once it is complete.</summary>
+    public SceneObject Instantiate(SceneObject original, Vector3? position = null, Quaternion? rotation = null, SceneObject? parent = null)
+    {
+        var copy = Cloner.Clone(original);
+        if (parent is not null) copy.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        if (position is { } p) copy.Transform.Position = p;
+        if (rotation is { } r) copy.Transform.Rotation = r;
+        Lifecycle.GoLive(copy, parent?.Scene ?? ActiveSceneOrThrow());
+        return copy;
+    }
+
+    /// <summary>Destroys an object and its children: from now on they read as gone; they leave the scene
+    /// at the end of the frame, or after <paramref name="delay"/> scaled seconds.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (delay > 0) { _delayedDestroys.Add((obj, Time.TimeAsDouble + delay)); return; }
+        MarkDestroyed(obj);
+        _destroyed.Add(obj);
+    }
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        if (component.IsActiveAndEnabled) Lifecycle.EnabledChanged(component, false);
+        if (component is Script { Created: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
+        component.IsDestroyed = true;
+        component.OnRemoved();
+        component.Object.RemoveComponent(component);
+    }
+
+    /// <summary>The object (its whole tree) survives scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent is not null) root = root.Parent;
+        root.KeepsAcrossLoads = true;
+    }
+
+    // ---- lookups: active, not destroyed objects only ----
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var obj in Objects)
+            if (!obj.IsDestroyed && obj.Name == name && obj.ActiveInHierarchy) return obj;
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var obj in Objects)
+            if (!obj.IsDestroyed && obj.Tag == tag && obj.ActiveInHierarchy) return obj;
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (var obj in Objects)
+            if (!obj.IsDestroyed && obj.Tag == tag && obj.ActiveInHierarchy) results.Add(obj);
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var obj in Objects)
+            if (!obj.IsDestroyed && obj.ActiveInHierarchy && obj.GetComponent<T>() is { } found && (found is not Component c || c.Enabled)) return found;
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        foreach (var obj in Objects)
+            if (!obj.IsDestroyed && obj.ActiveInHierarchy) obj.GetComponents(results);
+    }
+
+    // ---- frame internals ----
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.ScaledFrameDelta;
+        var step = Time.FixedDeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= step - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            Time.FixedTime += step;
+            Hook.Dispatch(this, Lifecycle.OnPhysicsStep, HookKind.OnPhysicsStep);
+            var physics = Scenes.Active?.PhysicsIfCreated;
+            physics?.Step(step);
+            physics?.DispatchEvents();
+            Routines.ResumeFixed();
+            Time.InFixedStep = false;
+        }
+        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0;
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            var now = Time.TimeAsDouble;
+            for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, due) = _delayedDestroys[i];
+                if (now < due && !target.IsDestroyed) continue;
+                _delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+        if (_destroyed.Count > 0)
+        {
+            // Removing may destroy more (a whenDestroyed that destroys another object): loop until quiet.
+            for (var i = 0; i < _destroyed.Count; i++) Lifecycle.Remove(_destroyed[i]);
+            _destroyed.Clear();
+            Objects.RemoveAll(o => o.IsDestroyed);
+            Lifecycle.CompactHookLists();
+        }
+        Scenes.ApplyPendingLoad();
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        foreach (var obj in Objects)
+        {
+            if (obj.IsDestroyed || obj.Parent is not null) continue;
+            if (obj.KeepsAcrossLoads) continue;
+            MarkDestroyed(obj);
+            _destroyed.Add(obj);
+        }
+        for (var i = 0; i < _destroyed.Count; i++) Lifecycle.Remove(_destroyed[i]);
+        _destroyed.Clear();
+        _delayedDestroys.Clear();
+        Objects.RemoveAll(o => o.IsDestroyed);
+        Lifecycle.CompactHookLists();
+        Scenes.Active?.PhysicsIfCreated?.Dispose();
+    }
+
+    private static void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var child in obj.Transform.Children) MarkDestroyed(child.Object);
+    }
+
+    private Scene ActiveSceneOrThrow() =>
+        Scenes.Active ?? throw new InvalidOperationException("No scene is loaded yet; load one before creating objects at run time.");
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Skybow.Platform;
+
+/// <summary>
+/// What an <see cref="IInputSource"/> reports for one frame: the pointer in pixels (origin bottom left,
+/// y up), the mouse buttons' down / held / up edges, the wheel, keys and touches. Reused frame to frame.
+/// </summary>
+public sealed class InputFrame
+{
+    public const int ButtonCount = 3;
+
+    public Vector2 PointerPosition;
+    public Vector2 MouseDelta;
+    public float Wheel;
+    public readonly bool[] ButtonDown = new bool[ButtonCount];
+    public readonly bool[] ButtonHeld = new bool[ButtonCount];
+    public readonly bool[] ButtonUp = new bool[ButtonCount];
+    public readonly bool[] KeyDown = new bool[(int)Key.Count];
+    public readonly bool[] KeyHeld = new bool[(int)Key.Count];
+    public readonly bool[] KeyUp = new bool[(int)Key.Count];
+    public readonly List<Touch> Touches = new(10);
+
+    /// <summary>True when the device has a touch screen (simulated touches may still be produced).</summary>
+    public bool TouchSupported;
+
+    public void ClearEdges()
+    {
+        Array.Clear(ButtonDown); Array.Clear(ButtonUp);
+        Array.Clear(KeyDown); Array.Clear(KeyUp);
+        MouseDelta = Vector2.Zero;
+        Wheel = 0;
+        Touches.Clear();
+    }
+}
+
+/// <summary>Fills the frame's input: the desktop window does it from the OS, tests from a script.</summary>
+public interface IInputSource
+{
+    void Sample(InputFrame frame, float deltaTime);
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+
+namespace Skybow.Platform;
+
+/// <summary>
+/// A routine owned by a script: an enumerator that runs in steps and waits between them for what it
+/// yields (see <see cref="Wait"/>). It stops when it ends, when stopped, or when its owner's object is
+/// destroyed or deactivated. Nested enumerators run as part of it, innermost first.
+/// </summary>
+public sealed class TimedRoutine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private TimedRoutine? _awaited;
+
+    internal TimedRoutine(Script owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Script Owner { get; }
+    public bool IsDone { get; private set; }
+
+    internal WaitKind Kind { get; private set; }
+    internal double Due { get; private set; }
+
+    public void Stop()
+    {
+        IsDone = true;
+        _stack.Clear();
+    }
+
+    internal bool IsReady(GameTime time) => Kind switch
+    {
+        WaitKind.ScaledSeconds => time.TimeAsDouble >= Due,
+        WaitKind.RealSeconds => time.RealtimeAsDouble >= Due,
+        WaitKind.Nested => _awaited is null || _awaited.IsDone,
+        _ => true,
+    };
+
+    /// <summary>Runs the routine until its next yield and records what it waits for.</summary>
+    internal void Step(Engine engine)
+    {
+        while (!IsDone)
+        {
+            if (Owner.IsDestroyed || Owner.Object is null) { Stop(); return; }
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Hook.Report(engine, Owner, "routine", e);
+                Stop();
+                return;
+            }
+            if (!moved)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0) { IsDone = true; return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null: Kind = WaitKind.NextFrame; return;
+                case WaitSeconds w: Kind = WaitKind.ScaledSeconds; Due = engine.Time.TimeAsDouble + w.Seconds; return;
+                case WaitRealSeconds w: Kind = WaitKind.RealSeconds; Due = engine.Time.RealtimeAsDouble + w.Seconds; return;
+                case WaitEndOfFrame: Kind = WaitKind.EndOfFrame; return;
+                case WaitFixedStep: Kind = WaitKind.FixedStep; return;
+                case TimedRoutine other: Kind = WaitKind.Nested; _awaited = other; return;
+                case IEnumerator nested: _stack.Push(nested); continue;
+                default: Kind = WaitKind.NextFrame; return;
+            }
+        }
+    }
+}
