@@ -17,9 +17,9 @@ public static class SkybowGame
     public static void Register(Engine engine)
     {
         engine.Resources.AddTextFolder(ContentFolder);
-        engine.Scenes.AddToBuild(MainMenu, scene => scene.Add(new SceneObject("Placeholder")));
-        engine.Scenes.AddToBuild(LevelMenu, scene => scene.Add(new SceneObject("Placeholder")));
-        engine.Scenes.AddToBuild(Game, scene => scene.Add(new SceneObject("Placeholder")));
+        engine.Scenes.AddToBuild(MainMenu, MainMenuScene.Build);
+        engine.Scenes.AddToBuild(LevelMenu, LevelMenuScene.Build);
+        engine.Scenes.AddToBuild(Game, GameScene.Build);
     }
 
     /// <summary>Registers the scenes, runs the start-up hooks and loads the first scene.</summary>
