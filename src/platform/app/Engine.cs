@@ -80,6 +80,7 @@ public sealed class Engine : IDisposable
     public bool AppPaused { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
+    internal List<AnimationController> Animators { get; } = new();
     internal RoutineRunner Routines { get; }
     internal RepeatingCalls Repeats { get; }
 
@@ -116,6 +117,7 @@ public sealed class Engine : IDisposable
         Routines.ResumeFrame();
         Repeats.Run();
         Tweens.Advance(Time.ScaledFrameDelta, Time.UnscaledDeltaTime);
+        AdvanceAnimators();
 
         Hook.Dispatch(this, Lifecycle.AfterFrame, HookKind.AfterFrame);
 
@@ -247,6 +249,12 @@ public sealed class Engine : IDisposable
 
     // ---- frame internals ----
 
+    private void AdvanceAnimators()
+    {
+        for (var i = 0; i < Animators.Count; i++)
+            if (!Animators[i].IsDestroyed) Animators[i].Advance(Time.ScaledFrameDelta);
+    }
+
     private void RunFixedSteps()
     {
         _fixedAccumulator += Time.ScaledFrameDelta;
@@ -287,6 +295,7 @@ public sealed class Engine : IDisposable
             for (var i = 0; i < _destroyed.Count; i++) Lifecycle.Remove(_destroyed[i]);
             _destroyed.Clear();
             Objects.RemoveAll(o => o.IsDestroyed);
+            Animators.RemoveAll(a => a.IsDestroyed);
             Lifecycle.CompactHookLists();
         }
         Scenes.ApplyPendingLoad();
@@ -305,6 +314,7 @@ public sealed class Engine : IDisposable
         _destroyed.Clear();
         _delayedDestroys.Clear();
         Objects.RemoveAll(o => o.IsDestroyed);
+        Animators.RemoveAll(a => a.IsDestroyed);
         Lifecycle.CompactHookLists();
         Scenes.Active?.PhysicsIfCreated?.Dispose();
     }
