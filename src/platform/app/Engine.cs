@@ -200,7 +200,7 @@ public sealed class Engine : IDisposable
     {
         if (component is null || component.IsDestroyed) return;
         if (component.IsActiveAndEnabled) Lifecycle.EnabledChanged(component, false);
-        if (component is Script { Created: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
+        if (component is Script { IsCreated: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
         component.IsDestroyed = true;
         component.OnRemoved();
         component.Object.RemoveComponent(component);
