@@ -47,6 +47,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Repeats = new RepeatingCalls(this);
         Audio = new AudioSystem(this);
+        Rendering = new RenderWorld(this);
         Tweens = new TweenSystem(this);
         Ui = new UiSystem(this);
         Current = this;
@@ -70,6 +71,7 @@ public sealed class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     public SceneManager Scenes { get; }
     public AudioSystem Audio { get; }
+    public RenderWorld Rendering { get; }
     public TweenSystem Tweens { get; }
     public UiSystem Ui { get; }
 
