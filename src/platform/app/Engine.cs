@@ -47,6 +47,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Repeats = new RepeatingCalls(this);
         Audio = new AudioSystem(this);
+        Rendering = new RenderWorld(this);
         Tweens = new TweenSystem(this);
         Ui = new UiSystem(this);
         Current = this;
@@ -70,6 +71,7 @@ public sealed class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     public SceneManager Scenes { get; }
     public AudioSystem Audio { get; }
+    public RenderWorld Rendering { get; }
     public TweenSystem Tweens { get; }
     public UiSystem Ui { get; }
 
@@ -80,6 +82,7 @@ public sealed class Engine : IDisposable
     public bool AppPaused { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
+    internal List<AnimationController> Animators { get; } = new();
     internal RoutineRunner Routines { get; }
     internal RepeatingCalls Repeats { get; }
 
@@ -116,6 +119,7 @@ public sealed class Engine : IDisposable
         Routines.ResumeFrame();
         Repeats.Run();
         Tweens.Advance(Time.ScaledFrameDelta, Time.UnscaledDeltaTime);
+        AdvanceAnimators();
 
         Hook.Dispatch(this, Lifecycle.AfterFrame, HookKind.AfterFrame);
 
@@ -196,7 +200,7 @@ public sealed class Engine : IDisposable
     {
         if (component is null || component.IsDestroyed) return;
         if (component.IsActiveAndEnabled) Lifecycle.EnabledChanged(component, false);
-        if (component is Script { Created: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
+        if (component is Script { IsCreated: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
         component.IsDestroyed = true;
         component.OnRemoved();
         component.Object.RemoveComponent(component);
@@ -247,6 +251,12 @@ public sealed class Engine : IDisposable
 
     // ---- frame internals ----
 
+    private void AdvanceAnimators()
+    {
+        for (var i = 0; i < Animators.Count; i++)
+            if (!Animators[i].IsDestroyed) Animators[i].Advance(Time.ScaledFrameDelta);
+    }
+
     private void RunFixedSteps()
     {
         _fixedAccumulator += Time.ScaledFrameDelta;
@@ -287,6 +297,7 @@ public sealed class Engine : IDisposable
             for (var i = 0; i < _destroyed.Count; i++) Lifecycle.Remove(_destroyed[i]);
             _destroyed.Clear();
             Objects.RemoveAll(o => o.IsDestroyed);
+            Animators.RemoveAll(a => a.IsDestroyed);
             Lifecycle.CompactHookLists();
         }
         Scenes.ApplyPendingLoad();
@@ -305,6 +316,7 @@ public sealed class Engine : IDisposable
         _destroyed.Clear();
         _delayedDestroys.Clear();
         Objects.RemoveAll(o => o.IsDestroyed);
+        Animators.RemoveAll(a => a.IsDestroyed);
         Lifecycle.CompactHookLists();
         Scenes.Active?.PhysicsIfCreated?.Dispose();
     }
