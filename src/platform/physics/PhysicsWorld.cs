@@ -332,7 +332,7 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < components.Count; i++)
         {
             if (target.IsDestroyed || !target.ActiveInHierarchy) return;
-            if (components[i] is not Script s || s.IsDestroyed || !s.Started || !s.IsActiveAndEnabled || !s.Hooks.AnyContact) continue;
+            if (components[i] is not Script s || s.IsDestroyed || !s.IsStarted || !s.IsActiveAndEnabled || !s.Hooks.AnyContact) continue;
             ContactHooks.Call(engine, s, kind, in contact, other);
         }
     }
@@ -347,7 +347,7 @@ public sealed class PhysicsWorld : IDisposable
             for (var i = 0; i < components.Count; i++)
             {
                 if (obj.IsDestroyed) break;
-                if (components[i] is Script s && !s.IsDestroyed && s.Created && s.IsActiveAndEnabled)
+                if (components[i] is Script s && !s.IsDestroyed && s.IsCreated && s.IsActiveAndEnabled)
                     Messages.Invoke(s, "onJointBreak", hasArgument: true, boxed);
             }
         }
