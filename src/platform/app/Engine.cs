@@ -47,6 +47,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Repeats = new RepeatingCalls(this);
         Audio = new AudioSystem(this);
+        Rendering = new RenderWorld(this);
         Tweens = new TweenSystem(this);
         Ui = new UiSystem(this);
         Services = new ServiceRegistry(this);
@@ -71,6 +72,7 @@ public sealed class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     public SceneManager Scenes { get; }
     public AudioSystem Audio { get; }
+    public RenderWorld Rendering { get; }
     public TweenSystem Tweens { get; }
     public UiSystem Ui { get; }
 
@@ -202,7 +204,7 @@ public sealed class Engine : IDisposable
     {
         if (component is null || component.IsDestroyed) return;
         if (component.IsActiveAndEnabled) Lifecycle.EnabledChanged(component, false);
-        if (component is Script { Created: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
+        if (component is Script { IsCreated: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
         component.IsDestroyed = true;
         component.OnRemoved();
         component.Object.RemoveComponent(component);
