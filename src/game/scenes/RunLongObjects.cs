@@ -20,6 +20,8 @@ public static class RunLongObjects
         progress.AddComponent<GameController>().data = LevelTable;
         scene.Add(progress);
 
+        scene.Add(BuildSoundController());
+
         var rewarded = new SceneObject("RewardAdds");
         rewarded.AddComponent<RewardAdds>();
         scene.Add(rewarded);
@@ -31,5 +33,28 @@ public static class RunLongObjects
         var events = new SceneObject("GameEvents");
         events.AddComponent<GameEvents>();
         scene.Add(events);
+    }
+
+    private static SceneObject BuildSoundController()
+    {
+        var root = new SceneObject("SoundController");
+        var sound = root.AddComponent<SoundController>();
+        var music = new SceneObject("Music", root).AddComponent<AudioSource>();
+        music.Clip = GameSounds.Music;
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        sound.bgmAus = music;
+        sound.aus = new SceneObject("Effects", root).AddComponent<AudioSource>();
+        sound.aus1 = new SceneObject("Results", root).AddComponent<AudioSource>();
+        sound.aus.PlayOnAwake = sound.aus1.PlayOnAwake = false;
+        sound.arrowDrag = GameSounds.StringPull;
+        sound.arrowShoot = GameSounds.ArrowShoot;
+        sound.buttonFx = GameSounds.ButtonClick;
+        sound.baloonFx = GameSounds.Pop;
+        sound.starFx = GameSounds.Star;
+        sound.coinFX = GameSounds.Coin;
+        sound.GameOverFx = GameSounds.LevelComplete;
+        sound.GameFailFx = GameSounds.LevelFailed;
+        return root;
     }
 }
