@@ -47,8 +47,10 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Repeats = new RepeatingCalls(this);
         Audio = new AudioSystem(this);
+        Rendering = new RenderWorld(this);
         Tweens = new TweenSystem(this);
         Ui = new UiSystem(this);
+        Services = new ServiceRegistry(this);
         Current = this;
     }
 
@@ -70,8 +72,12 @@ public sealed class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     public SceneManager Scenes { get; }
     public AudioSystem Audio { get; }
+    public RenderWorld Rendering { get; }
     public TweenSystem Tweens { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Ads, analytics, push, social and game services (offline simulators unless replaced).</summary>
+    public ServiceRegistry Services { get; }
 
     /// <summary>Draws the frame; null when headless, in which case the render hooks still run against
     /// recording stand-ins so their logic can be tested.</summary>
@@ -80,6 +86,7 @@ public sealed class Engine : IDisposable
     public bool AppPaused { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
+    internal List<AnimationController> Animators { get; } = new();
     internal RoutineRunner Routines { get; }
     internal RepeatingCalls Repeats { get; }
 
@@ -116,6 +123,7 @@ public sealed class Engine : IDisposable
         Routines.ResumeFrame();
         Repeats.Run();
         Tweens.Advance(Time.ScaledFrameDelta, Time.UnscaledDeltaTime);
+        AdvanceAnimators();
 
         Hook.Dispatch(this, Lifecycle.AfterFrame, HookKind.AfterFrame);
 
@@ -196,7 +204,7 @@ public sealed class Engine : IDisposable
     {
         if (component is null || component.IsDestroyed) return;
         if (component.IsActiveAndEnabled) Lifecycle.EnabledChanged(component, false);
-        if (component is Script { Created: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
+        if (component is Script { IsCreated: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
         component.IsDestroyed = true;
         component.OnRemoved();
         component.Object.RemoveComponent(component);
@@ -247,6 +255,12 @@ public sealed class Engine : IDisposable
 
     // ---- frame internals ----
 
+    private void AdvanceAnimators()
+    {
+        for (var i = 0; i < Animators.Count; i++)
+            if (!Animators[i].IsDestroyed) Animators[i].Advance(Time.ScaledFrameDelta);
+    }
+
     private void RunFixedSteps()
     {
         _fixedAccumulator += Time.ScaledFrameDelta;
@@ -287,6 +301,7 @@ public sealed class Engine : IDisposable
             for (var i = 0; i < _destroyed.Count; i++) Lifecycle.Remove(_destroyed[i]);
             _destroyed.Clear();
             Objects.RemoveAll(o => o.IsDestroyed);
+            Animators.RemoveAll(a => a.IsDestroyed);
             Lifecycle.CompactHookLists();
         }
         Scenes.ApplyPendingLoad();
@@ -305,6 +320,7 @@ public sealed class Engine : IDisposable
         _destroyed.Clear();
         _delayedDestroys.Clear();
         Objects.RemoveAll(o => o.IsDestroyed);
+        Animators.RemoveAll(a => a.IsDestroyed);
         Lifecycle.CompactHookLists();
         Scenes.Active?.PhysicsIfCreated?.Dispose();
     }

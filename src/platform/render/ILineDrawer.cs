@@ -1,11 +1,22 @@
+using System.Numerics;
+
 namespace Skybow.Platform;
 
-/// <summary>World-space line drawing for <c>afterRender</c> hooks. (Placeholder: the render layer fills this in.)</summary>
+/// <summary>
+/// World-space line drawing for <c>afterRender</c> hooks: a list of segments in the current colour.
+/// Between <see cref="Begin"/> and <see cref="End"/> every two <see cref="Vertex"/> calls make one
+/// segment; an odd vertex left at <see cref="End"/> is dropped. Colours have alpha blending.
+/// </summary>
 public interface ILineDrawer
 {
-}
+    void Begin(Color color);
 
-public sealed class NullLineDrawer : ILineDrawer
-{
-    public static readonly NullLineDrawer Instance = new();
+    /// <summary>Changes the colour of the vertices that follow, as a line material with vertex colours does.</summary>
+    void SetColor(Color color);
+
+    void Vertex(Vector3 world);
+    void End();
+
+    /// <summary>One segment outside any list.</summary>
+    void Line(Vector3 from, Vector3 to, Color color);
 }

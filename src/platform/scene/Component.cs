@@ -31,7 +31,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Object is not null && Object.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Object is not null && !Object.IsDestroyed && Object.ActiveInHierarchy;
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => Object.AddComponent<T>();

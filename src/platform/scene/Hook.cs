@@ -44,7 +44,7 @@ internal static class Hook
         for (var i = 0; i < list.Count; i++)
         {
             var script = list[i];
-            if (!script.Started || !script.IsActiveAndEnabled) continue;
+            if (!script.IsStarted || !script.IsActiveAndEnabled) continue;
             Call(engine, script, kind, flag, gui, lines);
         }
     }

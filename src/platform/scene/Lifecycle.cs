@@ -53,9 +53,9 @@ internal sealed class Lifecycle
         _pendingFirstFrame.Clear();
         foreach (var script in _firstFrameBatch)
         {
-            script.FirstFrameQueued = false;
-            if (script.IsDestroyed || script.Started || !script.IsActiveAndEnabled) continue;
-            script.Started = true;
+            script.IsFirstFrameQueued = false;
+            if (script.IsDestroyed || script.IsStarted || !script.IsActiveAndEnabled) continue;
+            script.IsStarted = true;
             if (script.Hooks.OnFirstFrame) Hook.Call(_engine, script, HookKind.OnFirstFrame);
         }
         _firstFrameBatch.Clear();
@@ -83,7 +83,7 @@ internal sealed class Lifecycle
         foreach (var component in obj.Components)
         {
             if (active && component.Enabled) SwitchOff(component);
-            if (component is Script script && script.Created && script.Hooks.WhenDestroyed)
+            if (component is Script script && script.IsCreated && script.Hooks.WhenDestroyed)
                 Hook.Call(_engine, script, HookKind.WhenDestroyed);
             component.IsDestroyed = true;
             component.OnRemoved();
@@ -141,17 +141,17 @@ internal sealed class Lifecycle
     {
         if (component is Script script)
         {
-            if (!script.Created)
+            if (!script.IsCreated)
             {
-                script.Created = true;
+                script.IsCreated = true;
                 if (script.Hooks.OnCreate) Hook.Call(_engine, script, HookKind.OnCreate);
                 if (!script.IsActiveAndEnabled) return;
             }
             component.OnActivated();
             if (script.Hooks.WhenEnabled) Hook.Call(_engine, script, HookKind.WhenEnabled);
-            if (!script.Started && !script.FirstFrameQueued && script.IsActiveAndEnabled)
+            if (!script.IsStarted && !script.IsFirstFrameQueued && script.IsActiveAndEnabled)
             {
-                script.FirstFrameQueued = true;
+                script.IsFirstFrameQueued = true;
                 _pendingFirstFrame.Add(script);
             }
         }
@@ -168,7 +168,7 @@ internal sealed class Lifecycle
     {
         if (component is Script script)
         {
-            if (!script.Created) return;
+            if (!script.IsCreated) return;
             if (script.Hooks.WhenDisabled) Hook.Call(_engine, script, HookKind.WhenDisabled);
         }
         component.OnDeactivated();

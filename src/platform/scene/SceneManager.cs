@@ -64,10 +64,16 @@ public sealed class SceneManager
     {
         if (_pending is not { } request) return;
         _pending = null;
-        var (name, build) = request.Name is null
-            ? _buildList[request.Index]
-            : (request.Name, _byName[request.Name]);
-        var index = request.Name is null ? request.Index : _buildList.FindIndex(e => e.Name == request.Name);
+        Load(request.Name, request.Index);
+    }
+
+    // Kept apart from ApplyPendingLoad: the look-up closure would otherwise be allocated every frame.
+    private void Load(string? requestedName, int requestedIndex)
+    {
+        var (name, build) = requestedName is null
+            ? _buildList[requestedIndex]
+            : (requestedName, _byName[requestedName]);
+        var index = requestedName is null ? requestedIndex : _buildList.FindIndex(e => e.Name == requestedName);
 
         _engine.UnloadSceneObjects();
         var scene = new Scene(name, index, _engine);

@@ -16,9 +16,10 @@ namespace Skybow.Platform;
 /// </summary>
 public abstract class Script : Component
 {
-    internal bool Created;
-    internal bool Started;
-    internal bool FirstFrameQueued;
+    // Lifecycle bookkeeping of the engine; named so that no script field can shadow it.
+    internal bool IsCreated;
+    internal bool IsStarted;
+    internal bool IsFirstFrameQueued;
     internal HookSet Hooks = null!;
 
     protected internal virtual void onCreate() { }

@@ -34,16 +34,25 @@ public sealed class TimedRoutine
     {
         WaitKind.ScaledSeconds => time.TimeAsDouble >= Due,
         WaitKind.RealSeconds => time.RealtimeAsDouble >= Due,
+        WaitKind.NextFrame => time.FrameCount >= Due,
         WaitKind.Nested => _awaited is null || _awaited.IsDone,
         _ => true,
     };
+
+    // "Next frame" is counted in frames, so a routine that yields during a fixed step or at the end of a
+    // frame does not resume again later in that same frame.
+    private void WaitNextFrame(Engine engine)
+    {
+        Kind = WaitKind.NextFrame;
+        Due = engine.Time.FrameCount + 1;
+    }
 
     /// <summary>Runs the routine until its next yield and records what it waits for.</summary>
     internal void Step(Engine engine)
     {
         while (!IsDone)
         {
-            if (Owner.IsDestroyed || Owner.Object is null) { Stop(); return; }
+            if (Owner.IsDestroyed || Owner.Object is null || Owner.Object.IsDestroyed) { Stop(); return; }
             var top = _stack.Peek();
             bool moved;
             try
@@ -64,14 +73,14 @@ public sealed class TimedRoutine
             }
             switch (top.Current)
             {
-                case null: Kind = WaitKind.NextFrame; return;
+                case null: WaitNextFrame(engine); return;
                 case WaitSeconds w: Kind = WaitKind.ScaledSeconds; Due = engine.Time.TimeAsDouble + w.Seconds; return;
                 case WaitRealSeconds w: Kind = WaitKind.RealSeconds; Due = engine.Time.RealtimeAsDouble + w.Seconds; return;
                 case WaitEndOfFrame: Kind = WaitKind.EndOfFrame; return;
                 case WaitFixedStep: Kind = WaitKind.FixedStep; return;
                 case TimedRoutine other: Kind = WaitKind.Nested; _awaited = other; return;
                 case IEnumerator nested: _stack.Push(nested); continue;
-                default: Kind = WaitKind.NextFrame; return;
+                default: WaitNextFrame(engine); return;
             }
         }
     }

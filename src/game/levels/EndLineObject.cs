@@ -1,0 +1,8 @@
+namespace Skybow.Game;
+
+/// <summary>The balloons' escape line: a solid bar across the top of the play area named "EndLine".
+/// Its position is the bar's centre; it spans <see cref="Width"/> units.</summary>
+public sealed class EndLineObject : LevelObject
+{
+    public float Width { get; init; } = 24f;
+}

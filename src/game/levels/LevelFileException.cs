@@ -1,0 +1,18 @@
+namespace Skybow.Game;
+
+/// <summary>A level file that cannot be used: names the file, the field (a JSON path such as
+/// "objects[2].position") and what is wrong with it.</summary>
+public sealed class LevelFileException : Exception
+{
+    public LevelFileException(string file, string field, string problem, Exception? inner = null)
+        : base($"Level file '{file}', field '{field}': {problem}", inner)
+    {
+        File = file;
+        Field = field;
+        Problem = problem;
+    }
+
+    public string File { get; }
+    public string Field { get; }
+    public string Problem { get; }
+}

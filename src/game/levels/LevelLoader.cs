@@ -1,0 +1,305 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Skybow.Game;
+
+/// <summary>
+/// Reads and validates one level file. Every problem is answered by a <see cref="LevelFileException"/>
+/// that names the file, the field and what is wrong, so a designer can fix the file without reading
+/// code. Unknown fields are refused too: a misspelt "noOfArrow" would otherwise silently fall back.
+/// </summary>
+public static class LevelLoader
+{
+    /// <summary>The bow makes at most 20 arrows per attempt, so no level may promise more.</summary>
+    public const int MaxArrows = 20;
+
+    public static readonly IReadOnlyList<string> ObjectTypes = ["balloon", "wall", "ledge", "endLine", "scenery"];
+    public static readonly IReadOnlyList<string> SceneryNames = ["cloud", "bush", "tree", "rock", "flag"];
+
+    private static readonly string[] LevelFields =
+        ["number", "title", "noOfArrows", "target", "timeForLevel", "remainArrows", "bowPosition", "objects", "solution"];
+
+    public static LevelDefinition LoadFile(string path) =>
+        Parse(Path.GetFileName(path), ReadText(path));
+
+    private static string ReadText(string path)
+    {
+        try { return File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(Path.GetFileName(path), "(file)", $"cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Parses the text of a level file; <paramref name="file"/> is used in messages only.</summary>
+    public static LevelDefinition Parse(string file, string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
+            throw new LevelFileException(file, "(file)", $"is not valid JSON{where}: {e.Message}", e);
+        }
+        using (document)
+        {
+            var reader = new Reader(file);
+            return reader.Level(document.RootElement);
+        }
+    }
+
+    /// <summary>Walks the document with the JSON path of the current field at hand for messages.</summary>
+    private sealed class Reader(string file)
+    {
+        private LevelFileException Fail(string field, string problem) => new(file, field, problem);
+
+        public LevelDefinition Level(JsonElement root)
+        {
+            if (root.ValueKind != JsonValueKind.Object) throw Fail("(file)", $"must hold one JSON object, found {Describe(root)}");
+            RefuseUnknown(root, "", LevelFields);
+
+            var number = Int(root, "", "number", min: 1, max: 999);
+            var arrows = Int(root, "", "noOfArrows", min: 1, max: MaxArrows);
+            var target = Int(root, "", "target", min: 1, max: 99);
+            var time = Int(root, "", "timeForLevel", min: 0, max: 3600);
+            var remain = Int(root, "", "remainArrows", min: 0, max: MaxArrows);
+            var title = OptionalString(root, "", "title") ?? "";
+            var bow = Vector(Required(root, "", "bowPosition"), "bowPosition", 3);
+            var objects = Objects(Required(root, "", "objects"));
+
+            var poppable = 0;
+            foreach (var o in objects)
+                if (o is BalloonObject { UnShootable: false }) poppable++;
+            if (target > poppable)
+                throw Fail("target", $"is {target}, but the level has only {poppable} balloon(s) the bow's arrows can pop");
+
+            LevelSolution? solution = null;
+            if (root.TryGetProperty("solution", out var s) && s.ValueKind != JsonValueKind.Null) solution = Solution(s);
+
+            return new LevelDefinition
+            {
+                Number = number, NoOfArrows = arrows, Target = target, TimeForLevel = time, RemainArrows = remain,
+                BowPosition = new Vector3(bow[0], bow[1], bow[2]), Title = title, Objects = objects,
+                Solution = solution, FileName = file,
+            };
+        }
+
+        private List<LevelObject> Objects(JsonElement array)
+        {
+            if (array.ValueKind != JsonValueKind.Array) throw Fail("objects", $"must be an array of objects, found {Describe(array)}");
+            var list = new List<LevelObject>();
+            var endLines = 0;
+            var freeBalloon = -1;
+            var i = 0;
+            foreach (var item in array.EnumerateArray())
+            {
+                var path = $"objects[{i}]";
+                if (item.ValueKind != JsonValueKind.Object) throw Fail(path, $"must be an object, found {Describe(item)}");
+                var type = String(item, path, "type");
+                LevelObject made = type switch
+                {
+                    "balloon" => Balloon(item, path),
+                    "wall" => Block(item, path, BlockKind.Wall),
+                    "ledge" => Block(item, path, BlockKind.Ledge),
+                    "endLine" => EndLine(item, path),
+                    "scenery" => Scenery(item, path),
+                    _ => throw Fail(path + ".type", $"'{type}' is not an object type; use one of {string.Join(", ", ObjectTypes)}"),
+                };
+                if (made is EndLineObject && ++endLines > 1) throw Fail(path, "is a second \"EndLine\"; a level has at most one");
+                if (made is BalloonObject { StringAnchor: null } && freeBalloon < 0) freeBalloon = i;
+                list.Add(made);
+                i++;
+            }
+            if (freeBalloon >= 0 && endLines == 0)
+                throw Fail($"objects[{freeBalloon}]", "is a free balloon, but the level has no \"endLine\" for it to escape through");
+            return list;
+        }
+
+        private BalloonObject Balloon(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "position", "color", "unShootable", "anchor", "floatForce0", "floatForce1"]);
+            var unShootable = OptionalBool(e, path, "unShootable") ?? false;
+            var color = unShootable ? BalloonColor.Purple : BalloonColor.Red;
+            if (OptionalString(e, path, "color") is { } name)
+            {
+                if (!Enum.TryParse(name, ignoreCase: true, out color) || char.IsDigit(name[0]))
+                    throw Fail(path + ".color", $"'{name}' is not a balloon colour; use red, yellow, green, blue or orange (purple is the unShootable kind)");
+                if ((color == BalloonColor.Purple) != unShootable)
+                    throw Fail(path + ".color", unShootable
+                        ? $"an unShootable balloon is always purple, not {name}"
+                        : "purple is kept for unShootable balloons; set \"unShootable\": true or pick another colour");
+            }
+            Vector2? anchor = null;
+            if (e.TryGetProperty("anchor", out var a)) { var v = Vector(a, path + ".anchor", 2); anchor = new Vector2(v[0], v[1]); }
+            var position = Position(e, path);
+            if (anchor is { } tie && Vector2.Distance(tie, position) < 0.3f)
+                throw Fail(path + ".anchor", "lies on the balloon; a string needs at least 0.3 units between anchor and balloon");
+            return new BalloonObject
+            {
+                Position = position, Color = color, UnShootable = unShootable, StringAnchor = anchor,
+                FloatForce0 = OptionalFloat(e, path, "floatForce0", 0, 200) ?? 20f,
+                FloatForce1 = OptionalFloat(e, path, "floatForce1", 0, 200) ?? 2f,
+            };
+        }
+
+        private BlockObject Block(JsonElement e, string path, BlockKind kind)
+        {
+            RefuseUnknown(e, path, ["type", "position", "size", "rotation"]);
+            var size = Vector(Required(e, path, "size"), path + ".size", 2);
+            if (size[0] < 0.05f || size[1] < 0.05f || size[0] > 40 || size[1] > 40)
+                throw Fail(path + ".size", $"[{Num(size[0])}, {Num(size[1])}] must lie between 0.05 and 40 units on both axes");
+            return new BlockObject
+            {
+                Position = Position(e, path), Kind = kind, Size = new Vector2(size[0], size[1]),
+                Rotation = OptionalFloat(e, path, "rotation", -360, 360) ?? 0f,
+            };
+        }
+
+        private EndLineObject EndLine(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "position", "width"]);
+            return new EndLineObject { Position = Position(e, path), Width = OptionalFloat(e, path, "width", 1, 100) ?? 24f };
+        }
+
+        private SceneryObject Scenery(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "position", "picture", "scale"]);
+            var picture = String(e, path, "picture");
+            var known = false;
+            foreach (var n in SceneryNames) known |= n == picture;
+            if (!known) throw Fail(path + ".picture", $"'{picture}' is not a scenery picture; use one of {string.Join(", ", SceneryNames)}");
+            return new SceneryObject { Position = Position(e, path), Picture = picture, Scale = OptionalFloat(e, path, "scale", 0.1f, 10) ?? 1f };
+        }
+
+        private LevelSolution Solution(JsonElement e)
+        {
+            if (e.ValueKind != JsonValueKind.Object) throw Fail("solution", $"must be an object, found {Describe(e)}");
+            RefuseUnknown(e, "solution", ["stars", "shots"]);
+            var stars = Int(e, "solution", "stars", 1, 3);
+            var shotsElement = Required(e, "solution", "shots");
+            if (shotsElement.ValueKind != JsonValueKind.Array) throw Fail("solution.shots", $"must be an array, found {Describe(shotsElement)}");
+            var shots = new List<RecordedShot>();
+            var lastRelease = -1;
+            var i = 0;
+            foreach (var s in shotsElement.EnumerateArray())
+            {
+                var path = $"solution.shots[{i}]";
+                if (s.ValueKind != JsonValueKind.Object) throw Fail(path, $"must be an object, found {Describe(s)}");
+                RefuseUnknown(s, path, ["press", "drag", "pressFrame", "holdFrames", "releaseFrame"]);
+                var press = Vector(Required(s, path, "press"), path + ".press", 2);
+                var drag = Vector(Required(s, path, "drag"), path + ".drag", 2);
+                var pressFrame = Int(s, path, "pressFrame", 0, 1_000_000);
+                var hold = Int(s, path, "holdFrames", 1, 10_000);
+                var release = Int(s, path, "releaseFrame", 0, 1_000_000);
+                if (pressFrame <= lastRelease)
+                    throw Fail(path + ".pressFrame", $"is {pressFrame}, but the previous shot is released at frame {lastRelease}");
+                if (release < pressFrame + hold)
+                    throw Fail(path + ".releaseFrame", $"is {release}, before the drag ends (pressFrame {pressFrame} + holdFrames {hold})");
+                lastRelease = release;
+                shots.Add(new RecordedShot
+                {
+                    Press = new Vector2(press[0], press[1]), Drag = new Vector2(drag[0], drag[1]),
+                    PressFrame = pressFrame, HoldFrames = hold, ReleaseFrame = release,
+                });
+                i++;
+            }
+            if (shots.Count == 0) throw Fail("solution.shots", "is empty; a solution needs at least one shot");
+            return new LevelSolution { Stars = stars, Shots = shots };
+        }
+
+        // ---- field readers ----
+
+        private JsonElement Required(JsonElement obj, string path, string name)
+        {
+            if (!obj.TryGetProperty(name, out var value)) throw Fail(Join(path, name), "is missing");
+            return value;
+        }
+
+        private int Int(JsonElement obj, string path, string name, int min, int max)
+        {
+            var field = Join(path, name);
+            var e = Required(obj, path, name);
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var value))
+                throw Fail(field, $"must be a whole number, found {Describe(e)}");
+            if (value < min || value > max) throw Fail(field, $"is {value}, but must lie between {min} and {max}");
+            return value;
+        }
+
+        private float? OptionalFloat(JsonElement obj, string path, string name, float min, float max)
+        {
+            if (!obj.TryGetProperty(name, out var e)) return null;
+            var field = Join(path, name);
+            var value = Number(e, field);
+            if (value < min || value > max) throw Fail(field, $"is {Num(value)}, but must lie between {Num(min)} and {Num(max)}");
+            return value;
+        }
+
+        private bool? OptionalBool(JsonElement obj, string path, string name)
+        {
+            if (!obj.TryGetProperty(name, out var e)) return null;
+            if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
+            throw Fail(Join(path, name), $"must be true or false, found {Describe(e)}");
+        }
+
+        private string String(JsonElement obj, string path, string name) =>
+            OptionalString(obj, path, name) ?? throw Fail(Join(path, name), "is missing");
+
+        private string? OptionalString(JsonElement obj, string path, string name)
+        {
+            if (!obj.TryGetProperty(name, out var e)) return null;
+            if (e.ValueKind != JsonValueKind.String || e.GetString() is not { Length: > 0 } s)
+                throw Fail(Join(path, name), $"must be a non-empty string, found {Describe(e)}");
+            return s;
+        }
+
+        private Vector2 Position(JsonElement obj, string path)
+        {
+            var v = Vector(Required(obj, path, "position"), Join(path, "position"), 2);
+            return new Vector2(v[0], v[1]);
+        }
+
+        private float[] Vector(JsonElement e, string field, int count)
+        {
+            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count)
+                throw Fail(field, $"must be an array of {count} numbers, found {Describe(e)}");
+            var values = new float[count];
+            var i = 0;
+            foreach (var item in e.EnumerateArray()) values[i++] = Number(item, $"{field}[{i - 1}]");
+            foreach (var v in values)
+                if (Math.Abs(v) > 1000) throw Fail(field, $"holds {Num(v)}, far outside the play area (at most 1000 units from the centre)");
+            return values;
+        }
+
+        private float Number(JsonElement e, string field)
+        {
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d) || !double.IsFinite(d))
+                throw Fail(field, $"must be a number, found {Describe(e)}");
+            return (float)d;
+        }
+
+        private void RefuseUnknown(JsonElement obj, string path, string[] known)
+        {
+            foreach (var p in obj.EnumerateObject())
+                if (Array.IndexOf(known, p.Name) < 0)
+                    throw Fail(Join(path, p.Name), $"is not a known field here; known fields are {string.Join(", ", known)}");
+        }
+
+        private static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
+    }
+
+    private static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => $"an array of {e.GetArrayLength()}",
+        JsonValueKind.String => $"the string \"{e.GetString()}\"",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+        _ => "null",
+    };
+
+    internal static string Num(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Skybow.Game;
+
+/// <summary>
+/// Writes a level back to its file format, the way a person would lay it out: one object per line and
+/// vectors inline, fields at their default values left out. The solver writes through here, so what it
+/// records reads like the rest of the file and round-trips through <see cref="LevelLoader"/>.
+/// </summary>
+public static class LevelWriter
+{
+    public static string Write(LevelDefinition level)
+    {
+        var b = new StringBuilder();
+        b.Append("{\n");
+        b.Append("  \"number\": ").Append(level.Number).Append(",\n");
+        if (level.Title.Length > 0) b.Append("  \"title\": ").Append(Quote(level.Title)).Append(",\n");
+        b.Append("  \"noOfArrows\": ").Append(level.NoOfArrows).Append(",\n");
+        b.Append("  \"target\": ").Append(level.Target).Append(",\n");
+        b.Append("  \"timeForLevel\": ").Append(level.TimeForLevel).Append(",\n");
+        b.Append("  \"remainArrows\": ").Append(level.RemainArrows).Append(",\n");
+        b.Append("  \"bowPosition\": ").Append(Vec(level.BowPosition)).Append(",\n");
+        b.Append("  \"objects\": [\n");
+        for (var i = 0; i < level.Objects.Count; i++)
+        {
+            b.Append("    ").Append(Object(level.Objects[i]));
+            b.Append(i + 1 < level.Objects.Count ? ",\n" : "\n");
+        }
+        b.Append("  ]");
+        if (level.Solution is { } s)
+        {
+            b.Append(",\n  \"solution\": {\n    \"stars\": ").Append(s.Stars).Append(",\n    \"shots\": [\n");
+            for (var i = 0; i < s.Shots.Count; i++)
+            {
+                var shot = s.Shots[i];
+                b.Append("      { \"press\": ").Append(Vec(shot.Press)).Append(", \"drag\": ").Append(Vec(shot.Drag))
+                 .Append(", \"pressFrame\": ").Append(shot.PressFrame).Append(", \"holdFrames\": ").Append(shot.HoldFrames)
+                 .Append(", \"releaseFrame\": ").Append(shot.ReleaseFrame).Append(" }");
+                b.Append(i + 1 < s.Shots.Count ? ",\n" : "\n");
+            }
+            b.Append("    ]\n  }");
+        }
+        b.Append("\n}\n");
+        return b.ToString();
+    }
+
+    private static string Object(LevelObject o) => o switch
+    {
+        BalloonObject x => "{ \"type\": \"balloon\", \"position\": " + Vec(x.Position)
+            + (x.UnShootable ? ", \"unShootable\": true" : ", \"color\": " + Quote(x.Color.ToString().ToLowerInvariant()))
+            + (x.StringAnchor is { } a ? ", \"anchor\": " + Vec(a) : "")
+            + (x.FloatForce0 != 20f ? ", \"floatForce0\": " + Num(x.FloatForce0) : "")
+            + (x.FloatForce1 != 2f ? ", \"floatForce1\": " + Num(x.FloatForce1) : "") + " }",
+        BlockObject x => "{ \"type\": " + Quote(x.Kind == BlockKind.Wall ? "wall" : "ledge") + ", \"position\": " + Vec(x.Position)
+            + ", \"size\": " + Vec(x.Size) + (x.Rotation != 0 ? ", \"rotation\": " + Num(x.Rotation) : "") + " }",
+        EndLineObject x => "{ \"type\": \"endLine\", \"position\": " + Vec(x.Position) + (x.Width != 24f ? ", \"width\": " + Num(x.Width) : "") + " }",
+        SceneryObject x => "{ \"type\": \"scenery\", \"position\": " + Vec(x.Position) + ", \"picture\": " + Quote(x.Picture)
+            + (x.Scale != 1f ? ", \"scale\": " + Num(x.Scale) : "") + " }",
+        _ => throw new ArgumentException($"Unknown level object {o.GetType().Name}", nameof(o)),
+    };
+
+    private static string Vec(Vector2 v) => $"[{Num(v.X)}, {Num(v.Y)}]";
+    private static string Vec(Vector3 v) => $"[{Num(v.X)}, {Num(v.Y)}, {Num(v.Z)}]";
+
+    /// <summary>Round-trip precision without float noise: "0.1", not "0.100000001".</summary>
+    private static string Num(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string Quote(string s) => System.Text.Json.JsonSerializer.Serialize(s);
+}

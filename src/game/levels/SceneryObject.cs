@@ -1,0 +1,10 @@
+namespace Skybow.Game;
+
+/// <summary>A picture without physics: a cloud, a bush, a tree, a rock or a flag.</summary>
+public sealed class SceneryObject : LevelObject
+{
+    /// <summary>One of <see cref="LevelLoader.SceneryNames"/>.</summary>
+    public required string Picture { get; init; }
+
+    public float Scale { get; init; } = 1f;
+}

@@ -1,0 +1,43 @@
+using Skybow.Platform;
+
+namespace Skybow.Game;
+
+/// <summary>
+/// One instance of <typeparamref name="T"/> per scene, found lazily. The first instance created keeps
+/// the static reference and a later copy destroys its whole object at creation. The reference is not
+/// carried across scene loads: once its object is gone, <see cref="Instance"/> finds the next scene's.
+/// </summary>
+public abstract class Singleton<T> : Script where T : Singleton<T>
+{
+    protected static T? instance;
+
+    /// <summary>True when the reference points at an object alive in the running engine.</summary>
+    public static bool IsInstance => IsLive(instance);
+
+    public static T? Instance
+    {
+        get
+        {
+            if (IsLive(instance)) return instance;
+            var engine = Engine.Current;
+            instance = engine?.FindObjectOfType<T>();
+            if (instance is null)
+                engine?.Log.Warning("An instance of " + typeof(T).Name + " is needed in the scene, but there is none.");
+            return instance;
+        }
+    }
+
+    protected override void onCreate()
+    {
+        if (IsLive(instance) && !ReferenceEquals(instance, this))
+        {
+            Destroy(Object);
+            return;
+        }
+        instance = (T)this;
+    }
+
+    // A reference left over from an earlier engine (tests start many) is as good as gone.
+    private static bool IsLive(T? candidate) =>
+        candidate is not null && !candidate.IsDestroyed && candidate.Object is { IsDestroyed: false, Engine: { } engine } && engine == Engine.Current;
+}

@@ -1,0 +1,108 @@
+namespace Skybow.Platform;
+
+/// <summary>
+/// The engine's drawing state: the active cameras and renderers, the sprite rasterizer shared by
+/// backends and tests, and screen read-back. Renderers and cameras list themselves here while active
+/// and enabled, so a backend never walks the scene graph.
+/// </summary>
+public sealed class RenderWorld
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private readonly Engine _engine;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly DrawOrder _drawOrder = new();
+    private readonly CameraOrder _cameraOrder = new();
+    private long _sequence;
+
+    internal RenderWorld(Engine engine) => _engine = engine;
+
+    public SpriteRasterizer Rasterizer { get; } = new();
+
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The first active, enabled camera whose object is tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in _cameras)
+                if (camera.Tag == MainCameraTag) return camera;
+            return null;
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the active renderers in drawing order (see
+    /// <see cref="Renderer"/>). Allocates nothing once the list has grown to size.</summary>
+    public void CollectInDrawOrder(List<Renderer> into)
+    {
+        into.Clear();
+        into.AddRange(_renderers);
+        into.Sort(_drawOrder);
+    }
+
+    /// <summary>The active cameras, lowest <see cref="Camera.Depth"/> first (drawn first).</summary>
+    public void CollectCameras(List<Camera> into)
+    {
+        into.Clear();
+        into.AddRange(_cameras);
+        into.Sort(_cameraOrder);
+    }
+
+    /// <summary>Reads back a rectangle of the frame drawn so far (x, y from the bottom-left corner).
+    /// Headless, without a backend that can read back, the picture is the main camera's clear colour:
+    /// the size and the flow stay right even though nothing was drawn.</summary>
+    public RgbaImage? ReadScreen(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return null;
+        if (_engine.Renderer is IScreenCapture capture) return capture.ReadPixels(x, y, width, height);
+        var image = new RgbaImage(width, height);
+        image.Fill(MainCamera?.BackgroundColor ?? Color.Black);
+        return image;
+    }
+
+    internal void Add(Renderer renderer)
+    {
+        if (renderer.ListIndex >= 0) return;
+        renderer.DrawSequence = ++_sequence;
+        renderer.ListIndex = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        var index = renderer.ListIndex;
+        if (index < 0) return;
+        var last = _renderers[^1];
+        _renderers[index] = last;
+        last.ListIndex = index;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.ListIndex = -1;
+    }
+
+    internal void Add(Camera camera)
+    {
+        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+    }
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    private sealed class DrawOrder : IComparer<Renderer>
+    {
+        public int Compare(Renderer? a, Renderer? b)
+        {
+            var za = a!.Transform.Position.Z;
+            var zb = b!.Transform.Position.Z;
+            if (za != zb) return zb.CompareTo(za);
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+            return a.DrawSequence.CompareTo(b.DrawSequence);
+        }
+    }
+
+    private sealed class CameraOrder : IComparer<Camera>
+    {
+        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Skybow.Platform;
+
+/// <summary>Which point of a text block sits at its position.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Skybow.Game;
+
+namespace Skybow.Tests.Game.Levels;
+
+public class LevelLoaderTests
+{
+    private const string Good = """
+        {
+          "number": 4, "title": "Sample", "noOfArrows": 3, "target": 2, "timeForLevel": 60, "remainArrows": 1,
+          "bowPosition": [-7, -1.5, 0],
+          "objects": [
+            { "type": "endLine", "position": [0, 6] },
+            { "type": "balloon", "position": [3, 0], "color": "blue", "anchor": [3, -4] },
+            { "type": "balloon", "position": [5, 0] },
+            { "type": "balloon", "position": [6, 0], "unShootable": true, "anchor": [6, -4] },
+            { "type": "wall", "position": [0, -2], "size": [0.5, 3] },
+            { "type": "ledge", "position": [4, 1], "size": [3, 0.3], "rotation": 10 },
+            { "type": "scenery", "position": [1, 3], "picture": "cloud", "scale": 1.5 }
+          ],
+          "solution": { "stars": 3, "shots": [
+            { "press": [-7, -1.5], "drag": [-9, -3], "pressFrame": 10, "holdFrames": 20, "releaseFrame": 32 },
+            { "press": [-7, -1.5], "drag": [-9, -2], "pressFrame": 140, "holdFrames": 20, "releaseFrame": 161 } ] }
+        }
+        """;
+
+    [Fact]
+    public void A_good_file_gives_the_table_row_objects_and_solution()
+    {
+        var level = LevelLoader.Parse("level04.json", Good);
+
+        Assert.Equal((4, 3, 2, 60, 1), (level.Number, level.NoOfArrows, level.Target, level.TimeForLevel, level.RemainArrows));
+        Assert.Equal(new Vector3(-7, -1.5f, 0), level.BowPosition);
+        Assert.Equal(7, level.Objects.Count);
+        var tied = Assert.IsType<BalloonObject>(level.Objects[1]);
+        Assert.Equal((BalloonColor.Blue, new Vector2(3, -4)), (tied.Color, tied.StringAnchor!.Value));
+        var free = Assert.IsType<BalloonObject>(level.Objects[2]);
+        Assert.Equal((BalloonColor.Red, (Vector2?)null, 20f, 2f), (free.Color, free.StringAnchor, free.FloatForce0, free.FloatForce1));
+        var purple = Assert.IsType<BalloonObject>(level.Objects[3]);
+        Assert.Equal((true, BalloonColor.Purple), (purple.UnShootable, purple.Color));
+        Assert.Equal(BlockKind.Ledge, Assert.IsType<BlockObject>(level.Objects[5]).Kind);
+        Assert.Equal(2, level.Solution!.Shots.Count);
+        Assert.Equal((140, 20, 161), (level.Solution.Shots[1].PressFrame, level.Solution.Shots[1].HoldFrames, level.Solution.Shots[1].ReleaseFrame));
+    }
+
+    [Fact]
+    public void Writing_a_level_and_reading_it_back_changes_nothing()
+    {
+        var level = LevelLoader.Parse("level04.json", Good);
+        var text = LevelWriter.Write(level);
+        var again = LevelLoader.Parse("level04.json", text);
+
+        Assert.Equal(text, LevelWriter.Write(again));
+        Assert.Equal(level.Objects.Count, again.Objects.Count);
+        Assert.Equal(level.Solution!.Shots[0].Drag, again.Solution!.Shots[0].Drag);
+    }
+
+    // Each row breaks the good file in one way: what to replace, with what, the field the error must
+    // name and a part of its problem text.
+    public static TheoryData<string, string, string, string> Mistakes => new()
+    {
+        { "\"number\": 4,", "\"number\": 4", "(file)", "not valid JSON" },
+        { "\"noOfArrows\": 3,", "", "noOfArrows", "is missing" },
+        { "\"noOfArrows\": 3", "\"noOfArrows\": \"three\"", "noOfArrows", "whole number" },
+        { "\"noOfArrows\": 3", "\"noOfArrows\": 2.5", "noOfArrows", "whole number" },
+        { "\"noOfArrows\": 3", "\"noOfArrows\": 0", "noOfArrows", "between 1 and 20" },
+        { "\"noOfArrows\": 3", "\"noOfArrows\": 21", "noOfArrows", "between 1 and 20" },
+        { "\"target\": 2", "\"target\": 3", "target", "only 2 balloon(s)" },
+        { "\"remainArrows\": 1", "\"remainArrows\": -1", "remainArrows", "between 0 and 20" },
+        { "\"title\": \"Sample\",", "\"titel\": \"Sample\",", "titel", "not a known field" },
+        { "[-7, -1.5, 0]", "[-7, -1.5]", "bowPosition", "array of 3 numbers" },
+        { "[-7, -1.5, 0]", "[-7, \"x\", 0]", "bowPosition[1]", "must be a number" },
+        { "[-7, -1.5, 0]", "[-7, 5000, 0]", "bowPosition", "outside the play area" },
+        { "\"type\": \"wall\"", "\"type\": \"tower\"", "objects[4].type", "not an object type" },
+        { "\"type\": \"wall\", ", "", "objects[4].type", "is missing" },
+        { "\"size\": [0.5, 3]", "\"size\": [0, 3]", "objects[4].size", "between 0.05 and 40" },
+        { "\"color\": \"blue\"", "\"color\": \"pink\"", "objects[1].color", "not a balloon colour" },
+        { "\"color\": \"blue\"", "\"color\": \"purple\"", "objects[1].color", "kept for unShootable" },
+        { "\"unShootable\": true", "\"unShootable\": \"yes\"", "objects[3].unShootable", "true or false" },
+        { "\"anchor\": [3, -4]", "\"anchor\": [3, 0.1]", "objects[1].anchor", "at least 0.3 units" },
+        { "\"picture\": \"cloud\"", "\"picture\": \"moon\"", "objects[6].picture", "not a scenery picture" },
+        { "{ \"type\": \"endLine\", \"position\": [0, 6] },", "", "objects[1]", "no \"endLine\"" },
+        { "{ \"type\": \"endLine\", \"position\": [0, 6] },", "{ \"type\": \"endLine\", \"position\": [0, 6] }, { \"type\": \"endLine\", \"position\": [0, 7] },", "objects[1]", "second \"EndLine\"" },
+        { "\"stars\": 3", "\"stars\": 4", "solution.stars", "between 1 and 3" },
+        { "\"pressFrame\": 140", "\"pressFrame\": 30", "solution.shots[1].pressFrame", "previous shot is released at frame 32" },
+        { "\"releaseFrame\": 32", "\"releaseFrame\": 25", "solution.shots[0].releaseFrame", "before the drag ends" },
+        { "\"holdFrames\": 20, \"releaseFrame\": 32", "\"holdFrames\": 0, \"releaseFrame\": 32", "solution.shots[0].holdFrames", "between 1 and 10000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void A_bad_file_is_refused_naming_the_file_the_field_and_the_problem(string find, string replace, string field, string problem)
+    {
+        Assert.Contains(find, Good);
+        var json = Good.Replace(find, replace);
+
+        var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse("level04.json", json));
+
+        Assert.Equal("level04.json", error.File);
+        Assert.Equal(field, error.Field);
+        Assert.Contains(problem, error.Problem);
+        Assert.StartsWith($"Level file 'level04.json', field '{field}': ", error.Message);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_an_object_is_refused()
+    {
+        var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse("level01.json", "[1, 2]"));
+        Assert.Equal(("(file)", "must hold one JSON object, found an array of 2"), (error.Field, error.Problem));
+    }
+}

@@ -1,0 +1,71 @@
+using Skybow.Platform;
+
+namespace Skybow.Tests.Core;
+
+public sealed class AnimationControllerTests
+{
+    private sealed class PopListener : Script
+    {
+        public int Popped;
+        public void Finished() => Popped++;
+    }
+
+    private static (TestHost, AnimationController, PopListener) Build()
+    {
+        var host = new TestHost(persistent: false);
+        AnimationController controller = null!;
+        PopListener listener = null!;
+        host.Load(scene =>
+        {
+            var balloon = new SceneObject("Balloon");
+            listener = balloon.AddComponent<PopListener>();
+            controller = balloon.AddComponent<AnimationController>();
+            var pop = new AnimationClip("pop", 0.5f)
+                .Add(new TransformTrack("", TransformChannel.UniformScale, AnimationCurve.Smooth((0, 1), (0.5f, 2))))
+                .AddEvent(0.5f, "Finished");
+            controller.AddParameter("hitype", AnimatorParameterKind.Int)
+                .AddParameter("pot", AnimatorParameterKind.Trigger)
+                .AddState(new AnimatorState("idle"), isDefault: true)
+                .AddState(new AnimatorState("pop", pop))
+                .AddState(new AnimatorState("wobble"))
+                .AddTransition(new AnimatorTransition(null, "pop", new AnimatorCondition("hitype", ConditionMode.Equals, 1)))
+                .AddTransition(new AnimatorTransition("idle", "wobble", new AnimatorCondition("pot", ConditionMode.If)));
+            scene.Add(balloon);
+        });
+        return (host, controller, listener);
+    }
+
+    [Fact]
+    public void An_integer_parameter_moves_to_its_state_plays_the_clip_and_fires_its_event_once()
+    {
+        var (host, controller, listener) = Build();
+        using (host)
+        {
+            host.Tick();
+            Assert.Equal("idle", controller.CurrentState);
+            controller.SetInteger("hitype", 1);
+            host.Run(0.25f);
+            Assert.Equal("pop", controller.CurrentState);
+            Assert.InRange(controller.Transform.LocalScale.X, 1.3f, 1.7f);
+            host.Run(1f);
+            Assert.Equal(2f, controller.Transform.LocalScale.X, 3);
+            Assert.Equal(1, listener.Popped);
+        }
+    }
+
+    [Fact]
+    public void A_trigger_is_consumed_by_the_transition_it_fires_and_unknown_parameters_are_logged()
+    {
+        var (host, controller, _) = Build();
+        using (host)
+        {
+            host.Tick();
+            controller.SetTrigger("pot");
+            host.Tick();
+            Assert.Equal("wobble", controller.CurrentState);
+            Assert.False(controller.GetBool("pot"));
+            controller.SetBool("Open", true);
+            Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Open'"));
+        }
+    }
+}
