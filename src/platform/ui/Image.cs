@@ -9,7 +9,7 @@ public sealed class Image : Graphic
     private float _fillAmount = 1f;
 
     /// <summary>The sprite to draw; null draws a solid rectangle.</summary>
-    public object? Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>The shown fraction, 0..1. Values outside are clamped when set and NaN reads as 0, so a
     /// computed ratio (a strength bar's) can be written straight in.</summary>

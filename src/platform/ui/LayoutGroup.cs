@@ -15,7 +15,7 @@ public abstract class LayoutGroup : Component
     public UiPadding Padding { get; set; }
 
     /// <summary>Where the block of children sits inside the padded rectangle.</summary>
-    public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Places the children now (the layout pass calls this; scripts rarely need to).</summary>
     public void Arrange()

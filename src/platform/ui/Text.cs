@@ -17,7 +17,7 @@ public sealed class Text : Graphic
 
     public int FontSize { get; set; } = 24;
 
-    public UiAlignment Alignment { get; set; } = UiAlignment.MiddleCenter;
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Lines longer than the rectangle wrap at word boundaries; otherwise they overflow.</summary>
     public bool Wrap { get; set; } = true;

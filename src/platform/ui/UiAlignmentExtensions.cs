@@ -1,9 +1,0 @@
-namespace Skybow.Platform;
-
-/// <summary>The alignment as fractions of the free space: x 0 left .. 1 right, y 0 bottom .. 1 top.</summary>
-public static class UiAlignmentExtensions
-{
-    public static float Horizontal(this UiAlignment alignment) => (int)alignment % 3 * 0.5f;
-
-    public static float Vertical(this UiAlignment alignment) => 1f - (int)alignment / 3 * 0.5f;
-}
