@@ -10,6 +10,6 @@ public static class GameScene
     {
         RunLongObjects.Add(scene);
         var playfield = GamePlayfield.Build(scene);
-        _ = playfield;
+        GameSceneUi.Build(scene, playfield);
     }
 }
