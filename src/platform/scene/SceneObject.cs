@@ -15,11 +15,15 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
+    /// <summary>A new object, free-standing or under <paramref name="parent"/>. Under a live parent the
+    /// object is live at once, so components a script adds to it afterwards start right away.</summary>
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
         Name = name;
         Transform = new Transform(this);
-        if (parent is not null) Transform.SetParent(parent.Transform, worldPositionStays: false);
+        if (parent is null) return;
+        Transform.SetParent(parent.Transform, worldPositionStays: false);
+        if (parent.Engine is { } engine && !parent.IsDestroyed) engine.Lifecycle.GoLive(this, parent.Scene!);
     }
 
     public string Name { get; set; }

@@ -212,4 +212,19 @@ public sealed class LifecycleTests
         Assert.True(target.IsDestroyed);
         Assert.DoesNotContain(target, host.Engine.LiveObjects);
     }
+
+    [Fact]
+    public void Objects_made_at_run_time_under_a_live_parent_or_through_the_engine_start_at_once()
+    {
+        using var host = new TestHost(persistent: false);
+        SceneObject parent = null!;
+        host.Load(scene => scene.Add(parent = new SceneObject("Parent")));
+        var child = new SceneObject("Child", parent);
+        var counter = child.AddComponent<Counter>();
+        var loose = host.Engine.CreateObject("Loose").AddComponent<Counter>();
+        host.Frames(2);
+        Assert.True(child.IsLive);
+        Assert.Equal((2, 2), (counter.Frames, loose.Frames));
+        Assert.Same(child, host.Engine.Find("Child"));
+    }
 }

@@ -1,0 +1,3 @@
+namespace Skybow.Platform;
+
+internal enum PhysicsEventKind : byte { ContactBegin, TriggerBegin, TriggerEnd, JointBreak }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Skybow.Platform;
+
+namespace Skybow.Tests.Platform.Physics;
+
+public sealed class BodyTests
+{
+    [Theory]
+    [InlineData(3f, 4f, 1f, 1f)]
+    [InlineData(-12f, 0.5f, 2f, 0.3f)]
+    [InlineData(0f, 25f, 0.1f, 5f)]
+    public void An_impulse_on_a_default_body_becomes_its_velocity_whatever_the_collider_size(float x, float y, float w, float h)
+    {
+        using var host = new TestHost(persistent: false);
+        Body2D body = null!;
+        host.Load(scene =>
+        {
+            var obj = new SceneObject("crate");
+            obj.AddComponent<BoxCollider2D>().Size = new Vector2(w, h);
+            scene.Add(obj);
+        });
+        var crate = host.Engine.Find("crate")!;
+        body = crate.AddComponent<Body2D>();
+        body.AddForce(new Vector2(x, y), ForceMode2D.Impulse);
+
+        Assert.Equal(1f, body.Mass);
+        Assert.Equal(x, body.Velocity.X, 5);
+        Assert.Equal(y, body.Velocity.Y, 5);
+        host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_thrown_body_follows_the_closed_form_arc()
+    {
+        using var host = new TestHost(persistent: false);
+        host.Load(scene =>
+        {
+            var obj = new SceneObject("stone");
+            obj.AddComponent<CircleCollider2D>().Radius = 0.1f;
+            scene.Add(obj);
+        });
+        var body = host.Engine.Find("stone")!.AddComponent<Body2D>();
+        var v0 = new Vector2(6, 4);
+        body.AddForce(v0, ForceMode2D.Impulse);
+
+        const int steps = 50;
+        host.Frames(steps, 0.02f);
+
+        // Semi-implicit Euler: v_k = v0 + k g dt, x_n = sum v_k dt, which is the closed form plus g dt² n / 2.
+        var t = steps * 0.02f;
+        var g = -9.81f;
+        var expectedY = v0.Y * t + 0.5f * g * t * t + 0.5f * g * 0.02f * t;
+        var p = host.Engine.Find("stone")!.Transform.Position;
+        Assert.Equal(v0.X * t, p.X, 3);
+        Assert.Equal(expectedY, p.Y, 3);
+        // And the continuous arc itself within the integrator's known lag of g dt t / 2 (0.1 units after 1 s).
+        Assert.InRange(MathF.Abs(p.Y - (v0.Y * t + 0.5f * g * t * t)), 0f, 0.5f * MathF.Abs(g) * 0.02f * t + 1e-3f);
+    }
+}

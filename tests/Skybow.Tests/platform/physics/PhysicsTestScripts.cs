@@ -1,0 +1,28 @@
+using Skybow.Platform;
+
+namespace Skybow.Tests.Platform.Physics;
+
+/// <summary>Records every contact, trigger and joint-break call it gets, with the other side's name.</summary>
+public sealed class ContactRecorder : Script
+{
+    public readonly List<string> Calls = new();
+    public readonly List<Contact2D> Contacts = new();
+    public Action<ContactRecorder, Collider2D>? OnHit;
+
+    protected internal override void onContactBegin(Contact2D contact)
+    {
+        Calls.Add("contact:" + contact.Collider.Name);
+        Contacts.Add(contact);
+        OnHit?.Invoke(this, contact.Collider);
+    }
+
+    protected internal override void onTriggerBegin(Collider2D other)
+    {
+        Calls.Add("enter:" + other.Name);
+        OnHit?.Invoke(this, other);
+    }
+
+    protected internal override void onTriggerEnd(Collider2D other) => Calls.Add("exit:" + other.Name);
+
+    public void onJointBreak(float force) => Calls.Add("break");
+}
