@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider2D> _colliderScratch = new();
     private List<PhysicsEvent> _pending = new();
     private List<PhysicsEvent> _dispatching = new();
+    private readonly TriggerSweeper _sweeper;
     private int _nextId;
     private bool _disposed;
     private bool _removalsPending;
@@ -64,6 +65,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.ContactManager.EndContact = OnEndContact;
         _pointQuery = OnPointQuery;
         _rayQuery = OnRayQuery;
+        _sweeper = new TriggerSweeper(Enqueue);
     }
 
     public Scene Scene { get; }
@@ -215,9 +217,11 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var j in _joints) j.TryMake(_ground);
 
         var gravity = _world.Gravity;
-        foreach (var b in _bodies) b.BeforeStep(seconds, gravity);
+        var sweeper = AnyTrigger() ? _sweeper : null;
+        foreach (var b in _bodies) b.BeforeStep(seconds, gravity, sweeper);
 
         _world.Step(seconds);
+        if (_sweeper.Any) _sweeper.Sweep(_world);
 
         foreach (var j in _broken)
         {
@@ -227,6 +231,13 @@ public sealed class PhysicsWorld : IDisposable
         _broken.Clear();
 
         foreach (var b in _bodies) b.AfterStep();
+    }
+
+    private bool AnyTrigger()
+    {
+        foreach (var c in _colliders)
+            if (c.IsTrigger && c.Fixtures.Count > 0) return true;
+        return false;
     }
 
     /// <summary>Delivers the events queued since the last dispatch. The queue is swapped out first: a
@@ -275,6 +286,8 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     // ---- events ----
+
+    private void Enqueue(PhysicsEvent e) => _pending.Add(e);
 
     private bool OnBeginContact(Contact contact)
     {
@@ -360,6 +373,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed) return;
         body.World = this;
+        body.Order = ++_nextId;
         _bodies.Add(body);
         body.CreateNative(_world);
         // Adopt the colliders already live below this body whose nearest body it now is.
