@@ -220,8 +220,10 @@ public sealed class PhysicsWorld : IDisposable
         var sweeper = AnyTrigger() ? _sweeper : null;
         foreach (var b in _bodies) b.BeforeStep(seconds, gravity, sweeper);
 
+        var firstOfStep = _pending.Count;
         _world.Step(seconds);
         if (_sweeper.Any) _sweeper.Sweep(_world);
+        SortByPair(_pending, firstOfStep);
 
         foreach (var j in _broken)
         {
@@ -231,6 +233,33 @@ public sealed class PhysicsWorld : IDisposable
         _broken.Clear();
 
         foreach (var b in _bodies) b.AfterStep();
+    }
+
+    /// <summary>Puts the events of one step in the order of their colliders' creation (stable, so a
+    /// pair's begin stays before its end), so that dispatch order does not depend on how Aether happened
+    /// to pair its proxies. Insertion sort: a step yields few events and it allocates nothing.</summary>
+    private static void SortByPair(List<PhysicsEvent> events, int from)
+    {
+        for (var i = from + 1; i < events.Count; i++)
+        {
+            var e = events[i];
+            var key = PairKey(e);
+            var j = i - 1;
+            while (j >= from && PairKey(events[j]) > key)
+            {
+                events[j + 1] = events[j];
+                j--;
+            }
+            events[j + 1] = e;
+        }
+    }
+
+    private static long PairKey(in PhysicsEvent e)
+    {
+        if (e.Kind == PhysicsEventKind.JointBreak) return long.MaxValue;
+        var a = e.A!.Id;
+        var b = e.B!.Id;
+        return a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
     }
 
     private bool AnyTrigger()
