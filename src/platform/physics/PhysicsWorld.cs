@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : IDisposable
     private List<PhysicsEvent> _pending = new();
     private List<PhysicsEvent> _dispatching = new();
     private readonly TriggerSweeper _sweeper;
+    private readonly Action<Joint, float> _jointBroke;
     private int _nextId;
     private bool _disposed;
     private bool _removalsPending;
@@ -66,6 +67,7 @@ public sealed class PhysicsWorld : IDisposable
         _pointQuery = OnPointQuery;
         _rayQuery = OnRayQuery;
         _sweeper = new TriggerSweeper(Enqueue);
+        _jointBroke = OnJointBroke;
     }
 
     public Scene Scene { get; }
@@ -214,7 +216,7 @@ public sealed class PhysicsWorld : IDisposable
 
         foreach (var b in _bodies) b.SyncFromTransform();
         foreach (var c in _colliders) SyncCollider(c);
-        foreach (var j in _joints) j.TryMake(_ground);
+        foreach (var j in _joints) j.TryMake(_ground, _jointBroke);
 
         var gravity = _world.Gravity;
         var sweeper = AnyTrigger() ? _sweeper : null;
