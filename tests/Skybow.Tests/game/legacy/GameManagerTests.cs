@@ -27,7 +27,12 @@ public sealed class GameManagerTests : IDisposable
         _manager.useHolder(_holder);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameData.instance = null;
+        GameManager.Reset();
+    }
 
     private int Starts(string clip) => _host.Engine.Audio.Recording!.Started.Count(s => s.Clip.Name == clip);
 

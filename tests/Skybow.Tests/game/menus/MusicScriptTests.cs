@@ -11,6 +11,7 @@ public sealed class MusicScriptTests : IDisposable
     {
         musicScript.loaded = false;
         GameManager.Reset();
+        GameData.instance = null;
         _host.Engine.Scenes.Register(SkybowGame.MainMenu, _ => { });
     }
 
