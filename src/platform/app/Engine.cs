@@ -50,6 +50,7 @@ public sealed class Engine : IDisposable
         Rendering = new RenderWorld(this);
         Tweens = new TweenSystem(this);
         Ui = new UiSystem(this);
+        Services = new ServiceRegistry(this);
         Current = this;
     }
 
@@ -74,6 +75,9 @@ public sealed class Engine : IDisposable
     public RenderWorld Rendering { get; }
     public TweenSystem Tweens { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Ads, analytics, push, social and game services (offline simulators unless replaced).</summary>
+    public ServiceRegistry Services { get; }
 
     /// <summary>Draws the frame; null when headless, in which case the render hooks still run against
     /// recording stand-ins so their logic can be tested.</summary>

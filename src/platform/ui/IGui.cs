@@ -1,12 +1,14 @@
 namespace Skybow.Platform;
 
-/// <summary>Immediate-mode GUI drawn during <c>onGuiPass</c>. (Placeholder: the UI layer fills this in.)</summary>
+/// <summary>
+/// The immediate-mode GUI handed to <c>onGuiPass</c>: calls draw at once, over the canvases, in call
+/// order. Rectangles are pixels counted from the top-left corner (<see cref="GuiRect"/>).
+/// </summary>
 public interface IGui
 {
-}
+    /// <summary>A framed, translucent box with <paramref name="text"/> centred at its top (may be empty).</summary>
+    void Box(GuiRect rect, string text);
 
-/// <summary>The GUI used when no renderer is attached: draws nothing.</summary>
-public sealed class HeadlessGui : IGui
-{
-    public static readonly HeadlessGui Instance = new();
+    /// <summary>Plain text in the rectangle, top-left aligned, wrapped at its width.</summary>
+    void Label(GuiRect rect, string text);
 }

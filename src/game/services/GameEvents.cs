@@ -1,0 +1,114 @@
+using Skybow.Platform;
+
+namespace Skybow.Game;
+
+/// <summary>
+/// Starts analytics (with push messages) and the social SDK at launch, and is the one door for the
+/// game's analytics events. The first instance survives scene loads; later copies remove themselves.
+///
+/// Threads: the analytics dependency check completes on a worker thread. Its continuation touches only
+/// the analytics and push services, <see cref="isTallyInitialized"/> and the (thread-safe) log, never a
+/// scene object; the push handlers it attaches are called on the main thread.
+/// </summary>
+public sealed class GameEvents : Script
+{
+    public static GameEvents instance = null!;
+
+    /// <summary>Set once the analytics service reported its dependencies available; nothing waits for it.</summary>
+    public volatile bool isTallyInitialized;
+
+    protected override void onCreate()
+    {
+        if (RunLong.IsLive(instance, this)) { Destroy(Object); return; }
+        instance = this;
+        Engine.KeepAcrossLoads(Object);
+        StartAnalytics();
+        StartSocial();
+    }
+
+    /// <summary>Sends one analytics event with one string parameter, ready or not; a failing service is
+    /// logged and the game goes on.</summary>
+    public void tallyCustomeEvent(string eventName, string parameterName, string paramValue)
+    {
+        try
+        {
+            Engine.Services.Analytics.LogEvent(eventName, parameterName, paramValue);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Analytics: the event '{eventName}' could not be logged ({e.GetType().Name}: {e.Message}).");
+        }
+    }
+
+    private void StartAnalytics()
+    {
+        // Captured here, on the main thread: the continuation must not reach into the scene.
+        var log = Log;
+        var analytics = Engine.Services.Analytics;
+        var push = Engine.Services.Push;
+        Task<DependencyStatus> check;
+        try
+        {
+            check = analytics.CheckAndFixDependenciesAsync();
+        }
+        catch (Exception e)
+        {
+            log.Error($"Could not resolve all analytics dependencies: {e.Message}");
+            return;
+        }
+        check.ContinueWith(task =>
+        {
+            if (task.IsFaulted || task.IsCanceled)
+            {
+                log.Error($"Could not resolve all analytics dependencies: {task.Exception?.GetBaseException().Message ?? "the check was cancelled"}");
+                return;
+            }
+            var status = task.Result;
+            if (status != DependencyStatus.Available)
+            {
+                log.Error($"Could not resolve all analytics dependencies: {status}");
+                return;
+            }
+            isTallyInitialized = true;
+            analytics.SetAnalyticsCollectionEnabled(true);
+            push.TokenReceived += OnTokenReceived;
+            push.MessageReceived += OnMessageReceived;
+        }, TaskScheduler.Default);
+    }
+
+    private void StartSocial()
+    {
+        var social = Engine.Services.Social;
+        try
+        {
+            if (social.IsInitialized) social.ActivateApp();
+            else social.Init(InitCallback, OnHideGame);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The social SDK could not be started: {e.Message}");
+        }
+    }
+
+    private void InitCallback()
+    {
+        var social = Engine.Services.Social;
+        if (social.IsInitialized) social.ActivateApp();
+        else Log.Error("Failed to Initialize the social SDK");
+    }
+
+    // The SDK covering or uncovering the game with its own screens needs nothing from the game.
+    private void OnHideGame(bool isGameShown) { }
+
+    /// <summary>The token is a secret of the device: only its arrival is logged.</summary>
+    public void OnTokenReceived(string token) => Log.Info("Received Registration Token");
+
+    public void OnMessageReceived(PushMessage message)
+    {
+        Log.Info("Received a new message from: " + message.From);
+        if (message.From.Length > 0) Log.Info("from: " + message.From);
+        if (message.Data.Count == 0) return;
+        Log.Info("data:");
+        foreach (var (key, value) in message.Data) Log.Info("  " + key + ": " + value);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Skybow.Platform;
+
+/// <summary>The audience hint a request may carry.</summary>
+public enum AdGender { Unknown, Male, Female }

@@ -1,0 +1,5 @@
+namespace Skybow.Platform;
+
+/// <summary>What the ad network's start-up reports; the game does not act on it, loads simply fail when
+/// the network is not ready.</summary>
+public enum AdInitStatus { Ready, Unavailable }

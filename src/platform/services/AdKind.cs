@@ -1,0 +1,3 @@
+namespace Skybow.Platform;
+
+public enum AdKind { Interstitial, Rewarded }

@@ -1,0 +1,59 @@
+namespace Skybow.Platform;
+
+/// <summary>
+/// The outside services of a run. Each defaults to the desktop's offline simulator, made on first use;
+/// a test or a host may set its own before the first script asks. <see cref="AdsOffline"/> is the
+/// command line's "--ads offline": every ad load then fails.
+/// </summary>
+public sealed class ServiceRegistry
+{
+    private readonly Engine _engine;
+    private IAdService? _ads;
+    private IAnalyticsService? _analytics;
+    private IPushService? _push;
+    private ISocialSdk? _social;
+    private IGameService? _games;
+    private bool _adsOffline;
+
+    internal ServiceRegistry(Engine engine) => _engine = engine;
+
+    public bool AdsOffline
+    {
+        get => _adsOffline;
+        set
+        {
+            _adsOffline = value;
+            if (_ads is OfflineAdNetwork network) network.Offline = value;
+        }
+    }
+
+    public IAdService Ads
+    {
+        get => _ads ??= new OfflineAdNetwork(_engine) { Offline = _adsOffline };
+        set => _ads = value;
+    }
+
+    public IAnalyticsService Analytics
+    {
+        get => _analytics ??= new JsonLinesAnalytics(_engine.DataFolder, _engine.Clock, _engine.Log);
+        set => _analytics = value;
+    }
+
+    public IPushService Push
+    {
+        get => _push ??= new OfflinePushSource(_engine.MainThread);
+        set => _push = value;
+    }
+
+    public ISocialSdk Social
+    {
+        get => _social ??= new OfflineSocialSdk(_engine.MainThread);
+        set => _social = value;
+    }
+
+    public IGameService Games
+    {
+        get => _games ??= new LocalGameService(_engine.DataFolder, _engine.MainThread, _engine.Log);
+        set => _games = value;
+    }
+}

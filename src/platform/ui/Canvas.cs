@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Skybow.Platform;
+
+/// <summary>
+/// A screen-space UI root. A root canvas owns its transform: it sits at the screen centre with its scale
+/// set to the scale factor, and its rectangle covers the whole screen in canvas units, so every
+/// position beneath it is in pixels in world terms. The scale factor follows the screen from the
+/// <see cref="ReferenceResolution"/> (1280 x 720): 2^lerp(log2(width ratio), log2(height ratio),
+/// <see cref="MatchWidthOrHeight"/>), so a layout made at the reference size keeps its proportions in a
+/// resized window. Canvases draw and take the pointer in <see cref="SortOrder"/> order (higher on top;
+/// equal orders by activation, later on top). A canvas nested under another canvas is a plain group of
+/// its parent's tree and does not touch its transform. A canvas takes the pointer unless it carries a
+/// disabled <see cref="UiRaycaster"/>; add an enabled one where a script needs to find "the raycaster".
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1280, 720);
+
+    private float _scaleFactor = 1f;
+
+    /// <summary>When the canvas last became active; orders canvases of equal sort order.</summary>
+    [NonSerialized] internal long ActivationStamp;
+
+    /// <summary>The screen size the layout was made for.</summary>
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>0 scales with the screen's width, 1 with its height, values between blend logarithmically.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Pixels per canvas unit, from the last layout pass.</summary>
+    public float ScaleFactor => _scaleFactor;
+
+    /// <summary>True when no canvas sits above this one in the hierarchy.</summary>
+    public bool IsRoot => Transform.Parent?.Object.GetComponentInParent<Canvas>() is null;
+
+    /// <summary>The canvas's rectangle; one made here starts at the reference size until the first layout pass.</summary>
+    public UiRect Rect
+    {
+        get
+        {
+            if (Object.GetComponent<UiRect>() is { } rect) return rect;
+            rect = Object.AddComponent<UiRect>();
+            rect.SizeDelta = ReferenceResolution;
+            return rect;
+        }
+    }
+
+    /// <summary>The scale factor for a screen of the given size.</summary>
+    public float ScaleFactorFor(float screenWidth, float screenHeight)
+    {
+        if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || screenWidth <= 0 || screenHeight <= 0) return 1f;
+        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        var logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
+        var logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+
+    /// <summary>Draw order of this canvas's tree: every active, enabled graphic, parents before
+    /// children and earlier siblings before later ones (so later ones draw on top).</summary>
+    public void CollectGraphics(List<Graphic> results) => Collect(Object, results);
+
+    protected internal override void OnActivated() => Object.Engine?.Ui.AddCanvas(this);
+
+    protected internal override void OnDeactivated() => Object.Engine?.Ui.RemoveCanvas(this);
+
+    /// <summary>Fits a root canvas to the screen.</summary>
+    internal void FitToScreen(float screenWidth, float screenHeight)
+    {
+        _scaleFactor = ScaleFactorFor(screenWidth, screenHeight);
+        var rect = Rect;
+        var half = new Vector2(0.5f, 0.5f);
+        if (rect.Pivot != half) rect.Pivot = half;
+        rect.SetSize(new Vector2(screenWidth / _scaleFactor, screenHeight / _scaleFactor));
+        var scale = new Vector3(_scaleFactor, _scaleFactor, 1f);
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
+        var centre = new Vector3(screenWidth / 2f, screenHeight / 2f, 0f);
+        if (Transform.Position != centre) Transform.Position = centre;
+        if (Transform.LocalRotation != Quaternion.Identity) Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    private static void Collect(SceneObject obj, List<Graphic> results)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic) results.Add(graphic);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].Object, results);
+    }
+}

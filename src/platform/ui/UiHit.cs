@@ -1,0 +1,7 @@
+namespace Skybow.Platform;
+
+/// <summary>A raycast-target graphic under a screen point, and the canvas that drew it.</summary>
+public readonly record struct UiHit(Graphic Graphic, Canvas Canvas)
+{
+    public SceneObject Object => Graphic.Object;
+}
