@@ -32,7 +32,7 @@ public sealed class BowAndArrow : Script
 
     public trajectoryScript trajectory = null!;
     public float x1, y1;
-    [NonSerialized] public Component? raycaster; // UI_PENDING
+    [NonSerialized] public UiRaycaster? raycaster;
     [NonSerialized] public Ray3D mouseRay1;
     [NonSerialized] public RaycastHit3D rayHit;
     [NonSerialized] public float posX, posY;
@@ -70,7 +70,7 @@ public sealed class BowAndArrow : Script
 
     protected override void onFirstFrame()
     {
-        raycaster = null; // UI_PENDING
+        raycaster = FindObjectOfType<UiRaycaster>();
         initScore();
         createArrow(true);
 
@@ -128,7 +128,8 @@ public sealed class BowAndArrow : Script
     /// <summary>An arrow made by <see cref="createArrow"/> is on the bow and has not been launched.</summary>
     public bool ArrowOnBow => arrow is { IsDestroyed: false } && !arrowShot;
 
-    public bool IsUIButton() => raycaster is not null; // UI_PENDING
+    /// <summary>Only the UI served by <see cref="raycaster"/> (its canvas) is tested.</summary>
+    public bool IsUIButton() => raycaster is not null && raycaster.IsPointerOver(Input.PointerPosition);
 
     public void prepareArrow()
     {
