@@ -17,6 +17,7 @@ public static class SkybowGame
     public static void Register(Engine engine)
     {
         engine.Resources.AddTextFolder(ContentFolder);
+        FrameworkSounds.Register(engine.Resources);
         engine.Scenes.AddToBuild(MainMenu, MainMenuScene.Build);
         engine.Scenes.AddToBuild(LevelMenu, LevelMenuScene.Build);
         engine.Scenes.AddToBuild(Game, GameScene.Build);
