@@ -25,6 +25,8 @@ public static class GameSceneUi
         var ui = holder.AddComponent<GameUi>();
         ui.canvas = canvas;
         ui.levels = playfield.Levels;
+        ui.balloonBlastFX = playfield.BalloonBlastFX;
+        ui.purpleballoonBlastFX = playfield.PurpleBalloonBlastFX;
 
         BuildHud(canvas, ui);
         BuildHint(canvas, ui);

@@ -9,10 +9,23 @@ namespace Skybow.Game;
 /// </summary>
 public static class RunLongObjects
 {
-    /// <summary>The level table every controller copy is given; built once per process.</summary>
-    public static DataHolder LevelTable => _table ??= DefaultLevelTable.Create();
-
     private static DataHolder? _table;
+
+    /// <summary>The level table, from the shipped level files; built once per process (the files never
+    /// change at run time).</summary>
+    public static DataHolder LevelTable => _table ??= BuildLevelTable(LevelLibrary.Shipped);
+
+    public static DataHolder BuildLevelTable(IReadOnlyList<LevelDefinition> levels)
+    {
+        var entries = new (levelReq, System.Numerics.Vector3)[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            entries[i] = (new levelReq { noOfArrows = level.NoOfArrows, target = level.Target, timeForLevel = level.TimeForLevel, remainArrows = level.RemainArrows },
+                level.BowPosition);
+        }
+        return DataHolder.FromLevels(entries);
+    }
 
     public static void Add(Scene scene)
     {

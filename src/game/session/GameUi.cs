@@ -16,7 +16,7 @@ namespace Skybow.Game;
 /// after their direct write, so counters on screen show the new balance.
 /// Editor-set references may be missing in a trimmed scene: each is skipped when absent.
 /// </summary>
-public sealed class GameUi : Script
+public sealed class GameUi : Script, ILevelSession
 {
     public const int PurchaseCost = 30, CompletionCoins = 10, FlyingCoins = 10;
     public const int StarTimeLimitSeconds = 60;
@@ -67,6 +67,7 @@ public sealed class GameUi : Script
     protected override void onCreate()
     {
         instance = this;
+        LevelSession.Current = this;
         Init();
         InitUi();
     }
@@ -79,6 +80,11 @@ public sealed class GameUi : Script
         levelStartTime = Engine.Clock.Now;
         Sound.AdjustBgmValue(0.5f);
         EnableTrajectoryHelp();
+    }
+
+    protected override void whenDestroyed()
+    {
+        if (LevelSession.Current == this) LevelSession.Current = null;
     }
 
     protected override void onFrame()
@@ -315,7 +321,7 @@ public sealed class GameUi : Script
     }
 
     // The bow puts a new arrow on at once, unless its own allowance per attempt is used up.
-    private void CreateArrowOnBow() => Find("Bow")?.BroadcastMessage("createArrow", false);
+    private static void CreateArrowOnBow() => BowAndArrow.instance?.createArrow(false);
 
     private void ShowArrows()
     {
@@ -326,6 +332,28 @@ public sealed class GameUi : Script
     {
         if (coinsText is not null) coinsText.Value = Decimal(Progress.GetCoins());
     }
+
+    // ---- what the bow, the preview and the balloons read and call ----
+
+    int ILevelSession.noOfArrows => noOfArrows;
+    bool ILevelSession.isGameOver => isGameOver;
+    int ILevelSession.currentLevel => currentLevel;
+    bool ILevelSession.showHelp => showHelp;
+    bool ILevelSession.bowhold { set => bowhold = value; }
+    ObjectTemplate? ILevelSession.balloonBlastFX => balloonBlastFX;
+    ObjectTemplate? ILevelSession.purpleballoonBlastFX => purpleballoonBlastFX;
+
+    /// <summary>The bow's place in a level (clamped into the table like the level played).</summary>
+    public System.Numerics.Vector3 BowPositionOf(int level)
+    {
+        var table = Progress.data;
+        var clamped = table.ClampLevel(level);
+        return clamped >= 1 ? table.bowPosition[clamped] : System.Numerics.Vector3.Zero;
+    }
+
+    public void PlayArrowShoot() => Sound.PlayFx(Sound.arrowShoot);
+    public void PlayArrowDrag() => Sound.PlayFx(Sound.arrowDrag);
+    public void PlayBaloonBlast() => Sound.PlayBaloonBlast();
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
