@@ -242,6 +242,7 @@ public class ArgTweenMoveTests
     {
         { "ValueTo", new TweenArgs { ["from"] = 0f, ["to"] = 1f, ["easeType"] = "easeOutExp", ["onupdate"] = "OnUpdateTween" }, "unknown \"easeType\"", true },
         { "ValueTo", new TweenArgs { ["from"] = 0f, ["to"] = 1f, ["onupdate"] = "OnNothing" }, "no script on 'obj' has an operation 'OnNothing'", true },
+        { "ValueTo", new TweenArgs { ["from"] = 0f, ["to"] = 1f, ["onupdate"] = "DoneWith" }, "Recorder.DoneWith takes a String, but the tween's values are Single", true },
         { "ValueTo", new TweenArgs { ["from"] = 0f, ["to"] = 1f, ["oncomplete"] = "Nobody" }, "Tween callback 'Nobody': no script on 'obj'", true },
         { "ValueTo", new TweenArgs { ["from"] = 0f, ["onupdate"] = "OnUpdateTween" }, "needs both \"from\" and \"to\"", false },
         { "ValueTo", new TweenArgs { ["from"] = 0f, ["to"] = "one" }, "must both be numbers", false },
@@ -279,7 +280,7 @@ public class ArgTweenMoveTests
     }
 
     [Fact]
-    public void Vector_and_colour_values_reach_typed_operations()
+    public void Vector_colour_and_converted_values_reach_their_operations()
     {
         SceneObject? obj = null;
         Recorder? recorder = null;
@@ -292,9 +293,11 @@ public class ArgTweenMoveTests
 
         ArgTween.ValueTo(obj!, new TweenArgs { ["from"] = Vector3.Zero, ["to"] = new Vector3(4, 0, 0), ["time"] = 0.1f, ["onupdate"] = "OnPoint" });
         ArgTween.ValueTo(obj!, new TweenArgs { ["from"] = Color.Black, ["to"] = Color.Clear, ["time"] = 0.1f, ["onupdate"] = "OnColour" });
+        ArgTween.ValueTo(obj!, new TweenArgs { ["from"] = 0, ["to"] = 2, ["time"] = 0.1f, ["onupdate"] = "OnWide" });
         host.Run(0.2f);
 
         Assert.Contains("point 4", recorder!.Calls);
+        Assert.Contains("wide 2", recorder.Calls);   // a double parameter still gets the values, converted
         Assert.Contains("colour 0", recorder.Calls);
         host.AssertNoErrors();
     }
