@@ -45,6 +45,10 @@ public sealed class Body2D : Component
     [NonSerialized] private float _turnTarget;
     [NonSerialized] private AVec2 _velocityBeforeMove;
     [NonSerialized] private float _spinBeforeMove;
+    [NonSerialized] internal int Order;
+    [NonSerialized] internal bool SweptThisStep;
+    [NonSerialized] internal AVec2 SweepStartPosition;
+    [NonSerialized] internal float SweepStartAngle;
     internal readonly List<Collider2D> Colliders = new(2);
 
     /// <summary>The world this body lives in; null until the object is live in a scene.</summary>
@@ -331,7 +335,7 @@ public sealed class Body2D : Component
         _rotationOffset = PhysicsMath.TurnsAboutZOnly(rotation) ? PhysicsMath.ZAngle(rotation) - angle : 0;
     }
 
-    internal void BeforeStep(float dt, AVec2 gravity)
+    internal void BeforeStep(float dt, AVec2 gravity, TriggerSweeper? sweeper)
     {
         var body = Native!;
         if (!body.Enabled || _bodyType == BodyType2D.Static) return;
@@ -350,11 +354,18 @@ public sealed class Body2D : Component
             _spinBeforeMove = body.AngularVelocity;
             body.AngularVelocity = (_turnTarget - body.Rotation) / dt;
         }
+        var travel = body.LinearVelocity.LengthSquared() * dt * dt;
         if (!_isBullet)
         {
-            var v = body.LinearVelocity;
-            var fast = v.LengthSquared() * dt * dt > 0.0625f * SmallestSize * SmallestSize;
+            var fast = travel > 0.0625f * SmallestSize * SmallestSize;
             if (body.IsBullet != fast) body.IsBullet = fast;
+        }
+        if (sweeper is not null && travel > TriggerSweeper.MinTravel * TriggerSweeper.MinTravel)
+        {
+            SweptThisStep = true;
+            SweepStartPosition = body.Position;
+            SweepStartAngle = body.Rotation;
+            sweeper.Note(this);
         }
     }
 
@@ -363,6 +374,7 @@ public sealed class Body2D : Component
     internal void AfterStep()
     {
         var body = Native!;
+        SweptThisStep = false;
         if (_hasMoveTarget) { body.LinearVelocity = _velocityBeforeMove; _hasMoveTarget = false; }
         if (_hasTurnTarget) { body.AngularVelocity = _spinBeforeMove; _hasTurnTarget = false; }
         if (_bodyType == BodyType2D.Static || !body.Enabled) return;

@@ -75,7 +75,10 @@ public abstract class Joint2D : Component
         set
         {
             _breakForce = Math.Max(0, value);
-            if (Native is not null) Native.Breakpoint = NativeBreakpoint;
+            if (Native is null) return;
+            Native.Breakpoint = NativeBreakpoint;
+            // A resting weight sleeps, and a sleeping joint is not solved, so it would never feel its load.
+            WakeBodies();
         }
     }
 
@@ -91,7 +94,7 @@ public abstract class Joint2D : Component
     internal abstract Joint MakeNative(Body own, Body other, AVec2 ownAnchor, AVec2 otherAnchor);
 
     /// <summary>Makes the native joint when both bodies exist; false while one is still missing.</summary>
-    internal bool TryMake(Body ground)
+    internal bool TryMake(Body ground, Action<Joint, float> broke)
     {
         if (Native is not null || Broken || Failed || !IsActiveAndEnabled) return Native is not null;
         var own = Object.GetComponentInParent<Body2D>();
@@ -101,7 +104,8 @@ public abstract class Joint2D : Component
             Engine.Log.Warning($"{GetType().Name} on '{Name}' has no Body2D on its object or above it, so it holds nothing; add a Body2D.");
             return false;
         }
-        if (_connectedBody is not null && (_connectedBody.Native is null || _connectedBody.IsDestroyed)) return false;
+        if (own.World is null) return false;
+        if (_connectedBody is not null && (_connectedBody.Native is null || _connectedBody.World is null)) return false;
         var ownAnchor3 = Transform.TransformPoint(new Vector3(_anchor, 0));
         var ownAnchor = new AVec2(ownAnchor3.X, ownAnchor3.Y);
         AVec2 otherAnchor;
@@ -119,9 +123,16 @@ public abstract class Joint2D : Component
         joint.Tag = this;
         joint.CollideConnected = _enableCollision;
         joint.Breakpoint = NativeBreakpoint;
+        joint.Broke += broke;
         AttachedBody = own;
         Native = joint;
         return true;
+    }
+
+    private void WakeBodies()
+    {
+        if (Native!.BodyA is { BodyType: not BodyType.Static } a) a.Awake = true;
+        if (Native.BodyB is { BodyType: not BodyType.Static } b) b.Awake = true;
     }
 
     private void Remake() => World?.RemakeJoint(this);

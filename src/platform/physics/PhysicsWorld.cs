@@ -39,6 +39,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider2D> _colliderScratch = new();
     private List<PhysicsEvent> _pending = new();
     private List<PhysicsEvent> _dispatching = new();
+    private readonly TriggerSweeper _sweeper;
+    private readonly Action<Joint, float> _jointBroke;
     private int _nextId;
     private bool _disposed;
     private bool _removalsPending;
@@ -64,6 +66,8 @@ public sealed class PhysicsWorld : IDisposable
         _world.ContactManager.EndContact = OnEndContact;
         _pointQuery = OnPointQuery;
         _rayQuery = OnRayQuery;
+        _sweeper = new TriggerSweeper(Enqueue);
+        _jointBroke = OnJointBroke;
     }
 
     public Scene Scene { get; }
@@ -212,12 +216,16 @@ public sealed class PhysicsWorld : IDisposable
 
         foreach (var b in _bodies) b.SyncFromTransform();
         foreach (var c in _colliders) SyncCollider(c);
-        foreach (var j in _joints) j.TryMake(_ground);
+        foreach (var j in _joints) j.TryMake(_ground, _jointBroke);
 
         var gravity = _world.Gravity;
-        foreach (var b in _bodies) b.BeforeStep(seconds, gravity);
+        var sweeper = AnyTrigger() ? _sweeper : null;
+        foreach (var b in _bodies) b.BeforeStep(seconds, gravity, sweeper);
 
+        var firstOfStep = _pending.Count;
         _world.Step(seconds);
+        if (_sweeper.Any) _sweeper.Sweep(_world);
+        SortByPair(_pending, firstOfStep);
 
         foreach (var j in _broken)
         {
@@ -227,6 +235,40 @@ public sealed class PhysicsWorld : IDisposable
         _broken.Clear();
 
         foreach (var b in _bodies) b.AfterStep();
+    }
+
+    /// <summary>Puts the events of one step in the order of their colliders' creation (stable, so a
+    /// pair's begin stays before its end), so that dispatch order does not depend on how Aether happened
+    /// to pair its proxies. Insertion sort: a step yields few events and it allocates nothing.</summary>
+    private static void SortByPair(List<PhysicsEvent> events, int from)
+    {
+        for (var i = from + 1; i < events.Count; i++)
+        {
+            var e = events[i];
+            var key = PairKey(e);
+            var j = i - 1;
+            while (j >= from && PairKey(events[j]) > key)
+            {
+                events[j + 1] = events[j];
+                j--;
+            }
+            events[j + 1] = e;
+        }
+    }
+
+    private static long PairKey(in PhysicsEvent e)
+    {
+        if (e.Kind == PhysicsEventKind.JointBreak) return long.MaxValue;
+        var a = e.A!.Id;
+        var b = e.B!.Id;
+        return a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    }
+
+    private bool AnyTrigger()
+    {
+        foreach (var c in _colliders)
+            if (c.IsTrigger && c.Fixtures.Count > 0) return true;
+        return false;
     }
 
     /// <summary>Delivers the events queued since the last dispatch. The queue is swapped out first: a
@@ -275,6 +317,8 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     // ---- events ----
+
+    private void Enqueue(PhysicsEvent e) => _pending.Add(e);
 
     private bool OnBeginContact(Contact contact)
     {
@@ -360,6 +404,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed) return;
         body.World = this;
+        body.Order = ++_nextId;
         _bodies.Add(body);
         body.CreateNative(_world);
         // Adopt the colliders already live below this body whose nearest body it now is.

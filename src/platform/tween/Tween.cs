@@ -45,6 +45,9 @@ public abstract class Tween
 
     public bool IsKilled { get; private set; }
 
+    /// <summary>Ended quietly because its object was destroyed.</summary>
+    public bool LostTarget { get; private set; }
+
     /// <summary>The delay is over and the start value was captured.</summary>
     public bool HasStarted { get; private set; }
 
@@ -90,6 +93,7 @@ public abstract class Tween
         if (Target is { } target && target.IsDestroyed)
         {
             IsKilled = true;
+            LostTarget = true;
             return;
         }
         if (elapsed < Delay) return;
