@@ -115,12 +115,12 @@ public static class MenuArt
     public static Sprite Lock => Get("MenuLock", 150, 150, p =>
     {
         p.FillRoundRect(10, 8, 130, 124, 23, Color.FromBytes(40, 56, 86, 150));
-        p.StrokeRoundRect(52, 34, 46, 50, 23, Color.FromBytes(70, 70, 84), 16);
-        p.StrokeRoundRect(52, 34, 46, 50, 23, Color.FromBytes(200, 206, 220), 9);
-        p.FillRoundRect(40, 58, 70, 54, 12, Color.FromBytes(120, 74, 0));
-        p.FillRoundRect(44, 61, 62, 47, 9, Brush.Linear(new(0, 60), new(0, 108), Gold, Color.FromBytes(236, 150, 20)));
-        p.FillEllipse(75, 80, 7, 7, Color.FromBytes(120, 74, 0));
-        p.FillRect(72, 82, 6, 14, Color.FromBytes(120, 74, 0));
+        p.StrokeRoundRect(56, 22, 38, 44, 19, Color.FromBytes(70, 70, 84), 14);
+        p.StrokeRoundRect(56, 22, 38, 44, 19, Color.FromBytes(200, 206, 220), 8);
+        p.FillRoundRect(44, 44, 62, 46, 11, Color.FromBytes(120, 74, 0));
+        p.FillRoundRect(48, 47, 54, 39, 8, Brush.Linear(new(0, 46), new(0, 86), Gold, Color.FromBytes(236, 150, 20)));
+        p.FillEllipse(75, 62, 6, 6, Color.FromBytes(120, 74, 0));
+        p.FillRect(72, 64, 6, 12, Color.FromBytes(120, 74, 0));
     });
 
     private static PaintPath StarPath(float cx, float cy, float outer, float inner)
