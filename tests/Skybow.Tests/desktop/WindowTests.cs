@@ -34,6 +34,19 @@ public class WindowTests
             var hill = Pixel(shot, World(w, h, 0, -4.9f));
             Assert.True(hill.Green > hill.Red + 40 && hill.Green > hill.Blue + 40, $"hills at {w}x{h} should be green, is {hill}");
             Assert.True(CountNearWhite(shot, World(w, h, -1.5f, 3.9f), World(w, h, 1.5f, 3.1f)) > 30, $"text mesh missing at {w}x{h}");
+
+            // UI: the corner image stays in the top-right corner, scaled with the canvas.
+            var scale = new Canvas().ScaleFactorFor(w, h);
+            AssertColor(RenderCheckScene.CornerCyan, shot, new Vector2(w - (20 + 60) * scale, (20 + 35) * scale), "canvas corner image");
+            AssertColor(RenderCheckScene.CornerCyan, shot, new Vector2(w - 22 * scale, 22 * scale), "canvas corner image, inner corner");
+            // The bar at the top centre is filled 60 % from the left: yellow left of 60 %, dark beyond.
+            var barTop = 36 * scale;
+            AssertColor(Color.FromBytes(255, 200, 40), shot, new Vector2(w / 2f - 140 * scale, barTop), "bar fill");
+            Assert.True(Pixel(shot, new Vector2(w / 2f + 100 * scale, barTop)).Red < 120, $"bar beyond its fill at {w}x{h} should be dark");
+            // The immediate-mode box darkens the sky in the top-left corner; its frame is light.
+            var boxed = Pixel(shot, new Vector2(200, 70));
+            Assert.True(boxed.Blue < 200 && boxed.Blue > 60, $"GUI box at {w}x{h} should darken the sky, is {boxed}");
+            Assert.True(CountNearWhite(shot, new Vector2(30, 48), new Vector2(160, 64)) > 10, $"GUI label missing at {w}x{h}");
             Assert.True(CountNear(shot, World(w, h, -0.55f, -3.45f), World(w, h, 0.55f, -3.55f), Color.FromBytes(30, 160, 60), 40) > 5,
                 $"afterRender cross missing at {w}x{h}");
         }
