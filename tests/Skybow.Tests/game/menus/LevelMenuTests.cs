@@ -145,7 +145,7 @@ public sealed class LevelMenuTests : IDisposable
     public void A_tap_on_a_level_slides_back_to_its_page_and_starts_that_level_after_the_fade()
     {
         _menu.Prefs.SetInt("Levels", 5);
-        var menu = _menu.OpenLevelMenu(30);
+        var menu = _menu.OpenLevelMenu();
         _menu.AttachSoundPool();
         Host.Run(1.1f);
         Assert.False(menu.mask.Object.ActiveSelf);
@@ -170,7 +170,7 @@ public sealed class LevelMenuTests : IDisposable
     public void A_second_click_during_the_fade_keeps_the_first_level()
     {
         _menu.Prefs.SetInt("Levels", 5);
-        var menu = _menu.OpenLevelMenu(30);
+        var menu = _menu.OpenLevelMenu();
         _menu.AttachSoundPool();
         Host.Run(1.1f);
         _menu.Find("level2").GetComponent<Button>()!.Click();
@@ -187,7 +187,7 @@ public sealed class LevelMenuTests : IDisposable
     public void A_click_during_the_opening_fade_or_a_drag_is_ignored_but_still_clicks()
     {
         _menu.Prefs.SetInt("Levels", 5);
-        var menu = _menu.OpenLevelMenu(30);
+        var menu = _menu.OpenLevelMenu();
         _menu.AttachSoundPool();
         _menu.Find("level1").GetComponent<Button>()!.Click();
         Host.Run(1.1f);
@@ -204,7 +204,7 @@ public sealed class LevelMenuTests : IDisposable
     [Fact]
     public void The_back_key_returns_to_the_main_menu_at_once_with_the_button_sound()
     {
-        var menu = _menu.OpenLevelMenu(30);
+        var menu = _menu.OpenLevelMenu();
         var before = _menu.Sounds(SoundController.instace.buttonFx.Name);
         Host.Input.TapKey(Key.Escape);
         Host.Tick();
@@ -217,7 +217,7 @@ public sealed class LevelMenuTests : IDisposable
     public void Continue_plays_the_highest_unlocked_level()
     {
         _menu.Prefs.SetInt("Levels", 7);
-        _menu.OpenLevelMenu(30);
+        _menu.OpenLevelMenu();
         _menu.Find("continue").GetComponent<Button>()!.Click();
         Host.Tick();
         Assert.Equal(SkybowGame.Game, _menu.Engine.Scenes.ActiveName);
@@ -227,7 +227,7 @@ public sealed class LevelMenuTests : IDisposable
     [Fact]
     public void Fades_run_on_unscaled_time()
     {
-        var menu = _menu.OpenLevelMenu(30);
+        var menu = _menu.OpenLevelMenu();
         Host.Engine.Time.TimeScale = 0;
         Host.Run(1.1f);
         Assert.False(menu.mask.Object.ActiveSelf);

@@ -26,12 +26,12 @@ internal sealed class MenuHost : IDisposable
 
     public SceneObject Find(string name) => Engine.Find(name) ?? throw new InvalidOperationException($"No active object '{name}' in scene '{Engine.Scenes.ActiveName}'.");
 
-    /// <summary>Loads the level selection for a table of <paramref name="totalLevels"/> levels and runs its
-    /// first frame.</summary>
-    public LevelMenu OpenLevelMenu(int totalLevels = 30)
+    /// <summary>Loads the level selection and runs its first frame: with the shipped level table, or, for
+    /// layout cases, with a bare table of <paramref name="totalLevels"/> levels (which cannot be played).</summary>
+    public LevelMenu OpenLevelMenu(int? totalLevels = null)
     {
         Engine.Scenes.LoadNow(SkybowGame.LevelMenu);
-        GameController.instance.data = new DataHolder { totalLevels = totalLevels };
+        if (totalLevels is { } count) GameController.instance.data = new DataHolder { totalLevels = count };
         Host.Tick();
         return Find("Canvas").GetComponent<LevelMenu>()!;
     }

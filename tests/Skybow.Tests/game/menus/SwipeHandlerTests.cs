@@ -13,7 +13,7 @@ public sealed class SwipeHandlerTests : IDisposable
     public SwipeHandlerTests()
     {
         _menu.Prefs.SetInt("Levels", 5);
-        _levels = _menu.OpenLevelMenu(30);
+        _levels = _menu.OpenLevelMenu();
         _swipe = _menu.Find("SwipeHandler").GetComponent<SwipeHandler>()!;
         Host.Run(1.1f);
     }
