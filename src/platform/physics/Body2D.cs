@@ -15,10 +15,12 @@ namespace Skybow.Platform;
 /// the transform, keeping the transform's z and its tilt about x and y. Angles are degrees, angular
 /// velocity degrees per second, like the transform's Euler angles.
 ///
-/// A body that covers more than a quarter of its own smallest size in one step is swept
-/// (continuous collision) for that step, so fast small bodies such as arrows cannot pass through thin
-/// or small targets; <see cref="IsBullet"/> sweeps it always. Aether caps speed at 100 units/s with
-/// the 0.02 s step.
+/// Continuous collision: a body that covers more than a quarter of its own smallest size in one step
+/// is swept as a bullet for that step (against static, kinematic and dynamic bodies alike), so fast
+/// small bodies such as arrows cannot pass through small targets; <see cref="IsBullet"/> sweeps it
+/// always. Slower bodies are not swept at all: static and kinematic bodies opt out of Aether's sweep
+/// (IgnoreCCD), which would otherwise sweep every body resting on the ground each step and allocate
+/// for it. Aether caps speed at 100 units/s with the 0.02 s step.
 /// </summary>
 public sealed class Body2D : Component
 {
@@ -63,6 +65,7 @@ public sealed class Body2D : Component
             _bodyType = value;
             if (Native is null) return;
             Native.BodyType = ToNative(value);
+            Native.IgnoreCCD = value != BodyType2D.Dynamic;
             ApplyMass();
         }
     }
@@ -285,6 +288,7 @@ public sealed class Body2D : Component
         body.FixedRotation = _freezeRotation;
         body.IsBullet = _isBullet;
         body.IgnoreGravity = _gravityScale != 1f;
+        body.IgnoreCCD = _bodyType != BodyType2D.Dynamic;
         if (_bodyType != BodyType2D.Static)
         {
             body.LinearVelocity = PhysicsMath.ToAether(_velocity);
