@@ -33,8 +33,8 @@ public class PhysicsAllocationBench
         _continuous = Settings.ContinuousPhysics;
         Settings.AllowSleep = false;
         Settings.ContinuousPhysics = ContinuousPhysics;
-        _bare = PhysicsBenchScene.BuildBare(bounce: 1, layerSettings: false);
-        _bareLike = PhysicsBenchScene.BuildBare(bounce: 1, layerSettings: true);
+        _bare = PhysicsBenchScene.BuildBare(bounce: 1, layerSettings: false, zone: true);
+        _bareLike = PhysicsBenchScene.BuildBare(bounce: 1, layerSettings: true, zone: true);
         PhysicsBenchScene.BuildEngine(bounce: 1, listeners: true, out _layer);
         // Warm up: lists and pools grow to the scene's busiest step.
         for (var i = 0; i < 1000; i++)

@@ -10,7 +10,7 @@ namespace Skybow.Bench;
 /// The physics benchmarks' scene, built twice with the same numbers: once through the platform (scene
 /// objects with <see cref="Body2D"/> and colliders) and once as a bare Aether world, bodies in the same
 /// order with the same mass, inertia, damping, friction and bounce, so the two step the same work.
-/// 200 balls of radius 0.3 in a 16-unit open box.
+/// 200 balls of radius 0.3 in a 16-unit open box, and optionally a trigger zone among them.
 /// </summary>
 internal static class PhysicsBenchScene
 {
@@ -58,13 +58,19 @@ internal static class PhysicsBenchScene
     /// <summary>A bare world; with <paramref name="layerSettings"/> it opts its static bodies out of
     /// continuous collision as the platform does, and <see cref="StepBare"/> then marks fast balls as
     /// bullets by the platform's rule, so Aether does exactly the work it does under the platform.</summary>
-    public static NativeWorld BuildBare(float bounce, bool layerSettings)
+    public static NativeWorld BuildBare(float bounce, bool layerSettings, bool zone = false)
     {
         var world = new NativeWorld(new AVec2(0, -9.81f));
         world.CreateBody(AVec2.Zero, 0, BodyType.Static).IgnoreCCD = layerSettings;   // the platform's anchor for world joints
         BareWall(world, new AVec2(0, -0.5f), 16, 1, layerSettings);
         BareWall(world, new AVec2(-8.5f, 8), 1, 18, layerSettings);
         BareWall(world, new AVec2(8.5f, 8), 1, 18, layerSettings);
+        if (zone)
+        {
+            var body = world.CreateBody(new AVec2(0, 3), 0, BodyType.Static);
+            body.IgnoreCCD = layerSettings;
+            body.CreateRectangle(4, 2, 1f, AVec2.Zero).IsSensor = true;
+        }
         for (var i = 0; i < Balls; i++)
         {
             var p = BallStart(i);

@@ -624,6 +624,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void SyncBeforeQuery()
     {
         if (_disposed) return;
+        CheckDestroyed();
         foreach (var b in _bodies) b.SyncFromTransform();
         foreach (var c in _colliders) SyncCollider(c);
     }
