@@ -1,16 +1,12 @@
-using Skybow.Game;
-using Skybow.Platform;
-
 namespace Skybow.Desktop;
 
-/// <summary>Entry point of the skybow executable. (Placeholder until the window exists: runs headless.)</summary>
+/// <summary>Entry point of the <c>skybow</c> executable: parse the command line, then run the window.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = EngineOptions.DefaultDataFolder });
-        SkybowGame.Start(engine);
-        for (var i = 0; i < 60; i++) engine.Tick(1f / 60f);
-        return 0;
+        var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+        if (options is null) return exitCode;
+        return new DesktopHost(options, Console.Out, Console.Error).Run();
     }
 }

@@ -1,15 +1,177 @@
+using System.Numerics;
 using Skybow.Platform;
 
 namespace Skybow.Game;
 
-/// <summary>Builds the playfield of the "Game" scene: sky, ground, bow, arrow template and the level
-/// object groups. (Placeholder until the bow exists.)</summary>
+/// <summary>
+/// Builds the playfield of the "Game" scene: the camera, the sky, hills and ground, the aim surface,
+/// the bow with its string, aim handle and preview dots, the arrow and "Bonus arrow" templates, the
+/// pop effects, and the object group of the level to play (the one "CurrentLevel" names).
+/// </summary>
+/// <remarks>
+/// The view is 10.8 units tall (orthographic size 5.4) around the origin; the ground's top is at
+/// y = -4. The bow is drawn at 0.6 of its own units, so its five string points span about 2.9 units;
+/// the drag that fully draws it (3 units) gives a launch speed of about 13 units/s with the preview's
+/// power of 2.2 per unit and axis, enough to reach across the field.
+/// </remarks>
 public static class GamePlayfield
 {
-    public static Playfield Build(Scene scene)
+    public const float OrthographicSize = 5.4f, BowScale = 0.6f;
+    public const float ShootingPower = 2.2f;
+    public const int NumberOfDots = 14;
+    public const float DotSeparation = 4f, DotShift = 3f, DotSize = 0.55f;
+
+    /// <summary>Radius of the aim handle in world units: generous, so a press near the grip takes.</summary>
+    public const float HandleRadius = 0.75f;
+
+    public const string BowStringMaterial = "Materials/bowStringMaterial";
+
+    public static Playfield Build(Scene scene) => Build(scene, LevelLibrary.Shipped, scene.Engine.Prefs.GetInt("CurrentLevel"));
+
+    public static Playfield Build(Scene scene, IReadOnlyList<LevelDefinition> levels, int levelNumber)
     {
+        var engine = scene.Engine;
+        if (engine.Resources.Load<Material>(BowStringMaterial) is null)
+            engine.Resources.Register(BowStringMaterial, new Material("bowStringMaterial") { Color = BowArt.StringColor });
+
         var root = new SceneObject("Playfield");
+
+        var cameraObject = new SceneObject("Main Camera", root) { Tag = RenderWorld.MainCameraTag };
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = OrthographicSize;
+        camera.BackgroundColor = Color.FromHex("#8fd0f5");
+
+        var backdrop = new SceneObject("Backdrop", root);
+        backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
+        backdrop.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
+
+        var ground = new SceneObject("Ground", root);
+        ground.Transform.LocalPosition = new Vector3(0, PlayfieldArt.GroundTop - 1f, 0);
+        var groundBox = ground.AddComponent<BoxCollider2D>();
+        groundBox.Size = new Vector2(80, 2);
+        groundBox.Friction = 1.2f;
+
+        var aim = new SceneObject("AimSurface", root);
+        var aimBox = aim.AddComponent<BoxCollider2D>();
+        aimBox.Size = new Vector2(200, 200);
+        aimBox.AimSurface = true;
+
+        var gameManager = new SceneObject("GameManager", root);
+
+        var dotsGroup = new SceneObject("TrajectoryDots", root);
+        var dots = new SceneObject[NumberOfDots];
+        for (var i = 0; i < NumberOfDots; i++)
+        {
+            var dot = new SceneObject(trajectoryScript.DotName(i), dotsGroup);
+            dot.Transform.LocalPosition = new Vector3(0, 0, -2);
+            var sprite = dot.AddComponent<SpriteRenderer>();
+            sprite.Sprite = BowArt.Dot;
+            // Later dots fade a little: the eye reads the start of the path first.
+            sprite.Color = Color.White.WithAlpha(1f - 0.45f * i / NumberOfDots);
+            dots[i] = dot;
+        }
+
+        var bowObject = new SceneObject("Bow", root);
+        bowObject.Transform.LocalScale = new Vector3(BowScale, BowScale, 1);
+        var bowPicture = bowObject.AddComponent<SpriteRenderer>();
+        bowPicture.Sprite = BowArt.Bow;
+        bowPicture.SortingOrder = 2;
+        bowObject.AddComponent<AudioSource>().PlayOnAwake = false;
+
+        var bowString = new SceneObject("BowString", bowObject);
+
+        var handle = new SceneObject("AimHandle", bowObject) { Tag = "Ball" };
+        handle.Transform.LocalPosition = new Vector3(0, 0, -1f);
+        var handleCollider = handle.AddComponent<CircleCollider2D>();
+        handleCollider.Radius = HandleRadius / BowScale;
+        handleCollider.IsTrigger = true;
+        var ring = new SceneObject("HandleRing", handle);
+        var handlePicture = ring.AddComponent<SpriteRenderer>();
+        handlePicture.Sprite = BowArt.Handle;
+        handlePicture.SortingOrder = 4;
+        var ringScale = 2 * HandleRadius / BowScale / BowArt.Handle.WorldSize.X;
+        ring.Transform.LocalScale = new Vector3(ringScale, ringScale, 1);
+
+        var trajectory = handle.AddComponent<trajectoryScript>();
+        trajectory.trajectoryDots = dotsGroup;
+        trajectory.dots = dots;
+        trajectory.numberOfDots = NumberOfDots;
+        trajectory.dotSeparation = DotSeparation;
+        trajectory.dotShift = DotShift;
+        trajectory.initialDotSize = DotSize;
+        trajectory.shootingPowerX = ShootingPower;
+        trajectory.shootingPowerY = ShootingPower;
+
+        var bow = bowObject.AddComponent<BowAndArrow>();
+        bow.trajectory = trajectory;
+        bow.bowString = bowString;
+        bow.gameManager = gameManager;
+        bow.arrowTemplate = new ObjectTemplate(ArrowTemplate());
+        bow.risingText = new ObjectTemplate(RisingTextTemplate());
+        bow.dots = dots;
+        bow.gameState = BowAndArrow.GameStates.game;
+
+        var groups = new SceneObject?[levels.Count + 1];
+        LevelDefinition? level = null;
+        if (levelNumber >= 1 && levelNumber <= levels.Count)
+        {
+            level = levels[levelNumber - 1];
+            groups[levelNumber] = LevelGroupBuilder.Build(level, root);
+        }
+
         scene.Add(root);
-        return new Playfield { Root = root, Levels = [] };
+        return new Playfield
+        {
+            Root = root, Levels = groups, Level = level, Bow = bow, Trajectory = trajectory, MainCamera = camera,
+            BalloonBlastFX = new ObjectTemplate(BlastTemplate("BalloonBlastFX", spin: 360f)),
+            PurpleBalloonBlastFX = new ObjectTemplate(BlastTemplate("PurpleBalloonBlastFX", spin: 720f)),
+        };
+    }
+
+    /// <summary>The arrow: its picture, a slim solid collider along its front half, the tag the balloons
+    /// test, and the orientation script. No body: the bow adds one at the shot.</summary>
+    private static SceneObject ArrowTemplate()
+    {
+        var arrow = new SceneObject("arrow") { Tag = "arrow" };
+        var picture = arrow.AddComponent<SpriteRenderer>();
+        picture.Sprite = BowArt.Arrow;
+        picture.SortingOrder = 3;
+        var box = arrow.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.9f, 0.12f);
+        box.Offset = new Vector2(BowArt.ArrowHead - 0.45f, 0);
+        box.Friction = 0.8f;
+        arrow.AddComponent<rotateArrow>();
+        return arrow;
+    }
+
+    private static SceneObject RisingTextTemplate()
+    {
+        var text = new SceneObject("RisingText");
+        var mesh = text.AddComponent<TextMesh>();
+        mesh.CharacterSize = 0.5f;
+        mesh.Color = Color.FromHex("#fff3a0");
+        text.AddComponent<RisingText>();
+        return text;
+    }
+
+    private static SceneObject BlastTemplate(string name, float spin)
+    {
+        var blast = new SceneObject(name);
+        var burst = blast.AddComponent<ParticleEffect>();
+        burst.PlayOnEnable = false;
+        burst.Count = 18;
+        burst.SpeedMin = 2.5f;
+        burst.SpeedMax = 6f;
+        burst.LifetimeMin = 0.5f;
+        burst.LifetimeMax = 1.1f;
+        burst.EmitRadius = 0.25f;
+        burst.Gravity = new Vector2(0, -7f);
+        burst.Drag = 1.5f;
+        burst.StartSize = 0.28f;
+        burst.EndSize = 0.1f;
+        burst.Spin = spin;
+        burst.Sprite = BalloonArt.Shred;
+        return blast;
     }
 }

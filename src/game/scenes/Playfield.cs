@@ -10,4 +10,16 @@ public sealed class Playfield
     /// <summary>One object group per level, indexed by level number (entry 0 unused); entries for levels
     /// other than the one being played may be null.</summary>
     public required SceneObject?[] Levels { get; init; }
+
+    /// <summary>The level being played, as its file describes it; null when the level number lies
+    /// outside the level files.</summary>
+    public LevelDefinition? Level { get; init; }
+
+    public BowAndArrow? Bow { get; init; }
+    public trajectoryScript? Trajectory { get; init; }
+    public Camera? MainCamera { get; init; }
+
+    /// <summary>The pop effects the level session holds for the balloons: ordinary and unShootable.</summary>
+    public ObjectTemplate? BalloonBlastFX { get; init; }
+    public ObjectTemplate? PurpleBalloonBlastFX { get; init; }
 }

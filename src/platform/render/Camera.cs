@@ -59,6 +59,12 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorldPoint(Vector2 screen) => ScreenToWorldPoint(new Vector3(screen, 0));
 
+    /// <summary>The ray from the camera's plane through a screen point, straight along the view (+z):
+    /// an orthographic camera's rays are parallel.</summary>
+    public Ray3D ScreenPointToRay(Vector2 screen) => new(ScreenToWorldPoint(new Vector3(screen, 0)), Vector3.UnitZ);
+
+    public Ray3D ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
+
     /// <summary>The world rectangle the camera shows (min corner, size).</summary>
     public (Vector2 Min, Vector2 Size) ViewRect
     {

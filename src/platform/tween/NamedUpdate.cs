@@ -12,7 +12,7 @@ namespace Skybow.Platform;
 /// </summary>
 internal sealed class NamedUpdate<T>
 {
-    private enum Shape { Typed, Boxed, NoArgument }
+    private enum Shape { Typed, Boxed, NoArgument, Mismatch }
 
     private readonly record struct Key(Type Type, string Name);
 
@@ -36,9 +36,16 @@ internal sealed class NamedUpdate<T>
 
     public bool Answered => _scripts.Length > 0;
 
-    public static NamedUpdate<T> Resolve(SceneObject target, string name)
+    /// <summary>Operations of that name found but left out for their parameter type.</summary>
+    public int Mismatched { get; private init; }
+
+    /// <summary>Resolves the operation on the target's scripts; one whose parameter cannot take the
+    /// tween's values is reported through <paramref name="warn"/> and left out, rather than failing
+    /// every frame.</summary>
+    public static NamedUpdate<T> Resolve(SceneObject target, string name, Action<string> warn)
     {
         var calls = new List<(Script, Action<T>?, Action?)>();
+        var mismatched = 0;
         foreach (var component in target.Components)
         {
             if (component is not Script script || script.IsDestroyed) continue;
@@ -47,10 +54,14 @@ internal sealed class NamedUpdate<T>
             {
                 case Shape.Typed: calls.Add((script, found.Method.CreateDelegate<Action<T>>(script), null)); break;
                 case Shape.NoArgument: calls.Add((script, null, found.Method.CreateDelegate<Action>(script))); break;
+                case Shape.Mismatch:
+                    mismatched++;
+                    warn($"{script.GetType().Name}.{name} takes a {found.Method.GetParameters()[0].ParameterType.Name}, but the tween's values are {typeof(T).Name}; it will not be called");
+                    break;
                 default: calls.Add((script, null, null)); break;
             }
         }
-        return new NamedUpdate<T>(target, name, calls);
+        return new NamedUpdate<T>(target, name, calls) { Mismatched = mismatched };
     }
 
     public void Invoke(T value)
@@ -64,6 +75,17 @@ internal sealed class NamedUpdate<T>
             else if (_plain[i] is { } plain) plain();
             else Messages.Invoke(script, _name, hasArgument: true, value);
         }
+    }
+
+    /// <summary>What the named messages can pass: the value itself (object, ValueType, an interface of
+    /// it) or, for numbers, a conversion (a float to a double parameter).</summary>
+    private static bool Accepts(MethodInfo method)
+    {
+        var parameters = method.GetParameters();
+        if (parameters.Length == 0) return true;
+        var type = parameters[0].ParameterType;
+        return type.IsAssignableFrom(typeof(T))
+               || (typeof(T) == typeof(float) && type.IsPrimitive && typeof(IConvertible).IsAssignableFrom(type));
     }
 
     private static (MethodInfo, Shape)? Find(Key key)
@@ -81,7 +103,7 @@ internal sealed class NamedUpdate<T>
                 else if (parameters.Length == 0 && isVoid) none ??= method;
                 else if (parameters.Length == 0) other ??= method;
             }
-        if (other is not null) return (other, Shape.Boxed);
+        if (other is not null) return (other, Accepts(other) ? Shape.Boxed : Shape.Mismatch);
         if (none is not null) return (none, Shape.NoArgument);
         return null;
     }

@@ -45,6 +45,9 @@ public abstract class Tween
 
     public bool IsKilled { get; private set; }
 
+    /// <summary>Ended quietly because its object was destroyed.</summary>
+    public bool LostTarget { get; private set; }
+
     /// <summary>The delay is over and the start value was captured.</summary>
     public bool HasStarted { get; private set; }
 
@@ -74,7 +77,7 @@ public abstract class Tween
         OnKilled(complete);
     }
 
-    /// <summary>One frame of the tween's own clock. False once it no longer needs advancing.</summary>
+    /// <summary>One frame of the tween's own clock (held while a named-argument tween's object is inactive).</summary>
     internal void Step(float deltaTime)
     {
         if (!IsActive) return;
@@ -90,6 +93,7 @@ public abstract class Tween
         if (Target is { } target && target.IsDestroyed)
         {
             IsKilled = true;
+            LostTarget = true;
             return;
         }
         if (elapsed < Delay) return;

@@ -7,7 +7,9 @@ namespace Skybow.Platform;
 /// follows another starts where that one ended). The sequence's own <see cref="Tween.Ease"/> (linear by
 /// default) shapes the timeline as a whole; its delay and clock (<see cref="TweenSettings.SetUpdate{T}"/>)
 /// apply to all parts, whose own clock settings are ignored. Parts complete, with their callbacks, as
-/// the timeline passes their ends; killing the sequence kills the parts not yet done.
+/// the timeline passes their ends; killing the sequence kills the parts not yet done. When the object of
+/// a part is destroyed (its scene was unloaded, say) the whole sequence ends quietly with it: its
+/// completion belongs to a choreography that no longer exists.
 /// </summary>
 public sealed class TweenSequence : Tween
 {
@@ -59,6 +61,11 @@ public sealed class TweenSequence : Tween
             var (part, start) = _parts[i];
             if (!part.IsActive || time < start) continue;
             part.Goto(atEnd ? part.TotalDuration : time - start);
+            if (part.LostTarget)
+            {
+                Kill();
+                return;
+            }
             if (!IsActive) return;
         }
     }

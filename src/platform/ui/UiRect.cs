@@ -120,8 +120,16 @@ public sealed class UiRect : Component
         return Transform.TransformPoint(new Vector3(rect.X + fraction.X * rect.Width, rect.Y + fraction.Y * rect.Height, 0));
     }
 
-    /// <summary>The nearest rectangle up the hierarchy's direct parent, or null at a root.</summary>
-    public UiRect? ParentRect => Transform.Parent?.Object.GetComponent<UiRect>();
+    /// <summary>The rectangle of the direct parent, or null when it has none (a root, or a plain group
+    /// object, whose children then anchor to its origin). A canvas parent always has one.</summary>
+    public UiRect? ParentRect
+    {
+        get
+        {
+            if (Transform.Parent?.Object is not { } parent) return null;
+            return parent.GetComponent<UiRect>() ?? parent.GetComponent<Canvas>()?.Rect;
+        }
+    }
 
     protected internal override void OnAttached()
     {

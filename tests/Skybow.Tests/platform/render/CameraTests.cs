@@ -31,6 +31,10 @@ public class CameraTests
 
         var back = camera.ScreenToWorldPoint(new Vector3(screenX, screenY, 10));
         Assert.Equal(new Vector3(worldX, worldY, 0), back, new Vector3Comparer(1e-3f));
+
+        var ray = camera.ScreenPointToRay(new Vector2(screenX, screenY));
+        Assert.Equal(new Vector3(worldX, worldY, -10), ray.Origin, new Vector3Comparer(1e-3f));
+        Assert.Equal(new Vector3(worldX, worldY, 0), ray.GetPoint(10), new Vector3Comparer(1e-3f));
     }
 
     [Fact]

@@ -19,6 +19,8 @@ internal sealed class Recorder : Script
 
     private void OnPoint(Vector3 value) => Calls.Add($"point {value.X:0.###}");
 
+    private void OnWide(double value) => Calls.Add($"wide {value:0.###}");
+
     private void Done() => Calls.Add("done");
 
     private void DoneWith(string scene) => Calls.Add($"done {scene}");

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Raylib_cs;
+using Skybow.Platform;
+using Image = Skybow.Platform.Image;
+
+namespace Skybow.Desktop;
+
+/// <summary>
+/// Draws the UI canvases from their screen rectangles: images (sprite stretched or fitted, or a plain
+/// rectangle, shown in part by their fill amount: from the left, from the bottom, or a clockwise pie
+/// from 12 o'clock) and text labels (aligned and wrapped in their rectangle), each in its draw colour
+/// (own colour times its control's tint). Sprites rasterize at the pixel size of their rectangle.
+/// </summary>
+internal sealed class CanvasPainter
+{
+    private const int PieSteps = 64;
+
+    private readonly TextureCache _textures;
+    private readonly FontSet _fonts;
+    private readonly TextLayout _layout;
+    private readonly List<Graphic> _graphics = new();
+
+    public CanvasPainter(TextureCache textures, FontSet fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+        _layout = new TextLayout(fonts);
+        Gui = new RaylibGui(fonts, _layout);
+    }
+
+    public IGui Gui { get; }
+
+    public void Draw(Engine engine, int screenHeight)
+    {
+        // Scripts and tweens moved UI during the frame: lay out again so the picture matches.
+        engine.Ui.UpdateLayout();
+        var canvases = engine.Ui.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            _graphics.Clear();
+            canvases[c].CollectGraphics(_graphics);
+            foreach (var graphic in _graphics)
+            {
+                var rect = graphic.GetScreenRect();
+                if (rect.Width <= 0 || rect.Height <= 0) continue;
+                // Screen rectangles count from the bottom; raylib from the top.
+                var top = screenHeight - rect.YMax;
+                if (graphic is Image image) DrawImage(image, rect.X, top, rect.Width, rect.Height);
+                else if (graphic is Text text) DrawText(text, rect.X, top, rect.Width, rect.Height);
+            }
+        }
+    }
+
+    private void DrawImage(Image image, float x, float y, float w, float h)
+    {
+        var color = image.DrawColor;
+        var fill = image.FillAmount;
+        if (color.A <= 0 || fill <= 0) return;
+        var tint = RaylibRenderer.ToRaylib(color);
+        Texture2D? texture = null;
+        if (image.Sprite is { } sprite)
+        {
+            if (image.PreserveAspect)
+            {
+                var aspect = sprite.DesignWidth / sprite.DesignHeight;
+                var fitted = w / h > aspect ? new Vector2(h * aspect, h) : new Vector2(w, w / aspect);
+                x += (w - fitted.X) / 2;
+                y += (h - fitted.Y) / 2;
+                (w, h) = (fitted.X, fitted.Y);
+            }
+            texture = _textures.Get(sprite, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+        }
+
+        if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            Pie(texture, x, y, w, h, fill, tint);
+            return;
+        }
+        // Horizontal grows from the left edge, vertical from the bottom edge.
+        var horizontal = image.FillMethod != FillMethod.Vertical;
+        var fx = horizontal ? fill : 1f;
+        var fy = horizontal ? 1f : fill;
+        var dest = new Rectangle(x, y + h * (1 - fy), w * fx, h * fy);
+        if (texture is { } t)
+        {
+            var source = new Rectangle(0, t.Height * (1 - fy), t.Width * fx, t.Height * fy);
+            Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0, tint);
+        }
+        else Raylib.DrawRectangleRec(dest, tint);
+    }
+
+    /// <summary>A clockwise pie from 12 o'clock over <paramref name="fill"/> of a turn, clipped to the
+    /// rectangle: a fan of triangles from the centre to points on the rectangle's edge.</summary>
+    private static void Pie(Texture2D? texture, float x, float y, float w, float h, float fill, Raylib_cs.Color tint)
+    {
+        var centre = new Vector2(x + w / 2, y + h / 2);
+        var steps = Math.Max(2, (int)MathF.Ceiling(PieSteps * fill));
+        // Begin before SetTexture: a change of draw mode resets the batch's texture to the default.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        var previous = EdgePoint(centre, w, h, -MathF.PI / 2);
+        for (var i = 1; i <= steps; i++)
+        {
+            var angle = -MathF.PI / 2 + MathF.Tau * fill * i / steps;   // y is down: growing angles turn clockwise
+            var next = EdgePoint(centre, w, h, angle);
+            // Counter-clockwise on screen, as raylib's culling wants: centre, next, previous.
+            Vertex(centre, x, y, w, h, tint);
+            Vertex(next, x, y, w, h, tint);
+            Vertex(previous, x, y, w, h, tint);
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 EdgePoint(Vector2 centre, float w, float h, float angle)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        var tx = MathF.Abs(cos) > 1e-6f ? w / 2 / MathF.Abs(cos) : float.MaxValue;
+        var ty = MathF.Abs(sin) > 1e-6f ? h / 2 / MathF.Abs(sin) : float.MaxValue;
+        var t = MathF.Min(tx, ty);
+        return centre + new Vector2(cos, sin) * t;
+    }
+
+    private static void Vertex(Vector2 p, float x, float y, float w, float h, Raylib_cs.Color tint)
+    {
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f((p.X - x) / w, (p.Y - y) / h);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(Text text, float x, float y, float w, float h)
+    {
+        if (text.Value.Length == 0) return;
+        var color = text.DrawColor;
+        var size = text.ScaledFontSize;
+        if (color.A <= 0 || size < 1f) return;
+        var lines = _layout.Lines(text.Value, w, size, text.Wrap);
+        var lineHeight = size * 1.15f;
+        var blockHeight = lineHeight * (lines.Length - 1) + size;
+        var fx = text.Alignment.Horizontal();
+        var fromTop = 1f - text.Alignment.Vertical();
+        var top = y + fromTop * (h - blockHeight);
+        var tint = RaylibRenderer.ToRaylib(color);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var lineWidth = _fonts.Measure(lines[i], size).X;
+            _fonts.Draw(lines[i], new Vector2(x + fx * (w - lineWidth), top + i * lineHeight), size, tint);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.CommandLine;
+using System.Globalization;
+using Skybow.Platform;
+
+namespace Skybow.Desktop;
+
+/// <summary>
+/// The <c>skybow</c> command line. Bad values end the program with exit code 2 and a message that
+/// names the option and what it accepts; <c>--help</c> prints the usage and exits 0.
+/// <c>--screenshot</c> without <c>--frames</c> captures after <see cref="DefaultScreenshotFrames"/>
+/// frames, so one switch is enough for a picture.
+/// </summary>
+public static class DesktopCommandLine
+{
+    public const int UsageError = 2;
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>Parses <paramref name="args"/>. Returns the options to run with, or null with the exit
+    /// code to end with (0 after help, <see cref="UsageError"/> after a bad value), having written the
+    /// help or the errors to <paramref name="output"/> / <paramref name="errors"/>.</summary>
+    public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
+    {
+        var level = new Option<int?>("--level") { Description = "Open the \"Game\" scene on level N (1 or more)." };
+        var scene = new Option<string?>("--scene") { Description = "Open the scene of this name first (default: \"MainMenu\")." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, the log and screenshots (default: ~/.local/share/skybow)." };
+        var size = new Option<string?>("--size") { Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of opening a window." };
+        var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
+        var ads = new Option<string?>("--ads") { Description = "online: simulated ads fill after a short delay; offline: every ad load fails." };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file before exiting." };
+        var stats = new Option<bool>("--stats") { Description = "Print frame-time percentiles (update, draw, total) on exit." };
+
+        var root = new RootCommand("Skybow: a 2D archery puzzle game.")
+        {
+            level, scene, dataDir, size, fullscreen, mute, ads, frames, screenshot, stats,
+        };
+        root.SetAction(_ => 0);
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors) errors.WriteLine($"skybow: {error.Message}");
+            errors.WriteLine("Try 'skybow --help'.");
+            exitCode = UsageError;
+            return null;
+        }
+        if (result.Action is not null && result.Action != root.Action)
+        {
+            // --help (or another built-in action): let the library print it.
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            return null;
+        }
+
+        var problems = new List<string>();
+        var options = new DesktopOptions
+        {
+            Level = result.GetValue(level),
+            Scene = result.GetValue(scene),
+            DataDir = result.GetValue(dataDir),
+            Fullscreen = result.GetValue(fullscreen),
+            Mute = result.GetValue(mute),
+            Frames = result.GetValue(frames) ?? 0,
+            Screenshot = result.GetValue(screenshot),
+            Stats = result.GetValue(stats),
+        };
+
+        if (options.Level is { } n && n < 1) problems.Add($"--level must be 1 or more, not {n}.");
+        if (options.Level is not null && options.Scene is not null) problems.Add("--level opens the \"Game\" scene; it cannot be combined with --scene.");
+        if (options.Scene is { Length: 0 }) problems.Add("--scene needs a scene name.");
+        if (result.GetValue(frames) is { } f && f < 1) problems.Add($"--frames must be 1 or more, not {f}.");
+        if (result.GetValue(size) is { } sizeText)
+        {
+            if (TryParseSize(sizeText, out var w, out var h)) options = options with { Width = w, Height = h };
+            else problems.Add($"--size must look like 1280x720 (each side 64 to 16384 pixels), not '{sizeText}'.");
+            if (options.Fullscreen) problems.Add("--size and --fullscreen cannot be combined.");
+        }
+        if (result.GetValue(ads) is { } adsText)
+        {
+            if (adsText.Equals("online", StringComparison.OrdinalIgnoreCase)) options = options with { Ads = AdsMode.Online };
+            else if (adsText.Equals("offline", StringComparison.OrdinalIgnoreCase)) options = options with { Ads = AdsMode.Offline };
+            else problems.Add($"--ads must be 'online' or 'offline', not '{adsText}'.");
+        }
+        if (options.Screenshot is { } shot)
+        {
+            if (shot.Length == 0 || shot.EndsWith('/') || Directory.Exists(shot)) problems.Add($"--screenshot needs a file name, not '{shot}'.");
+            else if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) problems.Add($"--screenshot writes PNG files; give a name ending in .png, not '{shot}'.");
+            if (options.Frames == 0) options = options with { Frames = DefaultScreenshotFrames };
+        }
+
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) errors.WriteLine($"skybow: {p}");
+            errors.WriteLine("Try 'skybow --help'.");
+            exitCode = UsageError;
+            return null;
+        }
+        exitCode = 0;
+        return options;
+    }
+
+    /// <summary>"1280x720" (also with 'X' or '×'); each side 64..16384.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Trim().Split('x', 'X', '×');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

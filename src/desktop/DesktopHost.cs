@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skybow.Game;
+using Skybow.Platform;
+
+namespace Skybow.Desktop;
+
+/// <summary>
+/// The window and its frame loop. Per frame: follow a resize, report focus changes, pace to the
+/// target frame rate, run the engine's frame (which draws through <see cref="RaylibRenderer"/>), save
+/// the screenshot on the last frame of a <c>--frames</c> run, then present. Closing the window, or the
+/// game asking to quit, ends the loop cleanly: the engine shuts down (preferences are saved), then the
+/// audio device and the window close. Escape never closes the window: it is the game's back key.
+/// </summary>
+internal sealed class DesktopHost : IAppHost
+{
+    public const string Title = "Skybow";
+
+    private readonly DesktopOptions _options;
+    private readonly TextWriter _out;
+    private readonly TextWriter _err;
+    private bool _quit;
+
+    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        _options = options;
+        _out = output;
+        _err = errors;
+    }
+
+    public int Run()
+    {
+        // Raylib's own warnings are noise here (glyph sizes, the missing sound card, which the audio
+        // backend reports once itself); its errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _err.WriteLine("skybow: the window could not be opened (is there a display? try DISPLAY=:0 or xvfb-run).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var targetFps = 60;
+        Raylib.SetTargetFPS(targetFps);
+
+        LaunchOptions.Ads = _options.Ads;
+        var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder;
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Input = new RaylibInput(), CaptureLog = false });
+        engine.App.Host = this;
+        engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var renderer = new RaylibRenderer(engine);
+        engine.Renderer = renderer;
+        engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
+        if (_options.Mute) engine.Audio.MasterVolume = 0;
+
+        SkybowGame.Register(engine);
+        RenderCheckScene.Register(engine);
+        var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
+        if (!engine.Scenes.Exists(firstScene))
+        {
+            _err.WriteLine($"skybow: there is no scene named '{firstScene}'.");
+            Raylib.CloseWindow();
+            return DesktopCommandLine.UsageError;
+        }
+        if (_options.Level is { } level) engine.Prefs.SetInt("CurrentLevel", level);
+        engine.RunStartupHooks(typeof(SkybowGame).Assembly);
+        engine.Scenes.LoadNow(firstScene);
+
+        var stats = _options.Stats ? new FrameStats() : null;
+        var everFocused = false;
+        var frames = 0;
+        var lastPresent = Stopwatch.GetTimestamp();
+        var exitCode = 0;
+        while (!_quit && !Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsWindowResized()) engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            // No window manager (a bare X server) may never give focus: only a focus that was had can be lost.
+            var focused = Raylib.IsWindowFocused();
+            if (focused) everFocused = true;
+            if (everFocused) engine.SetAppPaused(!focused);
+
+            var wanted = engine.App.TargetFrameRate > 0 ? engine.App.TargetFrameRate : 60;
+            if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
+
+            var dt = frames == 0 ? 1f / targetFps : Raylib.GetFrameTime();
+            var tickStarted = Stopwatch.GetTimestamp();
+            engine.Tick(dt);
+            var tickSeconds = Stopwatch.GetElapsedTime(tickStarted).TotalSeconds;
+            frames++;
+
+            var last = _options.Frames > 0 && frames >= _options.Frames;
+            if (last && _options.Screenshot is { } shot && !SaveScreenshot(renderer, shot)) exitCode = 1;
+            renderer.EndFrame();
+
+            var now = Stopwatch.GetTimestamp();
+            stats?.Record(tickSeconds - renderer.LastDrawSeconds, renderer.LastDrawSeconds, Stopwatch.GetElapsedTime(lastPresent, now).TotalSeconds);
+            lastPresent = now;
+            if (last) break;
+        }
+
+        engine.Shutdown();
+        engine.Renderer = null;
+        renderer.Dispose();   // textures and fonts need the GL context: before the window closes
+        if (stats is not null) _out.WriteLine(stats.Report());
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    public void Quit() => _quit = true;
+
+    /// <summary>Hands web links to the desktop's opener; anything but http(s) is refused.</summary>
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Engine.Current?.Log.Warning($"OpenUrl: '{url}' is not a web link; not opened.");
+            return;
+        }
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            using var _ = Process.Start(new ProcessStartInfo(opener) { ArgumentList = { uri.AbsoluteUri }, UseShellExecute = false });
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Engine.Current?.Log.Warning($"OpenUrl: no program to open '{uri.AbsoluteUri}' ({e.Message}).");
+        }
+    }
+
+    private bool SaveScreenshot(RaylibRenderer renderer, string path)
+    {
+        var full = Path.GetFullPath(path);
+        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
+        catch (IOException e) { _err.WriteLine($"skybow: cannot create the folder for '{path}': {e.Message}"); return false; }
+        catch (UnauthorizedAccessException e) { _err.WriteLine($"skybow: cannot create the folder for '{path}': {e.Message}"); return false; }
+        if (renderer.SaveScreenshot(full)) return true;
+        _err.WriteLine($"skybow: could not write the screenshot '{path}'.");
+        return false;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Skybow.Desktop;
+
+/// <summary>What the command line asked for; defaults mean "not given".</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    public int? Level { get; init; }
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public Skybow.Platform.AdsMode Ads { get; init; } = Skybow.Platform.AdsMode.Online;
+
+    /// <summary>Run this many frames, then exit (0 = run until the window closes).</summary>
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Stats { get; init; }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skybow.Desktop;
+
+/// <summary>
+/// The text font at a few pixel sizes, each loaded on first use, so text is drawn from an atlas close
+/// to its size and stays crisp at any window size. The TTF file is the first of the usual DejaVu /
+/// Liberation / Noto paths, else what fontconfig's <c>fc-match</c> names; with none, raylib's built-in
+/// font serves (logged once). Glyphs: Latin-1, Latin Extended-A, Greek and Cyrillic, enough for the
+/// game's string tables.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96];
+    private static readonly string[] KnownPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/Library/Fonts/Arial.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+    ];
+
+    private readonly Font?[] _fonts = new Font?[Sizes.Length];
+    private readonly int[] _codepoints;
+
+    public FontSet(Action<string> warn)
+    {
+        Path = FindFont();
+        if (Path is null) warn("TEXT: no TrueType font found (looked for DejaVu Sans and asked fc-match); using the built-in font.");
+        var points = new List<int>();
+        for (var c = 32; c < 127; c++) points.Add(c);
+        for (var c = 160; c < 0x180; c++) points.Add(c);
+        for (var c = 0x391; c < 0x3CA; c++) points.Add(c);
+        for (var c = 0x400; c < 0x460; c++) points.Add(c);
+        points.AddRange([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606]);
+        _codepoints = points.ToArray();
+    }
+
+    public string? Path { get; }
+
+    /// <summary>The font to draw text of <paramref name="pixelSize"/> with: the smallest loaded size at
+    /// least that big (the largest for bigger text).</summary>
+    public Font For(float pixelSize)
+    {
+        if (Path is null) return Raylib.GetFontDefault();
+        var index = Sizes.Length - 1;
+        for (var i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize) { index = i; break; }
+        if (_fonts[index] is { } loaded) return loaded;
+        var font = Raylib.LoadFontEx(Path, Sizes[index], _codepoints, _codepoints.Length);
+        if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[index] = font;
+        return font;
+    }
+
+    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));
+
+    public void Draw(string text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color) =>
+        Raylib.DrawTextEx(For(pixelSize), text, topLeft, pixelSize, Spacing(pixelSize), color);
+
+    /// <summary>Draws turned by <paramref name="degrees"/> (clockwise on screen) about
+    /// <paramref name="origin"/>, an offset from <paramref name="position"/>'s top-left.</summary>
+    public void Draw(string text, Vector2 position, Vector2 origin, float degrees, float pixelSize, Raylib_cs.Color color) =>
+        Raylib.DrawTextPro(For(pixelSize), text, position, origin, degrees, pixelSize, Spacing(pixelSize), color);
+
+    public static float Spacing(float pixelSize) => pixelSize / 32f;
+
+    public void Dispose()
+    {
+        var fallback = Raylib.GetFontDefault();
+        foreach (var font in _fonts)
+            if (font is { } f && f.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(f);
+    }
+
+    private static string? FindFont()
+    {
+        foreach (var path in KnownPaths)
+            if (File.Exists(path)) return path;
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo("fc-match", "-f %{file} sans-serif:style=Regular")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            });
+            if (process is null) return null;
+            var file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            return file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;   // no fontconfig on this machine
+        }
+    }
+}

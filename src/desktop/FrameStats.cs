@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Skybow.Desktop;
+
+/// <summary>
+/// Per-frame CPU times of the main thread (update = the engine's frame without drawing, draw = the
+/// renderer's submission, total = both) and the wall time between presented frames, for
+/// <c>--stats</c>. The first <see cref="WarmUpFrames"/> frames (loading, first rasterization) are left
+/// out. Recording allocates only when the buffers double.
+/// </summary>
+internal sealed class FrameStats
+{
+    public const int WarmUpFrames = 10;
+
+    private float[] _update = new float[4096], _draw = new float[4096], _frame = new float[4096];
+    private int _count;
+    private int _seen;
+    private TimeSpan _cpuAtStart;
+    private long _startedAt;
+
+    public void Start()
+    {
+        _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        _startedAt = Stopwatch.GetTimestamp();
+    }
+
+    public void Record(double updateSeconds, double drawSeconds, double frameSeconds)
+    {
+        if (++_seen <= WarmUpFrames)
+        {
+            if (_seen == WarmUpFrames) Start();
+            return;
+        }
+        if (_count == _update.Length)
+        {
+            Array.Resize(ref _update, _count * 2);
+            Array.Resize(ref _draw, _count * 2);
+            Array.Resize(ref _frame, _count * 2);
+        }
+        _update[_count] = (float)(updateSeconds * 1000);
+        _draw[_count] = (float)(drawSeconds * 1000);
+        _frame[_count] = (float)(frameSeconds * 1000);
+        _count++;
+    }
+
+    public string Report()
+    {
+        if (_count == 0) return $"frame stats: fewer than {WarmUpFrames + 1} frames ran; nothing to report.";
+        var total = new float[_count];
+        for (var i = 0; i < _count; i++) total[i] = _update[i] + _draw[i];
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds / _count;
+        var wall = Stopwatch.GetElapsedTime(_startedAt).TotalMilliseconds / _count;
+        var text = new System.Text.StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"frame stats over {_count} frames (first {WarmUpFrames} left out), milliseconds:");
+        text.AppendLine("           p50     p90     p99     max");
+        Row(text, "update", _update.AsSpan(0, _count).ToArray());
+        Row(text, "draw", _draw.AsSpan(0, _count).ToArray());
+        Row(text, "total", total);
+        Row(text, "frame", _frame.AsSpan(0, _count).ToArray());
+        text.Append(CultureInfo.InvariantCulture, $"process CPU per frame (all threads) {cpu:0.00}, wall per frame {wall:0.00}");
+        return text.ToString();
+    }
+
+    public static float Percentile(float[] sorted, double p)
+    {
+        if (sorted.Length == 0) return 0;
+        var rank = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    private static void Row(System.Text.StringBuilder text, string name, float[] values)
+    {
+        Array.Sort(values);
+        text.AppendLine(CultureInfo.InvariantCulture,
+            $"{name,-8}{Percentile(values, 50),8:0.000}{Percentile(values, 90),8:0.000}{Percentile(values, 99),8:0.000}{values[^1],8:0.000}");
+    }
+}

@@ -1,0 +1,310 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Skybow.Platform;
+using PColor = Skybow.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Skybow.Desktop;
+
+/// <summary>
+/// Draws the engine's frame with raylib: per camera (lowest depth first) its clear colour and every
+/// renderer in draw order; then the <c>afterRender</c> lines through the main camera; then the UI
+/// canvases; then the immediate-mode GUI. The frame is left open for end-of-frame read-back; the host
+/// calls <see cref="EndFrame"/> to present it. Per-frame work allocates nothing once its buffers and
+/// caches have grown.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposable
+{
+    private const float Rad2Deg = 180f / MathF.PI;
+
+    private readonly TextureCache _textures;
+    private readonly FontSet _fonts;
+    private readonly CanvasPainter _canvases;
+    private readonly Sprite _dot;
+    private readonly LineBatch _lines = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly Dictionary<string, string[]> _splitLines = new(StringComparer.Ordinal);
+    private Vector3[] _points = new Vector3[64];
+    private Particle[] _particles = new Particle[64];
+    private bool _frameOpen;
+    private bool _disposed;
+
+    public RaylibRenderer(Engine engine)
+    {
+        _textures = new TextureCache(engine.Rendering.Rasterizer);
+        _fonts = new FontSet(engine.Log.Warning);
+        _canvases = new CanvasPainter(_textures, _fonts);
+        _dot = new Sprite(new SpriteRecipe("particle dot", 64, 64, p =>
+            p.FillEllipse(32, 32, 31, 31, Brush.Radial(new Vector2(32, 32), 31, [PColor.White, PColor.White, PColor.White.WithAlpha(0)], [0f, 0.55f, 1f]))));
+    }
+
+    public string? FontPath => _fonts.Path;
+
+    /// <summary>Seconds the last <see cref="RenderFrame"/> took on this thread (draw submission).</summary>
+    public double LastDrawSeconds { get; private set; }
+
+    public void RenderFrame(Engine engine)
+    {
+        var started = Stopwatch.GetTimestamp();
+        if (!_frameOpen) { Raylib.BeginDrawing(); _frameOpen = true; }
+        _textures.BeginFrame();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+
+        engine.Rendering.CollectCameras(_cameras);
+        engine.Rendering.CollectInDrawOrder(_renderers);
+        if (_cameras.Count == 0) Raylib.ClearBackground(RColor.Black);
+        foreach (var camera in _cameras)
+        {
+            if (camera.ClearsScreen) Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+            var view = new CameraView(camera, width, height);
+            foreach (var renderer in _renderers) Draw(renderer, view);
+        }
+
+        _lines.Clear();
+        engine.DispatchAfterRender(_lines);
+        if ((engine.Rendering.MainCamera ?? (_cameras.Count > 0 ? _cameras[0] : null)) is { } lineCamera)
+            DrawLines(new CameraView(lineCamera, width, height));
+
+        _canvases.Draw(engine, height);
+        engine.DispatchGuiPass(_canvases.Gui);
+        LastDrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    /// <summary>Presents the frame (swaps buffers, polls events, paces to the target frame rate).</summary>
+    public void EndFrame()
+    {
+        if (!_frameOpen) { Raylib.BeginDrawing(); Raylib.ClearBackground(RColor.Black); }
+        Raylib.EndDrawing();
+        _frameOpen = false;
+    }
+
+    public unsafe RgbaImage? ReadPixels(int x, int y, int width, int height)
+    {
+        var screenW = Raylib.GetRenderWidth();
+        var screenH = Raylib.GetRenderHeight();
+        // Clip to the screen; the rectangle counts rows from the bottom, the screen image from the top.
+        var x0 = Math.Max(0, x);
+        var y0 = Math.Max(0, y);
+        var x1 = Math.Min(screenW, x + width);
+        var y1 = Math.Min(screenH, y + height);
+        if (x1 <= x0 || y1 <= y0) return null;
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (shot.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
+            var image = new RgbaImage(x1 - x0, y1 - y0);
+            var rowBytes = image.Width * 4;
+            var top = shot.Height - y1;
+            for (var row = 0; row < image.Height; row++)
+            {
+                var source = (byte*)shot.Data + ((long)(top + row) * shot.Width + x0) * 4;
+                Marshal.Copy((nint)source, image.Pixels, row * rowBytes, rowBytes);
+            }
+            return image;
+        }
+        finally { Raylib.UnloadImage(shot); }
+    }
+
+    /// <summary>Writes the frame drawn so far to a PNG file.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        try { return Raylib.ExportImage(shot, path); }
+        finally { Raylib.UnloadImage(shot); }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void Draw(Renderer renderer, CameraView view)
+    {
+        switch (renderer)
+        {
+            case SpriteRenderer sprite: DrawSprite(sprite, view); break;
+            case LineRenderer line: DrawLine(line, view); break;
+            case TextMesh text: DrawText(text, view); break;
+            case ParticleEffect effect: DrawParticles(effect, view); break;
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, CameraView view)
+    {
+        if (renderer.Picture is not { } picture) return;
+        var tint = renderer.Tint;
+        if (tint.A <= 0) return;
+        var placement = renderer.Placement;
+        var ppu = view.PixelsPerUnit;
+        var world = picture.WorldSize;
+        var w = world.X * placement.Scale.X * ppu;
+        var h = world.Y * placement.Scale.Y * ppu;
+        if (w < 0.25f || h < 0.25f) return;
+        var at = view.ToScreen(placement.Position);
+        if (!view.Visible(at, w + h)) return;
+
+        // Rasterize near the drawn size, in power-of-two steps of the object's scale, so a pulsing
+        // sprite is not repainted every frame and a big one is not a blurred small one.
+        var texture = _textures.Get(picture, (int)MathF.Ceiling(world.X * ppu * ScaleStep(placement.Scale.X)),
+                                              (int)MathF.Ceiling(world.Y * ppu * ScaleStep(placement.Scale.Y)));
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (renderer.SharedMaterial is { MainTexture: not null } material)
+        {
+            source = new Rectangle(material.MainTextureOffset.X * texture.Width, -material.MainTextureOffset.Y * texture.Height,
+                                   texture.Width * material.MainTextureScale.X, texture.Height * material.MainTextureScale.Y);
+        }
+        var flipX = renderer.FlipX ^ placement.Mirrored;
+        var flipY = renderer.FlipY;
+        if (flipX) source.Width = -source.Width;
+        if (flipY) source.Height = -source.Height;
+        var origin = new Vector2((flipX ? 1 - picture.Pivot.X : picture.Pivot.X) * w, (flipY ? picture.Pivot.Y : 1 - picture.Pivot.Y) * h);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, w, h), origin, -placement.Rotation * Rad2Deg, ToRaylib(tint));
+    }
+
+    private void DrawLine(LineRenderer line, CameraView view)
+    {
+        var count = line.PositionCount;
+        if (count < 2) return;
+        if (_points.Length < count) _points = new Vector3[Math.Max(count, _points.Length * 2)];
+        line.GetWorldPositions(_points);
+        var segments = line.Loop ? count : count - 1;
+        var ppu = view.PixelsPerUnit;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = view.ToScreen(_points[i]);
+            var b = view.ToScreen(_points[(i + 1) % count]);
+            var (widthA, colorA) = line.At((float)i / segments);
+            var (widthB, colorB) = line.At((float)(i + 1) / segments);
+            var wa = Math.Max(widthA * ppu, 1f);
+            var wb = Math.Max(widthB * ppu, 1f);
+            var ca = ToRaylib(colorA);
+            var cb = ToRaylib(colorB);
+            Quad(a, b, wa, wb, ca, cb);
+            // Round joints close the notches between thick segments.
+            if (wb > 2.5f && (i + 1 < count - 1 || line.Loop)) Raylib.DrawCircleV(b, wb / 2, cb);
+        }
+    }
+
+    /// <summary>A segment as a quad whose width and colour run from the a end to the b end.</summary>
+    private static void Quad(Vector2 a, Vector2 b, float widthA, float widthB, RColor colorA, RColor colorB)
+    {
+        var along = b - a;
+        var length = along.Length();
+        if (length < 1e-3f) return;
+        var normal = new Vector2(-along.Y, along.X) / length;
+        var a0 = a + normal * (widthA / 2);
+        var a1 = a - normal * (widthA / 2);
+        var b0 = b + normal * (widthB / 2);
+        var b1 = b - normal * (widthB / 2);
+        Rlgl.Begin(DrawMode.Triangles);
+        Triangle(a0, colorA, a1, colorA, b1, colorB);
+        Triangle(a0, colorA, b1, colorB, b0, colorB);
+        Rlgl.End();
+    }
+
+    // Raylib culls triangles wound clockwise on screen: emit every triangle counter-clockwise.
+    private static void Triangle(Vector2 p0, RColor c0, Vector2 p1, RColor c1, Vector2 p2, RColor c2)
+    {
+        var cross = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
+        if (cross > 0) { (p1, p2) = (p2, p1); (c1, c2) = (c2, c1); }
+        Vertex(p0, c0);
+        Vertex(p1, c1);
+        Vertex(p2, c2);
+    }
+
+    private static void Vertex(Vector2 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(TextMesh mesh, CameraView view)
+    {
+        if (mesh.Text.Length == 0) return;
+        var tint = mesh.Tint;
+        if (tint.A <= 0) return;
+        var placement = mesh.Placement;
+        var size = mesh.CharacterSize * MathF.Abs(placement.Scale.Y) * view.PixelsPerUnit;
+        if (size < 1f) return;
+        var lines = Lines(mesh.Text);
+        var lineHeight = size * mesh.LineSpacing;
+        var blockWidth = 0f;
+        foreach (var text in lines) blockWidth = Math.Max(blockWidth, _fonts.Measure(text, size).X);
+        var blockHeight = lineHeight * (lines.Length - 1) + size;
+        var fx = (int)mesh.Anchor % 3 * 0.5f;
+        var fy = (int)mesh.Anchor / 3 * 0.5f;
+        var at = view.ToScreen(placement.Position);
+        if (!view.Visible(at, blockWidth + blockHeight)) return;
+        var color = ToRaylib(tint);
+        var degrees = -placement.Rotation * Rad2Deg;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var lineWidth = _fonts.Measure(lines[i], size).X;
+            var origin = new Vector2(fx * blockWidth - fx * (blockWidth - lineWidth), fy * blockHeight - i * lineHeight);
+            _fonts.Draw(lines[i], at, origin, degrees, size, color);
+        }
+    }
+
+    private void DrawParticles(ParticleEffect effect, CameraView view)
+    {
+        if (_particles.Length < effect.Count) _particles = new Particle[Math.Max(effect.Count, _particles.Length * 2)];
+        var live = effect.Evaluate(_particles);
+        if (live == 0) return;
+        var picture = effect.Sprite ?? _dot;
+        var ppu = view.PixelsPerUnit;
+        var largest = Math.Max(effect.StartSize, effect.EndSize) * ppu;
+        var texture = _textures.Get(picture, Math.Clamp((int)MathF.Ceiling(largest), 8, 256), Math.Clamp((int)MathF.Ceiling(largest * picture.DesignHeight / picture.DesignWidth), 8, 256));
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        for (var i = 0; i < live; i++)
+        {
+            ref var p = ref _particles[i];
+            var px = p.Size * ppu;
+            if (px < 0.5f || p.Color.A <= 0) continue;
+            var at = view.ToScreen(p.Position);
+            if (!view.Visible(at, px)) continue;
+            Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, px, px), new Vector2(px / 2, px / 2), -p.Rotation, ToRaylib(p.Color));
+        }
+    }
+
+    private void DrawLines(CameraView view)
+    {
+        foreach (var segment in _lines.Segments)
+            Raylib.DrawLineEx(view.ToScreen(segment.From), view.ToScreen(segment.To), 1.5f, ToRaylib(segment.Color));
+    }
+
+    private string[] Lines(string text)
+    {
+        if (!text.Contains('\n')) return _splitLines.TryGetValue(text, out var one) ? one : Remember(text, [text]);
+        return _splitLines.TryGetValue(text, out var many) ? many : Remember(text, text.Split('\n'));
+    }
+
+    private string[] Remember(string text, string[] lines)
+    {
+        // Bounded: text that changes every frame (a timer) must not grow this without end.
+        if (_splitLines.Count > 512) _splitLines.Clear();
+        _splitLines[text] = lines;
+        return lines;
+    }
+
+    private static float ScaleStep(float scale)
+    {
+        scale = MathF.Abs(scale);
+        if (scale <= 0) return 1f;
+        return MathF.Pow(2f, Math.Clamp(MathF.Round(MathF.Log2(scale)), -4f, 4f));
+    }
+
+    public static RColor ToRaylib(PColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+}

@@ -1,0 +1,111 @@
+using Raylib_cs;
+using Skybow.Platform;
+
+namespace Skybow.Desktop;
+
+/// <summary>
+/// GPU textures of sprites, by (sprite, pixel size) for recipes and by image (and its version) for
+/// image sprites. Recipes are rasterized by the engine's <see cref="SpriteRasterizer"/> at the size the
+/// window needs; after a resize new sizes are painted and the old ones age out: a texture unused for
+/// <see cref="IdleFramesBeforeUnload"/> frames is unloaded.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    public const int IdleFramesBeforeUnload = 240;
+
+    private readonly SpriteRasterizer _rasterizer;
+    private readonly Dictionary<(Sprite Sprite, int W, int H), Entry> _recipeTextures = new();
+    private readonly Dictionary<RgbaImage, Entry> _imageTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Sprite, int, int)> _staleRecipes = new();
+    private readonly List<RgbaImage> _staleImages = new();
+    private long _frame;
+
+    public TextureCache(SpriteRasterizer rasterizer) => _rasterizer = rasterizer;
+
+    public int Count => _recipeTextures.Count + _imageTextures.Count;
+
+    /// <summary>Call once per frame: ages and unloads idle textures every so often.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (key, entry) in _recipeTextures)
+            if (_frame - entry.LastUse > IdleFramesBeforeUnload) _staleRecipes.Add(key);
+        foreach (var key in _staleRecipes)
+        {
+            Raylib.UnloadTexture(_recipeTextures[key].Texture);
+            _recipeTextures.Remove(key);
+        }
+        _staleRecipes.Clear();
+        foreach (var (key, entry) in _imageTextures)
+            if (_frame - entry.LastUse > IdleFramesBeforeUnload) _staleImages.Add(key);
+        foreach (var key in _staleImages)
+        {
+            Raylib.UnloadTexture(_imageTextures[key].Texture);
+            _imageTextures.Remove(key);
+        }
+        _staleImages.Clear();
+    }
+
+    /// <summary>The texture of <paramref name="sprite"/> rasterized at about <paramref name="width"/> x
+    /// <paramref name="height"/> pixels (an image sprite has its own size).</summary>
+    public Texture2D Get(Sprite sprite, int width, int height)
+    {
+        if (sprite.Image is { } image) return GetImage(image, sprite.Repeats);
+        width = Math.Clamp(width, 1, SpriteRasterizer.MaxSide);
+        height = Math.Clamp(height, 1, SpriteRasterizer.MaxSide);
+        var key = (sprite, width, height);
+        if (_recipeTextures.TryGetValue(key, out var entry))
+        {
+            entry.LastUse = _frame;
+            return entry.Texture;
+        }
+        var pixels = _rasterizer.Get(sprite, width, height);
+        var texture = Upload(pixels, sprite.Repeats);
+        _recipeTextures[key] = new Entry(texture) { LastUse = _frame };
+        return texture;
+    }
+
+    private Texture2D GetImage(RgbaImage image, bool repeats)
+    {
+        if (_imageTextures.TryGetValue(image, out var entry))
+        {
+            if (entry.Version != image.Version)
+            {
+                Raylib.UpdateTexture(entry.Texture, image.Pixels);
+                entry.Version = image.Version;
+            }
+            entry.LastUse = _frame;
+            return entry.Texture;
+        }
+        var texture = Upload(image, repeats);
+        _imageTextures[image] = new Entry(texture) { LastUse = _frame, Version = image.Version };
+        return texture;
+    }
+
+    private static Texture2D Upload(RgbaImage pixels, bool repeats)
+    {
+        var blank = Raylib.GenImageColor(pixels.Width, pixels.Height, Raylib_cs.Color.Blank);
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.UpdateTexture(texture, pixels.Pixels);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, repeats ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _recipeTextures.Values) Raylib.UnloadTexture(entry.Texture);
+        foreach (var entry in _imageTextures.Values) Raylib.UnloadTexture(entry.Texture);
+        _recipeTextures.Clear();
+        _imageTextures.Clear();
+    }
+
+    private sealed class Entry(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+        public long LastUse { get; set; }
+        public int Version { get; set; }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Skybow.Platform;
+
+namespace Skybow.Game;
+
+/// <summary>
+/// Builds a level's object group from its definition: the escape line, walls, ledges, balloons (each
+/// in an assembly with its string and peg, if tied) and scenery. The group is returned inactive; the
+/// level session switches it on.
+/// </summary>
+/// <remarks>
+/// A balloon carries two colliders. The big one is a trigger: arrows pass through it and pop the
+/// balloon on the way, so one arrow can take two balloons in a row. A small solid nub at the top lets
+/// the balloon meet the "EndLine", walls and ledges as it rises; an arrow grazing the nub pops the
+/// balloon too, through the solid-contact path.
+/// </remarks>
+public static class LevelGroupBuilder
+{
+    /// <summary>Balloon bodies: a little drag keeps the rise steady and the strings from whipping.</summary>
+    public const float BalloonDrag = 1f, BalloonAngularDrag = 2f;
+
+    public static SceneObject Build(LevelDefinition level, SceneObject parent)
+    {
+        var group = new SceneObject($"Level {level.Number}", parent);
+        group.SetActive(false);
+        var balloonIndex = 0;
+        foreach (var o in level.Objects)
+        {
+            switch (o)
+            {
+                case EndLineObject line: EndLine(line, group); break;
+                case BlockObject block: Block(block, group); break;
+                case BalloonObject balloon: Balloon(balloon, group, ++balloonIndex); break;
+                case SceneryObject scenery: Scenery(scenery, group); break;
+            }
+        }
+        return group;
+    }
+
+    private static void EndLine(EndLineObject line, SceneObject group)
+    {
+        var obj = new SceneObject(BalloonEvil.EndLineName, group);
+        obj.Transform.LocalPosition = new Vector3(line.Position, 4f);
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(line.Width, 0.3f);
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Sprite = PlayfieldArt.EndLine;
+        obj.Transform.LocalScale = new Vector3(line.Width / PlayfieldArt.EndLine.WorldSize.X, 1, 1);
+        box.Size = new Vector2(PlayfieldArt.EndLine.WorldSize.X, 0.3f);
+    }
+
+    private static void Block(BlockObject block, SceneObject group)
+    {
+        var wall = block.Kind == BlockKind.Wall;
+        var obj = new SceneObject(wall ? "Wall" : "Ledge", group);
+        obj.Transform.LocalPosition = new Vector3(block.Position, 1f);
+        obj.Transform.LocalEulerAngles = new Vector3(0, 0, block.Rotation);
+        var picture = wall ? PlayfieldArt.Wall : PlayfieldArt.Ledge;
+        var size = picture.WorldSize;
+        obj.Transform.LocalScale = new Vector3(block.Size.X / size.X, block.Size.Y / size.Y, 1);
+        obj.AddComponent<SpriteRenderer>().Sprite = picture;
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        // Walls are springy stone: arrows glance off. Ledges are rough wood: arrows stop on them.
+        box.Bounciness = wall ? 0.35f : 0f;
+        box.Friction = wall ? 0.3f : 1.5f;
+    }
+
+    private static void Balloon(BalloonObject spec, SceneObject group, int index)
+    {
+        var assembly = new SceneObject($"Balloon Assembly {index}", group);
+        var balloon = new SceneObject($"Balloon {index}", assembly);
+        balloon.Transform.LocalPosition = new Vector3(spec.Position, 0f);
+
+        var body = balloon.AddComponent<Body2D>();
+        body.Drag = BalloonDrag;
+        body.AngularDrag = BalloonAngularDrag;
+        var skin = balloon.AddComponent<CircleCollider2D>();
+        skin.Radius = BalloonArt.Radius;
+        skin.IsTrigger = true;
+        var nub = balloon.AddComponent<CircleCollider2D>();
+        nub.Radius = 0.08f;
+        nub.Offset = new Vector2(0, BalloonArt.Radius - 0.08f);
+
+        var script = balloon.AddComponent<BalloonEvil>();
+        script.unShootable = spec.UnShootable;
+        script.floatForce0 = spec.FloatForce0;
+        script.floatForce1 = spec.FloatForce1;
+        script.burstColor = BalloonArt.Palette(spec.Color).Mid;
+
+        var picture = new SceneObject(BalloonAnimations.PictureName, balloon);
+        picture.AddComponent<SpriteRenderer>().Sprite = BalloonArt.Of(spec.Color);
+        BalloonAnimations.AddTo(balloon);
+
+        if (spec.StringAnchor is { } anchor)
+        {
+            var knot = new Vector2(spec.Position.X, spec.Position.Y - BalloonArt.KnotDrop);
+            var length = Vector2.Distance(knot, anchor);
+            var tether = balloon.AddComponent<TetherJoint2D>();
+            tether.Anchor = new Vector2(0, -BalloonArt.KnotDrop);
+            tether.ConnectedAnchor = anchor;
+            tether.MaxLength = length;
+
+            var cord = new SceneObject("String", assembly);
+            var line = cord.AddComponent<LineRenderer>();
+            line.StartWidth = line.EndWidth = 0.035f;
+            line.StartColor = line.EndColor = Color.FromHex("#f4f1ea");
+            line.SortingOrder = -1;
+            var drawer = cord.AddComponent<BalloonString>();
+            drawer.balloon = balloon;
+            drawer.anchor = anchor;
+            drawer.length = length;
+
+            var peg = new SceneObject("Peg", assembly);
+            peg.Transform.LocalPosition = new Vector3(anchor, 0.6f);
+            peg.AddComponent<SpriteRenderer>().Sprite = BalloonArt.Peg;
+        }
+    }
+
+    private static void Scenery(SceneryObject spec, SceneObject group)
+    {
+        var obj = new SceneObject($"Scenery {spec.Picture}", group);
+        obj.Transform.LocalPosition = new Vector3(spec.Position, spec.Picture == "cloud" ? 8f : 5f);
+        obj.Transform.LocalScale = new Vector3(spec.Scale, spec.Scale, 1);
+        obj.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.SceneryPicture(spec.Picture);
+    }
+}

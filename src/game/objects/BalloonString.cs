@@ -1,0 +1,49 @@
+using System.Numerics;
+using Skybow.Platform;
+
+namespace Skybow.Game;
+
+/// <summary>
+/// Draws a tethered balloon's string from its anchor to the balloon's knot, sagging a little while
+/// slack. When the balloon is gone the string drops away with it.
+/// </summary>
+public sealed class BalloonString : Script
+{
+    public const int Points = 8;
+
+    public SceneObject? balloon;
+    public Vector2 anchor;
+    public float length;
+
+    private LineRenderer? _line;
+
+    protected override void onFirstFrame()
+    {
+        _line = GetComponent<LineRenderer>();
+        if (_line is not null) _line.PositionCount = Points;
+        Redraw();
+    }
+
+    protected override void afterFrame() => Redraw();
+
+    private void Redraw()
+    {
+        if (_line is null) return;
+        if (balloon is not { IsDestroyed: false })
+        {
+            _line.Enabled = false;
+            return;
+        }
+        var knot = balloon.Transform.TransformPoint(new Vector3(0, -BalloonArt.KnotDrop / balloon.Transform.LossyScale.Y, 0));
+        var top = new Vector2(knot.X, knot.Y);
+        var span = Vector2.Distance(top, anchor);
+        var sag = MathF.Sqrt(MathF.Max(0, length * length - span * span)) * 0.35f;
+        for (var i = 0; i < Points; i++)
+        {
+            var t = i / (float)(Points - 1);
+            var p = Vector2.Lerp(anchor, top, t);
+            var wave = MathF.Sin(t * MathF.PI);
+            _line.SetPosition(i, new Vector3(p.X + wave * sag * 0.6f, p.Y - wave * sag, 0.5f));
+        }
+    }
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Skybow.Platform;
+
+namespace Skybow.Game;
+
+/// <summary>
+/// "render-check": one of every drawable kind at known places, for the window smoke test and for the
+/// eye. World (camera size 5 at the origin): a sky, scrolling hills along the bottom, a red balloon at
+/// (-5, 1), a green rounded box at (5, 1), a yellow-and-purple flag at (0, 1) turned half about y (so its
+/// purple half shows on the left), a spinning star at (-2, -2), a thick orange line from (-3, -1) to
+/// (3, -1), a text mesh at (0, 3.5), a particle fountain at (2.5, -2.5) and a green cross drawn by
+/// <c>afterRender</c> at the origin. Screen: a canvas with a cyan image in the top-right corner, a bar at
+/// 60 % fill, a label and a button at the bottom left, and an immediate-mode box in the top-left corner.
+/// </summary>
+public static class RenderCheckScene
+{
+    public const string Name = "render-check";
+
+    public static readonly Color BalloonRed = Color.FromBytes(225, 35, 45);
+    public static readonly Color BoxGreen = Color.FromBytes(40, 170, 70);
+    public static readonly Color FlagYellow = Color.FromBytes(250, 210, 30);
+    public static readonly Color FlagPurple = Color.FromBytes(130, 50, 190);
+    public static readonly Color LineOrange = Color.FromBytes(250, 130, 20);
+    public static readonly Color CornerCyan = Color.FromBytes(20, 200, 220);
+    public static readonly Color Sky = Color.FromBytes(120, 190, 240);
+
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camera.AddComponent<Camera>();
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Sky;
+        camera.AddComponent<CrossLines>();
+        scene.Add(camera);
+
+        var sky = new SceneObject("sky");
+        sky.Transform.Position = new Vector3(0, 0, 20);
+        sky.AddComponent<SpriteRenderer>().Sprite = new Sprite(new SpriteRecipe("sky", 400, 200, p =>
+            p.FillRect(0, 0, 400, 200, Brush.Linear(new Vector2(0, 0), new Vector2(0, 200), Color.FromBytes(80, 150, 230), Sky, Color.FromBytes(200, 235, 250)))), 10f);
+        scene.Add(sky);
+
+        var hills = new SceneObject("hills");
+        hills.Transform.Position = new Vector3(0, -4.25f, 10);
+        var hillSprite = new Sprite(new SpriteRecipe("hills", 300, 50, p =>
+        {
+            p.FillPath(new PaintPath().MoveTo(0, 50).LineTo(0, 30).QuadTo(75, -5, 150, 30).QuadTo(225, 5, 300, 30).LineTo(300, 50).Close(),
+                Brush.Linear(new Vector2(0, 0), new Vector2(0, 50), Color.FromBytes(110, 200, 90), Color.FromBytes(50, 140, 60)));
+        }), 15f) { Repeats = true };
+        var hillRenderer = hills.AddComponent<SpriteRenderer>();
+        hillRenderer.Sprite = hillSprite;
+        hillRenderer.Material = new Material("scrolling hills") { MainTexture = hillSprite };
+        hills.AddComponent<Scroller>().Speed = 0.05f;
+        scene.Add(hills);
+
+        scene.Add(Sprite("balloon", new Vector3(-5, 1, 0), BalloonRecipe()));
+        scene.Add(Sprite("box", new Vector3(5, 1, 0), new SpriteRecipe("box", 100, 100, p =>
+        {
+            p.FillRoundRect(5, 5, 90, 90, 18, BoxGreen);
+            p.StrokeRoundRect(5, 5, 90, 90, 18, Color.FromBytes(20, 90, 40), 6);
+        })));
+
+        var flag = Sprite("flag", new Vector3(0, 1, 0), new SpriteRecipe("flag", 160, 80, p =>
+        {
+            p.FillRect(0, 0, 80, 80, FlagYellow);
+            p.FillRect(80, 0, 80, 80, FlagPurple);
+        }));
+        flag.Transform.EulerAngles = new Vector3(0, 180, 0);
+        scene.Add(flag);
+
+        var star = Sprite("star", new Vector3(-2, -2.5f, 0), StarRecipe());
+        star.AddComponent<Spinner>();
+        scene.Add(star);
+
+        var line = new SceneObject("line");
+        var lr = line.AddComponent<LineRenderer>();
+        lr.SetPositions([new Vector3(-3, -1, 0), new Vector3(0, -1, 0), new Vector3(3, -1, 0), new Vector3(3.5f, -0.2f, 0)]);
+        lr.StartWidth = 0.25f;
+        lr.EndWidth = 0.1f;
+        lr.StartColor = LineOrange;
+        lr.EndColor = Color.FromBytes(250, 60, 120);
+        scene.Add(line);
+
+        var text = new SceneObject("title");
+        text.Transform.Position = new Vector3(0, 3.5f, 0);
+        var mesh = text.AddComponent<TextMesh>();
+        mesh.Text = "render check";
+        mesh.CharacterSize = 0.8f;
+        mesh.Color = Color.White;
+        scene.Add(text);
+
+        var fountain = new SceneObject("fountain");
+        fountain.Transform.Position = new Vector3(2.5f, -2.5f, -1);
+        var fx = fountain.AddComponent<ParticleEffect>();
+        fx.Count = 40;
+        fx.Seed = 11;
+        fx.Spread = 60;
+        fx.SpeedMin = 3;
+        fx.SpeedMax = 5;
+        fx.StartColor = Color.FromBytes(255, 240, 120);
+        fx.EndColor = Color.FromBytes(255, 110, 30, 140);
+        fx.StartSize = 0.3f;
+        fx.EndSize = 0.12f;
+        fx.LifetimeMin = 0.9f;
+        fx.LifetimeMax = 1.2f;
+        fountain.AddComponent<Replay>();
+        scene.Add(fountain);
+
+        scene.Add(new SceneObject("gui").WithComponent<GuiBox>());
+        scene.Add(BuildCanvas());
+    }
+
+    /// <summary>Corner image, a 60 % bar, a label, a button and a three-quarter pie, each anchored to its
+    /// own edge of the screen.</summary>
+    private static SceneObject BuildCanvas()
+    {
+        var canvas = new SceneObject("Canvas");
+        // The canvas makes its rectangle on first use; children anchor against it, so make it first.
+        _ = canvas.AddComponent<Canvas>().Rect;
+
+        Panel(canvas, "corner", new Vector2(1, 1), new Vector2(120, 70), new Vector2(-20, -20)).AddComponent<Image>().Color = CornerCyan;
+
+        var bar = Panel(canvas, "bar", new Vector2(0.5f, 1), new Vector2(300, 24), new Vector2(0, -24));
+        bar.AddComponent<Image>().Color = Color.FromBytes(40, 50, 70, 200);
+        var fill = new SceneObject("fill", bar);
+        var fillRect = UiRect.Of(fill);
+        fillRect.AnchorMin = Vector2.Zero;
+        fillRect.AnchorMax = Vector2.One;
+        fillRect.SizeDelta = Vector2.Zero;
+        fillRect.AnchoredPosition = Vector2.Zero;
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Color = Color.FromBytes(255, 200, 40);
+        fillImage.FillAmount = 0.6f;
+
+        var label = Panel(canvas, "label", Vector2.Zero, new Vector2(320, 40), new Vector2(20, 90)).AddComponent<Text>();
+        label.Value = "Canvas label";
+        label.FontSize = 28;
+        label.Color = Color.White;
+        label.Alignment = TextAnchor.MiddleLeft;
+
+        var button = Panel(canvas, "button", Vector2.Zero, new Vector2(200, 56), new Vector2(20, 20));
+        button.AddComponent<Image>().Sprite = new Sprite(new SpriteRecipe("button", 200, 56, p =>
+        {
+            p.FillRoundRect(2, 2, 196, 52, 14, Brush.Linear(new Vector2(0, 0), new Vector2(0, 56), Color.FromBytes(255, 255, 255), Color.FromBytes(200, 215, 235)));
+            p.StrokeRoundRect(2, 2, 196, 52, 14, Color.FromBytes(60, 80, 120), 3);
+        }));
+        button.AddComponent<Button>();
+        var caption = new SceneObject("caption", button);
+        var captionRect = UiRect.Of(caption);
+        captionRect.AnchorMin = Vector2.Zero;
+        captionRect.AnchorMax = Vector2.One;
+        captionRect.SizeDelta = Vector2.Zero;
+        captionRect.AnchoredPosition = Vector2.Zero;
+        var captionText = caption.AddComponent<Text>();
+        captionText.Value = "Button";
+        captionText.FontSize = 26;
+
+        var pie = Panel(canvas, "pie", new Vector2(1, 0), new Vector2(90, 90), new Vector2(-20, 20)).AddComponent<Image>();
+        pie.Sprite = new Sprite(StarRecipe());
+        pie.FillMethod = FillMethod.Radial360;
+        pie.FillAmount = 0.75f;
+        return canvas;
+    }
+
+    /// <summary>A rectangle pinned by its matching corner (or edge middle) to <paramref name="anchor"/>.</summary>
+    private static SceneObject Panel(SceneObject canvas, string name, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var obj = new SceneObject(name, canvas);
+        var rect = UiRect.Of(obj);
+        rect.Anchor = anchor;
+        rect.Pivot = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = offset;
+        return obj;
+    }
+
+    private static SceneObject Sprite(string name, Vector3 position, SpriteRecipe recipe)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent<SpriteRenderer>().Sprite = new Sprite(recipe, 100f);
+        return obj;
+    }
+
+    private static SceneObject WithComponent<T>(this SceneObject obj) where T : Component, new()
+    {
+        obj.AddComponent<T>();
+        return obj;
+    }
+
+    private static SpriteRecipe BalloonRecipe() => new("balloon", 100, 130, p =>
+    {
+        p.StrokePath(new PaintPath().MoveTo(50, 100).CubicTo(40, 110, 60, 118, 50, 130), Color.FromBytes(90, 90, 90), 2);
+        p.FillPath(new PaintPath().MoveTo(44, 104).LineTo(56, 104).LineTo(50, 96).Close(), Color.FromBytes(180, 20, 30));
+        p.FillEllipse(50, 50, 45, 50, Brush.Radial(new Vector2(36, 32), 70, Color.FromBytes(255, 150, 150), BalloonRed, BalloonRed));
+        p.FillEllipse(34, 28, 9, 14, Color.White.WithAlpha(0.55f));
+    });
+
+    private static SpriteRecipe StarRecipe() => new("star", 100, 100, p =>
+    {
+        var path = new PaintPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 48f : 20f;
+            var a = MathF.PI * (i / 5f - 0.5f);
+            var x = 50 + r * MathF.Cos(a);
+            var y = 50 + r * MathF.Sin(a);
+            if (i == 0) path.MoveTo(x, y); else path.LineTo(x, y);
+        }
+        path.Close();
+        p.FillPath(path, Brush.Radial(new Vector2(50, 50), 48, Color.FromBytes(255, 250, 200), Color.FromBytes(255, 190, 0)));
+        p.StrokePath(path, Color.FromBytes(200, 120, 0), 3);
+    });
+
+    /// <summary>Scrolls its renderer's own material sideways, endlessly.</summary>
+    private sealed class Scroller : Script
+    {
+        public float Speed;
+        [NonSerialized] private Material? _material;
+
+        protected override void onFirstFrame() => _material = GetComponent<SpriteRenderer>()?.Material;
+
+        protected override void onFrame()
+        {
+            if (_material is not null) _material.MainTextureOffset = new Vector2(Speed * Time.Time, 0);
+        }
+    }
+
+    private sealed class Spinner : Script
+    {
+        protected override void onFrame() => Transform.LocalEulerAngles = new Vector3(0, 0, Time.Time * 45f);
+    }
+
+    /// <summary>Starts the burst again every 0.8 s, shorter than the shortest life: a burst is always in the air.</summary>
+    private sealed class Replay : Script
+    {
+        protected override void onCreate() => InvokeRepeating(nameof(Again), 0.8f, 0.8f);
+
+        public void Again() => GetComponent<ParticleEffect>()?.Play();
+    }
+
+    private sealed class CrossLines : Script
+    {
+        protected override void afterRender(ILineDrawer lines)
+        {
+            lines.Begin(Color.FromBytes(30, 160, 60));
+            lines.Vertex(new Vector3(-0.5f, -3.5f, 0));
+            lines.Vertex(new Vector3(0.5f, -3.5f, 0));
+            lines.Vertex(new Vector3(0, -4f, 0));
+            lines.Vertex(new Vector3(0, -3f, 0));
+            lines.End();
+        }
+    }
+
+    private sealed class GuiBox : Script
+    {
+        protected override void onGuiPass(IGui gui)
+        {
+            gui.Box(new GuiRect(20, 20, 240, 64), "GUI box");
+            gui.Label(new GuiRect(32, 48, 220, 24), "immediate mode");
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using SkiaSharp;
+using Skybow.Game;
+using Skybow.Platform;
+
+namespace Skybow.Tests.Desktop;
+
+/// <summary>
+/// The real executable in a window: it runs the "render-check" scene for 120 frames, saves the
+/// screen and exits 0; the picture must show each drawable where the camera puts it, at both window
+/// sizes (the world stays framed by the camera's height, the UI stays anchored to its corner).
+/// </summary>
+public class WindowTests
+{
+    private const int Tolerance = 14;
+
+    [WindowFact]
+    public void Render_check_draws_every_kind_where_the_camera_puts_it_at_two_window_sizes()
+    {
+        foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
+        {
+            var shot = Shoot(w, h);
+            Assert.Equal((w, h), (shot.Width, shot.Height));
+
+            AssertColor(RenderCheckScene.BalloonRed, shot, World(w, h, -5, 1), "balloon");
+            AssertColor(RenderCheckScene.BoxGreen, shot, World(w, h, 5, 1), "box");
+            // The flag is turned half about y: its right (purple) half shows on the left.
+            AssertColor(RenderCheckScene.FlagPurple, shot, World(w, h, -0.4f, 1), "mirrored flag, left");
+            AssertColor(RenderCheckScene.FlagYellow, shot, World(w, h, 0.4f, 1), "mirrored flag, right");
+            AssertColor(RenderCheckScene.LineOrange, shot, World(w, h, -2.8f, -1), "line start");
+
+            var sky = Pixel(shot, World(w, h, -6, 3));
+            Assert.True(sky.Blue > sky.Red + 60, $"sky at {w}x{h} should be blue, is {sky}");
+            var hill = Pixel(shot, World(w, h, 0, -4.9f));
+            Assert.True(hill.Green > hill.Red + 40 && hill.Green > hill.Blue + 40, $"hills at {w}x{h} should be green, is {hill}");
+            Assert.True(CountNearWhite(shot, World(w, h, -1.5f, 3.9f), World(w, h, 1.5f, 3.1f)) > 30, $"text mesh missing at {w}x{h}");
+
+            // UI: the corner image stays in the top-right corner, scaled with the canvas.
+            var scale = new Canvas().ScaleFactorFor(w, h);
+            AssertColor(RenderCheckScene.CornerCyan, shot, new Vector2(w - (20 + 60) * scale, (20 + 35) * scale), "canvas corner image");
+            AssertColor(RenderCheckScene.CornerCyan, shot, new Vector2(w - 22 * scale, 22 * scale), "canvas corner image, inner corner");
+            // The bar at the top centre is filled 60 % from the left: yellow left of 60 %, dark beyond.
+            var barTop = 36 * scale;
+            AssertColor(Color.FromBytes(255, 200, 40), shot, new Vector2(w / 2f - 140 * scale, barTop), "bar fill");
+            Assert.True(Pixel(shot, new Vector2(w / 2f + 100 * scale, barTop)).Red < 120, $"bar beyond its fill at {w}x{h} should be dark");
+            // The immediate-mode box darkens the sky in the top-left corner; its frame is light.
+            var boxed = Pixel(shot, new Vector2(200, 70));
+            Assert.True(boxed.Blue < 200 && boxed.Blue > 60, $"GUI box at {w}x{h} should darken the sky, is {boxed}");
+            Assert.True(CountNearWhite(shot, new Vector2(30, 48), new Vector2(160, 64)) > 10, $"GUI label missing at {w}x{h}");
+            Assert.True(CountNear(shot, World(w, h, -0.55f, -3.45f), World(w, h, 0.55f, -3.55f), Color.FromBytes(30, 160, 60), 40) > 5,
+                $"afterRender cross missing at {w}x{h}");
+        }
+    }
+
+    [WindowFact]
+    public void Bad_command_line_ends_with_code_2_before_opening_a_window()
+    {
+        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(60), "--size", "wide");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--size", result.Errors);
+
+        result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(60), "--scene", "NoSuchScene", "--frames", "1", "--data-dir", TempDir());
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("NoSuchScene", result.Errors);
+    }
+
+    private static SKBitmap Shoot(int width, int height)
+    {
+        var dir = TempDir();
+        var file = Path.Combine(dir, "shots", $"render-check-{width}x{height}.png");
+        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(120),
+            "--scene", RenderCheckScene.Name, "--frames", "120", "--screenshot", file, "--size", $"{width}x{height}", "--data-dir", dir);
+        Assert.True(result.ExitCode == 0, $"skybow exited with {result.ExitCode}: {result.Errors}");
+        Assert.True(File.Exists(file), $"no screenshot written; stderr: {result.Errors}");
+        Assert.DoesNotContain("[Error]", result.Errors);
+        return SKBitmap.Decode(file) ?? throw new InvalidDataException($"'{file}' is not a PNG.");
+    }
+
+    private static string TempDir() => Directory.CreateTempSubdirectory("skybow-window-").FullName;
+
+    /// <summary>The pixel (row from the top) where camera size 5 at the origin shows a world point.</summary>
+    private static Vector2 World(int w, int h, float x, float y)
+    {
+        var ppu = h / 10f;
+        return new Vector2(w / 2f + x * ppu, h / 2f - y * ppu);
+    }
+
+    private static SKColor Pixel(SKBitmap shot, Vector2 at) => shot.GetPixel((int)at.X, (int)at.Y);
+
+    private static void AssertColor(Color expected, SKBitmap shot, Vector2 at, string what)
+    {
+        var actual = Pixel(shot, at);
+        var (r, g, b, _) = expected.ToBytes();
+        Assert.True(Math.Abs(actual.Red - r) <= Tolerance && Math.Abs(actual.Green - g) <= Tolerance && Math.Abs(actual.Blue - b) <= Tolerance,
+            $"{what} at pixel {at} of {shot.Width}x{shot.Height}: expected ({r}, {g}, {b}), got {actual}");
+    }
+
+    private static int CountNearWhite(SKBitmap shot, Vector2 a, Vector2 b) => CountNear(shot, a, b, Color.White, 25);
+
+    private static int CountNear(SKBitmap shot, Vector2 a, Vector2 b, Color color, int tolerance)
+    {
+        var (r, g, bl, _) = color.ToBytes();
+        var n = 0;
+        for (var y = (int)Math.Min(a.Y, b.Y); y <= (int)Math.Max(a.Y, b.Y); y++)
+        for (var x = (int)Math.Min(a.X, b.X); x <= (int)Math.Max(a.X, b.X); x++)
+        {
+            var p = shot.GetPixel(x, y);
+            if (Math.Abs(p.Red - r) <= tolerance && Math.Abs(p.Green - g) <= tolerance && Math.Abs(p.Blue - bl) <= tolerance) n++;
+        }
+        return n;
+    }
+}

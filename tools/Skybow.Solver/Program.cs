@@ -1,0 +1,146 @@
+using System.Globalization;
+using Skybow.Game;
+
+namespace Skybow.Solver;
+
+/// <summary>
+/// skybow-solver --level N [--folder DIR] [--check]
+/// Searches drags that win level N headless and records the winning sequence into the level's file.
+/// Without --folder the files of the repository (src/game/content/levels) are used, found by walking
+/// up from the working folder to Skybow.slnx. --check replays the recorded solutions instead and
+/// reports whether each still wins.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        int? level = null;
+        string? folder = null;
+        var check = false;
+        (float Angle, float Pull)? tryDrag = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n):
+                    level = n; i++; break;
+                case "--folder" when i + 1 < args.Length:
+                    folder = args[++i]; break;
+                case "--check":
+                    check = true; break;
+                case "--try" when i + 2 < args.Length:
+                    tryDrag = (float.Parse(args[i + 1], CultureInfo.InvariantCulture), float.Parse(args[i + 2], CultureInfo.InvariantCulture));
+                    i += 2; break;
+                default:
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Usage: --level N [--folder DIR] [--check]");
+                    return 2;
+            }
+        }
+        folder ??= FindLevelFolder();
+        if (folder is null)
+        {
+            Console.Error.WriteLine("No level folder: run inside the repository or give --folder DIR.");
+            return 2;
+        }
+
+        IReadOnlyList<LevelDefinition> levels;
+        try { levels = LevelLibrary.LoadAll(folder); }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        if (check) return Check(levels, level);
+        if (level is not { } number || number < 1 || number > levels.Count)
+        {
+            Console.Error.WriteLine($"Give --level with a number from 1 to {levels.Count}.");
+            return 2;
+        }
+        if (tryDrag is { } drag) return Try(levels, number, drag.Angle, drag.Pull);
+        return Solve(levels, number, folder);
+    }
+
+    private static int Solve(IReadOnlyList<LevelDefinition> levels, int number, string folder)
+    {
+        var started = DateTime.UtcNow;
+        var solver = new LevelSolver(levels, number, Console.WriteLine);
+        var solution = solver.Solve();
+        var seconds = (DateTime.UtcNow - started).TotalSeconds;
+        if (solution is null)
+        {
+            Console.WriteLine($"level {number}: no winning sequence found ({solver.Simulations} simulations, {seconds:0.0} s)");
+            return 1;
+        }
+        var level = levels[number - 1];
+        var solved = new LevelDefinition
+        {
+            Number = level.Number, Title = level.Title, NoOfArrows = level.NoOfArrows, Target = level.Target,
+            TimeForLevel = level.TimeForLevel, RemainArrows = level.RemainArrows, BowPosition = level.BowPosition,
+            Objects = level.Objects, Solution = solution, FileName = level.FileName,
+        };
+        var path = Path.Combine(folder, LevelLibrary.FileNameOf(number));
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, LevelWriter.Write(solved));
+        File.Move(temp, path, overwrite: true);
+        Console.WriteLine($"level {number}: recorded {solution.Shots.Count} shot(s), {solution.Stars} star(s) into {LevelLibrary.FileNameOf(number)} ({solver.Simulations} simulations, {seconds:0.0} s)");
+        return 0;
+    }
+
+    /// <summary>Plays one drag and traces the arrow every 10 frames: for tuning a level by hand.</summary>
+    private static int Try(IReadOnlyList<LevelDefinition> levels, int number, float angle, float pull)
+    {
+        var level = levels[number - 1];
+        var handle = new System.Numerics.Vector2(level.BowPosition.X, level.BowPosition.Y);
+        var rad = angle * MathF.PI / 180f;
+        var shot = new RecordedShot
+        {
+            Press = handle, Drag = handle - new System.Numerics.Vector2(MathF.Cos(rad), MathF.Sin(rad)) * pull,
+            PressFrame = LevelSolver.FirstPressFrame, HoldFrames = LevelSolver.HoldFrames,
+            ReleaseFrame = LevelSolver.FirstPressFrame + LevelSolver.HoldFrames + LevelSolver.SettleFrames,
+        };
+        using var run = new LevelRun(levels, number);
+        var started = DateTime.UtcNow;
+        for (var f = 0; f < shot.ReleaseFrame + 200; f += 10)
+        {
+            run.Play([shot], f + 10);
+            var arrow = run.Playfield.Bow?.arrow;
+            var p = arrow?.Transform.Position ?? default;
+            var balloons = new List<BalloonEvil>();
+            run.Engine.FindObjectsOfType(balloons);
+            var where = string.Join(" ", balloons.ConvertAll(b => $"({b.Transform.Position.X:0.00}, {b.Transform.Position.Y:0.00})"));
+            Console.WriteLine($"frame {run.FrameCount,4}: balloons {where}; arrow {(arrow is null ? "-" : $"({p.X:0.00}, {p.Y:0.00}) rot {arrow.Transform.EulerAngles.Z:0}")}, shots {run.Session.shots}, pops {run.Session.pops}, arrows left {run.Session.noOfArrows}");
+        }
+        Console.WriteLine($"{run.FrameCount} frames in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
+        return 0;
+    }
+
+    private static int Check(IReadOnlyList<LevelDefinition> levels, int? only)
+    {
+        var failures = 0;
+        foreach (var level in levels)
+        {
+            if (only is { } n && level.Number != n) continue;
+            if (level.Solution is not { } solution)
+            {
+                Console.WriteLine($"level {level.Number}: no recorded solution");
+                failures++;
+                continue;
+            }
+            using var run = new LevelRun(levels, level.Number);
+            run.Play(solution.Shots);
+            var ok = run.Session.Won && run.Session.Stars == solution.Stars;
+            Console.WriteLine($"level {level.Number}: {(run.Session.Won ? "won" : "not won")}, {run.Session.Stars} star(s), recorded {solution.Stars}{(ok ? "" : "  <-- MISMATCH")}");
+            if (!ok) failures++;
+        }
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static string? FindLevelFolder()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Skybow.slnx")))
+                return Path.Combine(dir.FullName, "src", "game", "content", "levels");
+        return null;
+    }
+}
