@@ -9,7 +9,9 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         RunLongObjects.Add(scene);
-        var playfield = GamePlayfield.Build(scene);
-        _ = playfield;
+        // The playfield shows the level the session plays: the stored level clamped into the table.
+        var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameController.CurrentLevelKey));
+        var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);
+        GameSceneUi.Build(scene, playfield);
     }
 }

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Skybow.Game;
+using Skybow.Platform;
+
+namespace Skybow.Tests.Game.Bow;
+
+public class BowAndArrowTests
+{
+    // Pointer offset from the bow; bow angle after the draw (null: the bow keeps its rotation and the
+    // preview freezes); pull; string middle x; arrow local x.
+    public static TheoryData<float, float, float?, float, float, float> Pulls => new()
+    {
+        { -2, -2, 45f, 0.943f, -1.843f, -0.243f },
+        { 0, -2, 90f, 0.667f, -1.567f, 0.033f },
+        { -2, 0, 0f, 0.667f, -1.567f, 0.033f },
+        { -5, 0, 0f, 1f, -1.9f, -0.3f },
+        { -3, -4, 53.13f, 1f, -1.9f, -0.3f },
+        { 2, 2, null, 0.943f, -1.843f, -0.243f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pulls))]
+    public void Drawing_turns_the_bow_within_its_limits_bends_the_string_and_slides_the_arrow(
+        float dx, float dy, float? angle, float pull, float stringX, float arrowX)
+    {
+        using var f = new PlayfieldFixture();
+
+        f.Draw(PlayfieldFixture.BowAt + new Vector2(dx, dy));
+
+        Assert.Equal(pull, f.Bow.length, 3);
+        Assert.Equal(stringX, f.Bow.stringPullout.X, 3);
+        Assert.Equal(arrowX, f.Bow.arrow!.Transform.LocalPosition.X, 3);
+        Assert.Equal(stringX, f.Bow.bowString.GetComponent<LineRenderer>()!.GetPosition(2).X, 3);
+        Assert.Equal(angle is null, f.Trajectory.stopRotating);
+        var z = f.Bow.Transform.EulerAngles.Z;
+        if (z > 180) z -= 360;
+        Assert.Equal(angle ?? 0f, z, 2);
+        Assert.True(f.Bow.arrowPrepared);
+        f.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_press_that_misses_the_handle_does_not_draw_the_bow()
+    {
+        using var f = new PlayfieldFixture();
+
+        f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2), from: PlayfieldFixture.BowAt + new Vector2(0, 2));
+        f.Release();
+
+        Assert.False(f.Trajectory.ballIsClicked2);
+        Assert.Equal(0f, f.Bow.length);
+        Assert.Equal(0, f.Session.shots);
+        Assert.Null(f.Bow.arrow!.GetComponent<Body2D>());
+    }
+
+    [Fact]
+    public void A_release_launches_the_arrow_with_the_preview_force_and_removes_it_four_seconds_later()
+    {
+        using var f = new PlayfieldFixture();
+        f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
+        var force = f.Trajectory.shotForce;
+        var arrow = f.Bow.arrow!;
+
+        f.Release();
+
+        var body = arrow.GetComponent<Body2D>()!;
+        Assert.Equal(1, f.Session.shots);
+        Assert.True(f.Bow.arrowShot);
+        Assert.Equal(f.Playfield.Root.Transform.Find("GameManager"), arrow.Transform.Parent);
+        Assert.Equal(0f, arrow.Transform.Position.Z);
+        Assert.Equal(force.X, body.Velocity.X, 1);
+        Assert.Equal(f.Bow.stringRestPosition, f.Bow.stringPullout);
+        Assert.False(arrow.IsDestroyed);
+        f.Host.Run(4.05f);
+        Assert.True(arrow.IsDestroyed);
+        f.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_bow_is_busy_for_one_and_a_half_seconds_then_puts_the_next_arrow_on()
+    {
+        using var f = new PlayfieldFixture();
+        var first = f.Bow.arrow;
+        f.Shoot(PlayfieldFixture.BowAt + new Vector2(-3, -2));
+
+        f.Host.Run(1.4f);
+        Assert.True(f.Bow.isBowBusy);
+        Assert.Same(first, f.Bow.arrow);
+        f.Host.Run(0.2f);
+
+        Assert.False(f.Bow.isBowBusy);
+        Assert.NotSame(first, f.Bow.arrow);
+        Assert.Equal("arrow", f.Bow.arrow!.Name);
+        Assert.Equal(f.Bow.Transform, f.Bow.arrow.Transform.Parent);
+        Assert.False(f.Bow.arrowShot);
+        Assert.Equal(18, f.Bow.arrows);
+    }
+
+    [Fact]
+    public void The_last_arrow_without_a_win_offers_the_continue_after_one_and_a_half_seconds()
+    {
+        using var f = new PlayfieldFixture(arrows: 1);
+        f.Shoot(PlayfieldFixture.BowAt + new Vector2(-3, 1));
+
+        f.Host.Run(1.4f);
+        Assert.False(f.Host.Log.Contains("Level Failed"));
+        f.Host.Run(0.2f);
+
+        Assert.Equal(1, f.Host.Log.Count("Level Failed"));
+        Assert.True(f.Session.continueOffered);
+        Assert.False(f.Bow.ArrowOnBow);
+    }
+
+    [Fact]
+    public void A_draw_and_release_with_no_arrow_on_the_bow_changes_nothing()
+    {
+        using var f = new PlayfieldFixture(arrows: 1);
+        f.Shoot(PlayfieldFixture.BowAt + new Vector2(-3, 1));
+        f.Host.Run(1.6f);
+        var spent = f.Bow.arrow;
+
+        f.Shoot(PlayfieldFixture.BowAt + new Vector2(-3, -1));
+        f.Host.Run(2f);
+
+        Assert.Equal(1, f.Session.shots);
+        Assert.Equal(0, f.Session.noOfArrows);
+        Assert.Same(spent, f.Bow.arrow);
+        Assert.Equal(19, f.Bow.arrows);
+        Assert.Equal(1, f.Host.Log.Count("Level Failed"));
+        f.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_twenty_first_arrow_of_an_attempt_is_not_made()
+    {
+        using var f = new PlayfieldFixture();
+        for (var i = 0; i < 19; i++) f.Bow.createArrow(false);
+        var twentieth = f.Bow.arrow;
+        Assert.Equal((0, BowAndArrow.GameStates.game), (f.Bow.arrows, f.Bow.gameState));
+
+        f.Bow.createArrow(false);
+
+        Assert.Equal(BowAndArrow.GameStates.over, f.Bow.gameState);
+        Assert.Same(twentieth, f.Bow.arrow);
+        f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
+        Assert.Equal(0f, f.Bow.length);
+    }
+
+    [Fact]
+    public void Fifty_points_grant_a_bonus_arrow_with_a_rising_notice_that_is_gone_after_two_seconds()
+    {
+        using var f = new PlayfieldFixture();
+        f.Bow.setPoints(10);
+        Assert.Equal((10, 19), (f.Bow.score, f.Bow.arrows));
+        Assert.Null(f.Host.Engine.Find("rt1"));
+
+        f.Bow.setPoints(50);
+
+        Assert.Equal((60, 20), (f.Bow.score, f.Bow.arrows));
+        var text = f.Host.Engine.Find("rt1")!;
+        Assert.Equal("Bonus arrow", text.GetComponent<TextMesh>()!.Text);
+        var startY = text.Transform.Position.Y;
+        f.Host.Run(1f);
+        Assert.Equal(startY + 1f, text.Transform.Position.Y, 1);
+        f.Host.Run(1.05f);
+        Assert.True(text.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_bow_moves_to_the_level_position_and_seeds_the_score_key()
+    {
+        using var f = new PlayfieldFixture();
+
+        Assert.Equal(new Vector3(PlayfieldFixture.BowAt, 0), f.Bow.Transform.Position);
+        Assert.Equal(new Vector3(PlayfieldFixture.BowAt + new Vector2(0.2f, 0), 0), f.Bow.arrow!.Transform.Position);
+        Assert.True(f.Host.Engine.Prefs.HasKey("Score"));
+        Assert.Equal(19, f.Bow.arrows);
+    }
+}
