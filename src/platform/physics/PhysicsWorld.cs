@@ -62,6 +62,7 @@ public sealed class PhysicsWorld : IDisposable
         _world = new NativeWorld(new AVec2(0, -9.81f));
         _aimWorld = new NativeWorld(AVec2.Zero);
         _ground = _world.CreateBody(AVec2.Zero, 0, BodyType.Static);
+        _ground.IgnoreCCD = true;
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.EndContact = OnEndContact;
         _pointQuery = OnPointQuery;
@@ -448,6 +449,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             c.Host = null;
             c.Fixtures.Clear();
+            c.Proxies.Clear();
             if (!c.IsDestroyed && c.Object is { IsDestroyed: false }) Reattach(c);
         }
         _colliderScratch.Clear();
@@ -500,6 +502,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 PhysicsMath.Frame(c.Transform, out var p, out var a);
                 c.OwnBody = _world.CreateBody(p, a, BodyType.Static);
+                c.OwnBody.IgnoreCCD = true;   // see Body2D: only fast bodies are swept
             }
         }
         BuildFixtures(c);
@@ -507,7 +510,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RebuildFixtures(Collider2D c)
     {
-        if (_disposed || c.World != this || (c.Host is null && c.OwnBody is null)) return;
+        if (_disposed || c.World != this) return;
+        if (c.Object.IsDestroyed) { Unregister(c); return; }
+        if (c.Host is null && c.OwnBody is null) return;
         BuildFixtures(c);
     }
 
@@ -532,6 +537,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var f in c.Fixtures) f.Body?.Remove(f);
         c.Fixtures.Clear();
+        c.Proxies.Clear();
     }
 
     private void BuildFixtures(Collider2D c)
@@ -553,6 +559,9 @@ public sealed class PhysicsWorld : IDisposable
                 f.Friction = c.Friction;
                 f.Restitution = c.Bounciness;
                 c.Fixtures.Add(f);
+                var proxies = new DistanceProxy[shape.ChildCount];
+                for (var child = 0; child < proxies.Length; child++) proxies[child] = new DistanceProxy(shape, child);
+                c.Proxies.Add(proxies);
             }
             _shapeScratch.Clear();
         }
@@ -615,6 +624,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void SyncBeforeQuery()
     {
         if (_disposed) return;
+        CheckDestroyed();
         foreach (var b in _bodies) b.SyncFromTransform();
         foreach (var c in _colliders) SyncCollider(c);
     }
