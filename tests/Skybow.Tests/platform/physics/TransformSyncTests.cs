@@ -179,4 +179,42 @@ public sealed class TransformSyncTests
         Assert.True(crate.Transform.Position.Y < rest - 0.5f, $"crate at {crate.Transform.Position.Y}, rested at {rest}");
         host.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Scenery_moved_into_a_sleeping_body_pushes_it(bool sceneryHasBody)
+    {
+        using var host = new TestHost(persistent: false);
+        host.Load(scene =>
+        {
+            var floor = new SceneObject("floor");
+            floor.AddComponent<BoxCollider2D>().Size = new Vector2(20, 0.2f);
+            scene.Add(floor);
+            var crate = new SceneObject("crate");
+            crate.Transform.Position = new Vector3(0, 0.6f, 0);
+            crate.AddComponent<BoxCollider2D>();
+            crate.AddComponent<Body2D>();
+            scene.Add(crate);
+            var door = new SceneObject("door");
+            door.Transform.Position = new Vector3(-2, 0.6f, 0);
+            door.AddComponent<BoxCollider2D>();
+            if (sceneryHasBody) door.AddComponent<Body2D>().BodyType = BodyType2D.Static;
+            scene.Add(door);
+        });
+        var crate = host.Engine.Find("crate")!;
+        var door = host.Engine.Find("door")!;
+        host.Run(2f);
+        Assert.True(crate.GetComponent<Body2D>()!.IsSleeping);
+
+        // A script slides the door into the crate, a little each frame.
+        for (var i = 0; i < 60; i++)
+        {
+            door.Transform.Position += new Vector3(0.03f, 0, 0);
+            host.Tick();
+        }
+
+        Assert.True(crate.Transform.Position.X > 0.2f, $"crate at {crate.Transform.Position.X}");
+        host.AssertNoErrors();
+    }
 }
