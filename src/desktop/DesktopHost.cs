@@ -87,6 +87,7 @@ internal sealed class DesktopHost : IAppHost
             if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
 
             var dt = frames == 0 ? 1f / targetFps : Raylib.GetFrameTime();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var tickStarted = Stopwatch.GetTimestamp();
             engine.Tick(dt);
             var tickSeconds = Stopwatch.GetElapsedTime(tickStarted).TotalSeconds;
@@ -97,7 +98,8 @@ internal sealed class DesktopHost : IAppHost
             renderer.EndFrame();
 
             var now = Stopwatch.GetTimestamp();
-            stats?.Record(tickSeconds - renderer.LastDrawSeconds, renderer.LastDrawSeconds, Stopwatch.GetElapsedTime(lastPresent, now).TotalSeconds);
+            stats?.Record(tickSeconds - renderer.LastDrawSeconds, renderer.LastDrawSeconds, Stopwatch.GetElapsedTime(lastPresent, now).TotalSeconds,
+                          GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             lastPresent = now;
             if (last) break;
         }

@@ -25,6 +25,11 @@ public sealed class Sprite
     public static Sprite FromImage(string name, RgbaImage image, float pixelsPerUnit = 100f, Vector2? pivot = null) =>
         new(name, null, image, image.Width, image.Height, pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f));
 
+    private static int _lastId;
+
+    /// <summary>Unique per sprite in the process; groups renderers of the same picture for batching.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _lastId);
+
     public string Name { get; }
     public SpriteRecipe? Recipe { get; }
     public RgbaImage? Image { get; }
