@@ -42,6 +42,7 @@ public sealed class LevelMenu : Script
     public bool canmove = true;
 
     [NonSerialized] private TimedRoutine? swiped;
+    [NonSerialized] private Action<int, int>? _onResize;
 
     protected override void onFirstFrame()
     {
@@ -50,8 +51,32 @@ public sealed class LevelMenu : Script
         initView();
         mainContainer = Find("mainContainer");
         groups.Clear();
-        if (mainContainer is null) return;
-        for (var i = 0; i < mainContainer.Transform.ChildCount; i++) groups.Add(mainContainer.Transform.GetChild(i).Object);
+        if (mainContainer is not null)
+            for (var i = 0; i < mainContainer.Transform.ChildCount; i++) groups.Add(mainContainer.Transform.GetChild(i).Object);
+        _onResize = (_, _) => RespacePages();
+        Screen.Resized += _onResize;
+    }
+
+    protected override void whenDestroyed()
+    {
+        if (_onResize is not null) Screen.Resized -= _onResize;
+    }
+
+    /// <summary>
+    /// A resized window changes the page width: the pages are spaced anew one screen apart and the
+    /// current one is centred at once (a slide under way is cut short), so no neighbour peeks in.
+    /// </summary>
+    private void RespacePages()
+    {
+        if (gContainer.Count == 0 || Transform.Find("bg") is not { } bg) return;
+        Engine.Ui.UpdateLayout();
+        var pageWidth = UiRect.Of(bg.Object).Size.X;
+        for (var j = 0; j < gContainer.Count; j++) gContainer[j].Transform.LocalPosition = new Vector3(pageWidth * j, 0, 0);
+        var holder = gContainer[0].Parent!;
+        ArgTween.Stop(holder);
+        var local = holder.Transform.LocalPosition;
+        holder.Transform.LocalPosition = new Vector3(-pageWidth * page, local.Y, local.Z);
+        dotclicked();
     }
 
     protected override void onFrame()

@@ -249,10 +249,12 @@ public sealed class Body2D : Component
     }
 
     /// <summary>Moves the body to <paramref name="position"/> during the next step, sweeping through what
-    /// lies between (a kinematic body pushes what it meets); its velocity is restored afterwards.</summary>
+    /// lies between (a kinematic body pushes what it meets); its velocity is restored afterwards. A
+    /// static body is simply put there.</summary>
     public void MovePosition(Vector2 position)
     {
         if (InWorld() is null) return;
+        if (_bodyType == BodyType2D.Static) { Position = position; return; }
         _moveTarget = position;
         _hasMoveTarget = true;
     }
@@ -261,6 +263,7 @@ public sealed class Body2D : Component
     public void MoveRotation(float degrees)
     {
         if (InWorld() is null) return;
+        if (_bodyType == BodyType2D.Static) { Rotation = degrees; return; }
         _turnTarget = degrees * PhysicsMath.DegToRad;
         _hasTurnTarget = true;
     }

@@ -31,6 +31,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly NativeWorld _world;
     private readonly NativeWorld _aimWorld;
     private readonly Body _ground;
+    private static readonly IComparer<Collider2D> CreationOrder = Comparer<Collider2D>.Create((x, y) => x.Id.CompareTo(y.Id));
+
     private readonly List<Body2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Joint2D> _joints = new();
@@ -107,7 +109,7 @@ public sealed class PhysicsWorld : IDisposable
         _queryAll = results;
         RunPointQuery(point);
         _queryAll = null;
-        results.Sort(before, results.Count - before, ColliderOrder.Instance);
+        results.Sort(before, results.Count - before, CreationOrder);
         return results.Count - before;
     }
 
@@ -650,11 +652,5 @@ public sealed class PhysicsWorld : IDisposable
             if (_colliders[i].Object.IsDestroyed) Unregister(_colliders[i]);
         for (var i = _joints.Count - 1; i >= 0; i--)
             if (_joints[i].Object.IsDestroyed) Unregister(_joints[i]);
-    }
-
-    private sealed class ColliderOrder : IComparer<Collider2D>
-    {
-        public static readonly ColliderOrder Instance = new();
-        public int Compare(Collider2D? x, Collider2D? y) => x!.Id.CompareTo(y!.Id);
     }
 }

@@ -232,4 +232,21 @@ public sealed class LevelMenuTests : IDisposable
         Host.Run(1.1f);
         Assert.False(menu.mask.Object.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_resized_window_spaces_the_pages_one_screen_apart_and_keeps_the_current_one_centred(int width, int height)
+    {
+        var menu = _menu.OpenLevelMenu(30);
+        Host.Run(1.1f);
+        menu.GoRight();
+        Host.Run(0.1f);
+        Host.Engine.Screen.SetSize(width, height);
+        Host.Tick();
+        Assert.True(menu.canmove);
+        Assert.Equal(width / 2f, menu.groups[1].Transform.Position.X, 1);
+        Assert.Equal(width / 2f + width, menu.groups[2].Transform.Position.X, 1);
+        Assert.Equal(width / 2f - width, menu.groups[0].Transform.Position.X, 1);
+    }
 }
