@@ -13,5 +13,13 @@ public static class GameScene
         var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameController.CurrentLevelKey));
         var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);
         GameSceneUi.Build(scene, playfield);
+        if (SessionAutoplay.Requested && playfield.Level?.Solution is { } solution)
+        {
+            var autoplay = new SceneObject("Autoplay");
+            var script = autoplay.AddComponent<SessionAutoplay>();
+            script.shots = solution.Shots;
+            script.view = playfield.MainCamera;
+            scene.Add(autoplay);
+        }
     }
 }

@@ -92,13 +92,13 @@ public static class GameSceneUi
 
     private static SceneObject TutorialCard(SceneObject canvas, string name, string title, string body)
     {
-        var card = Picture(canvas, name, UiArt.Panel, Top, new Vector2(0, -110), new Vector2(560, 200));
+        var card = Picture(canvas, name, UiArt.Panel, Top, new Vector2(0, -104), new Vector2(580, 236));
         card.PreserveAspect = false;
         card.RaycastTarget = true;
         card.Object.AddComponent<UiPopIn>();
-        Label(card.Object, "Title", title, 34, Ink, Top, new Vector2(0, -22), new Vector2(500, 44));
-        Label(card.Object, "Body", body, 24, Ink, Center, new Vector2(0, -2), new Vector2(500, 70));
-        Button(card.Object, "GotIt", "Got it", ButtonColor.Green, Bottom, new Vector2(0, 18), new Vector2(170, 56), () => card.Object.SetActive(false), 26);
+        Label(card.Object, "Title", title, 34, Ink, Top, new Vector2(0, -20), new Vector2(520, 44));
+        Label(card.Object, "Body", body, 24, Ink, Center, new Vector2(0, 10), new Vector2(520, 70));
+        Button(card.Object, "GotIt", "Got it", ButtonColor.Green, Bottom, new Vector2(0, 22), new Vector2(170, 58), () => card.Object.SetActive(false), 26);
         card.Object.SetActive(false);
         return card.Object;
     }
@@ -116,14 +116,16 @@ public static class GameSceneUi
 
     private static void BuildContinue(SceneObject canvas, GameUi ui)
     {
-        var modal = Modal(canvas, "ContinuePanel", new Vector2(560, 400), out var card);
+        var modal = Modal(canvas, "ContinuePanel", new Vector2(560, 420), out var card);
         Title(card, "Out of arrows!");
-        Picture(card, "Arrow", UiArt.ArrowIcon, Center, new Vector2(0, 50), new Vector2(96, 96));
-        Label(card, "Offer", "One more arrow for 30 coins?", 28, Ink, Center, new Vector2(0, -20), new Vector2(500, 44));
-        BalanceRow(card, new Vector2(0, -66));
-        var buy = Button(card, "Continue", "Continue  30", ButtonColor.Green, Bottom, new Vector2(-128, 30), new Vector2(236, 78), ui.ContinueLevel);
-        Picture(buy.Object, "Coin", UiArt.Coin, new Vector2(1, 0.5f), new Vector2(-30, 4), new Vector2(34, 34));
-        Button(card, "NoThanks", "No thanks", ButtonColor.Red, Bottom, new Vector2(128, 30), new Vector2(236, 78), ui.QuitLevel);
+        Picture(card, "Arrow", UiArt.ArrowIcon, Center, new Vector2(0, 72), new Vector2(96, 96));
+        Label(card, "Offer", "One more arrow for 30 coins?", 28, Ink, Center, new Vector2(0, 4), new Vector2(500, 44));
+        BalanceRow(card, new Vector2(0, -46));
+        var buy = Button(card, "Continue", "Continue", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), ui.ContinueLevel, fontSize: 26);
+        UiRect.Of(buy.Object.Transform.Find("Caption")!.Object).AnchoredPosition = new Vector2(-50, 3);
+        Picture(buy.Object, "Coin", UiArt.Coin, new Vector2(1, 0.5f), new Vector2(-70, 4), new Vector2(32, 32));
+        Label(buy.Object, "Cost", "30", 26, Color.White, new Vector2(1, 0.5f), new Vector2(-22, 4), new Vector2(44, 40));
+        Button(card, "NoThanks", "No thanks", ButtonColor.Red, Bottom, new Vector2(128, 36), new Vector2(232, 76), ui.QuitLevel);
         ui.continuePanel = modal;
     }
 
@@ -136,8 +138,8 @@ public static class GameSceneUi
         Picture(pile, "Coin2", UiArt.Coin, Center, new Vector2(44, -6), new Vector2(70, 70));
         Picture(pile, "Coin3", UiArt.Coin, Center, new Vector2(0, 10), new Vector2(80, 80));
         Label(card, "Offer", "Watch a short video and get 30 free coins!", 26, Ink, Center, new Vector2(0, -34), new Vector2(500, 70));
-        Button(card, "Watch", "Watch video", ButtonColor.Green, Bottom, new Vector2(-128, 30), new Vector2(236, 78), () => { Hide(modal); ui.WatchVideo(); });
-        Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 30), new Vector2(236, 78), () => Hide(modal));
+        Button(card, "Watch", "Watch video", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), () => { Hide(modal); ui.WatchVideo(); });
+        Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 36), new Vector2(232, 76), () => Hide(modal));
         ui.freeCoinsPanel = modal;
     }
 
@@ -182,10 +184,10 @@ public static class GameSceneUi
         Picture(balance.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(48, 48));
         ui.coinsText = Label(balance.Object, "Coins", "0", 30, Gold, Center, new Vector2(20, 2), new Vector2(130, 50));
 
-        Button(card, "Home", "Menu", ButtonColor.Blue, Bottom, new Vector2(-200, 30), new Vector2(176, 76), ui.Home);
-        Button(card, "Levels", "Levels", ButtonColor.Blue, Bottom, new Vector2(0, 30), new Vector2(176, 76), ui.ReturnLevel);
-        ui.nextButton = Button(card, "Next", "Next", ButtonColor.Green, Bottom, new Vector2(200, 30), new Vector2(176, 76), ui.NextLevel).Object;
-        ui.retryButton = Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(200, 30), new Vector2(176, 76), ui.Retry).Object;
+        Button(card, "Home", "Menu", ButtonColor.Blue, Bottom, new Vector2(-190, 36), new Vector2(170, 74), ui.Home);
+        Button(card, "Levels", "Levels", ButtonColor.Blue, Bottom, new Vector2(0, 36), new Vector2(170, 74), ui.ReturnLevel);
+        ui.nextButton = Button(card, "Next", "Next", ButtonColor.Green, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.NextLevel).Object;
+        ui.retryButton = Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.Retry).Object;
     }
 
     /// <summary>The ribbon across a card's top edge with its title.</summary>

@@ -19,7 +19,7 @@ public static class UiArt
     private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
 
-    public static Sprite Panel => Get("UiPanel", () => new SpriteRecipe("UiPanel", 200, 160, PaintPanel));
+    public static Sprite Panel => Get("UiPanel", () => new SpriteRecipe("UiPanel", 400, 320, PaintPanel));
     public static Sprite Ribbon => Get("UiRibbon", () => new SpriteRecipe("UiRibbon", 420, 96, PaintRibbon));
     public static Sprite Pill => Get("UiPill", () => new SpriteRecipe("UiPill", 160, 56, PaintPill));
     public static Sprite StarFull => Get("UiStarFull", () => new SpriteRecipe("UiStarFull", 128, 128, p => PaintStar(p, true)));
@@ -62,11 +62,11 @@ public static class UiArt
 
     private static void PaintPanel(IPainter p)
     {
-        // A drop shadow, the outline, then a cream card with a soft blue foot.
-        p.FillRoundRect(6, 10, 190, 146, 26, Color.FromHex("#1E2A4A").WithAlpha(0.35f));
-        p.FillRoundRect(3, 3, 194, 148, 26, Outline);
-        p.FillRoundRect(9, 9, 182, 136, 21, Vertical(9, 145, Color.FromHex("#FFFFFF"), Cream, Color.FromHex("#DDEBFF")));
-        p.FillRoundRect(18, 14, 164, 26, 13, Color.White.WithAlpha(0.55f));
+        // A drop shadow, the outline, then a cream card with a soft blue foot and a top highlight.
+        p.FillRoundRect(8, 14, 388, 302, 40, Outline.WithAlpha(0.3f));
+        p.FillRoundRect(4, 4, 392, 304, 40, Outline);
+        p.FillRoundRect(11, 11, 378, 290, 34, Vertical(11, 301, Color.FromHex("#FFFFFF"), Cream, Color.FromHex("#DDEBFF")));
+        p.FillRoundRect(26, 18, 348, 40, 20, Color.White.WithAlpha(0.55f));
     }
 
     private static void PaintRibbon(IPainter p)
