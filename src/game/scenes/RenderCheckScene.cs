@@ -73,7 +73,10 @@ public static class RenderCheckScene
         var sky = new SceneObject("sky");
         sky.Transform.Position = new Vector3(0, 0, 20);
         sky.AddComponent<SpriteRenderer>().Sprite = new Sprite(new SpriteRecipe("sky", 400, 200, p =>
-            p.FillRect(0, 0, 400, 200, Brush.Linear(new Vector2(0, 0), new Vector2(0, 200), Color.FromBytes(80, 150, 230), Sky, Color.FromBytes(200, 235, 250)))), 10f);
+            p.FillRect(0, 0, 400, 200, Brush.Linear(new Vector2(0, 0), new Vector2(0, 200), Color.FromBytes(80, 150, 230), Sky, Color.FromBytes(200, 235, 250)))), 20f)
+        {
+            MaxRasterScale = 1f,
+        };
         scene.Add(sky);
 
         var hills = new SceneObject("hills");

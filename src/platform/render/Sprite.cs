@@ -45,5 +45,10 @@ public sealed class Sprite
     /// (scrolling backgrounds). Recipes meant to repeat should paint seamless edges.</summary>
     public bool Repeats { get; init; }
 
+    /// <summary>Most texture pixels per design pixel. A picture of soft gradients only (a sky) looks the
+    /// same painted at its design size and stretched, and costs far less to paint and hold than one
+    /// painted at full screen resolution: give it 1. Unlimited by default, for crisp edges.</summary>
+    public float MaxRasterScale { get; init; } = float.PositiveInfinity;
+
     public override string ToString() => $"sprite '{Name}'";
 }
