@@ -20,6 +20,8 @@ public static class GameSceneUi
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
+        // The bow asks this raycaster whether a press is on the interface rather than on the playfield.
+        canvas.AddComponent<UiRaycaster>();
 
         var holder = new SceneObject("GameUi");
         var ui = holder.AddComponent<GameUi>();
