@@ -34,7 +34,12 @@ internal sealed class DesktopHost : IAppHost
         // backend reports once itself); its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var startup = new StartupTimeline(_options.Stats);
+        // Loading SkiaSharp's native library and compiling the paint path take as long as opening the
+        // window does: do them meanwhile on another thread, so the first frame only paints.
+        var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Color.White)), 4, 4));
         Raylib.InitWindow(_options.Width, _options.Height, Title);
+        startup.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             _err.WriteLine("skybow: the window could not be opened (is there a display? try DISPLAY=:0 or xvfb-run).");
@@ -51,9 +56,11 @@ internal sealed class DesktopHost : IAppHost
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Input = new RaylibInput(), CaptureLog = false });
         engine.App.Host = this;
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        startup.Mark("engine");
         var renderer = new RaylibRenderer(engine);
         engine.Renderer = renderer;
         engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
+        startup.Mark("audio");
         if (_options.Mute) engine.Audio.MasterVolume = 0;
 
         SkybowGame.Register(engine);
@@ -67,7 +74,10 @@ internal sealed class DesktopHost : IAppHost
         }
         if (_options.Level is { } level) engine.Prefs.SetInt("CurrentLevel", level);
         engine.RunStartupHooks(typeof(SkybowGame).Assembly);
+        startup.Mark("content");
+        skiaWarmUp.Wait();
         engine.Scenes.LoadNow(firstScene);
+        startup.Mark("first scene");
 
         var stats = _options.Stats ? new FrameStats() : null;
         var everFocused = false;
@@ -87,6 +97,7 @@ internal sealed class DesktopHost : IAppHost
             if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
 
             var dt = frames == 0 ? 1f / targetFps : Raylib.GetFrameTime();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var tickStarted = Stopwatch.GetTimestamp();
             engine.Tick(dt);
             var tickSeconds = Stopwatch.GetElapsedTime(tickStarted).TotalSeconds;
@@ -95,9 +106,15 @@ internal sealed class DesktopHost : IAppHost
             var last = _options.Frames > 0 && frames >= _options.Frames;
             if (last && _options.Screenshot is { } shot && !SaveScreenshot(renderer, shot)) exitCode = 1;
             renderer.EndFrame();
+            if (frames == 1)
+            {
+                startup.Mark("first frame");
+                if (stats is not null) _out.WriteLine(startup.Report());
+            }
 
             var now = Stopwatch.GetTimestamp();
-            stats?.Record(tickSeconds - renderer.LastDrawSeconds, renderer.LastDrawSeconds, Stopwatch.GetElapsedTime(lastPresent, now).TotalSeconds);
+            stats?.Record(tickSeconds - renderer.LastDrawSeconds, renderer.LastDrawSeconds, Stopwatch.GetElapsedTime(lastPresent, now).TotalSeconds,
+                          GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             lastPresent = now;
             if (last) break;
         }

@@ -14,6 +14,7 @@ internal sealed class FrameStats
     public const int WarmUpFrames = 10;
 
     private float[] _update = new float[4096], _draw = new float[4096], _frame = new float[4096];
+    private long[] _allocated = new long[4096];
     private int _count;
     private int _seen;
     private TimeSpan _cpuAtStart;
@@ -25,7 +26,7 @@ internal sealed class FrameStats
         _startedAt = Stopwatch.GetTimestamp();
     }
 
-    public void Record(double updateSeconds, double drawSeconds, double frameSeconds)
+    public void Record(double updateSeconds, double drawSeconds, double frameSeconds, long allocatedBytes)
     {
         if (++_seen <= WarmUpFrames)
         {
@@ -37,10 +38,12 @@ internal sealed class FrameStats
             Array.Resize(ref _update, _count * 2);
             Array.Resize(ref _draw, _count * 2);
             Array.Resize(ref _frame, _count * 2);
+            Array.Resize(ref _allocated, _count * 2);
         }
         _update[_count] = (float)(updateSeconds * 1000);
         _draw[_count] = (float)(drawSeconds * 1000);
         _frame[_count] = (float)(frameSeconds * 1000);
+        _allocated[_count] = allocatedBytes;
         _count++;
     }
 
@@ -58,7 +61,15 @@ internal sealed class FrameStats
         Row(text, "draw", _draw.AsSpan(0, _count).ToArray());
         Row(text, "total", total);
         Row(text, "frame", _frame.AsSpan(0, _count).ToArray());
-        text.Append(CultureInfo.InvariantCulture, $"process CPU per frame (all threads) {cpu:0.00}, wall per frame {wall:0.00}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"process CPU per frame (all threads) {cpu:0.00}, wall per frame {wall:0.00}");
+        long allocated = 0, most = 0, framesAllocating = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            allocated += _allocated[i];
+            most = Math.Max(most, _allocated[i]);
+            if (_allocated[i] > 0) framesAllocating++;
+        }
+        text.Append(CultureInfo.InvariantCulture, $"managed allocation on the main thread: {allocated / (double)_count:0.0} B per frame on average, {most} B at most, {framesAllocating} of {_count} frames allocated");
         return text.ToString();
     }
 

@@ -27,6 +27,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly Dictionary<string, string[]> _splitLines = new(StringComparer.Ordinal);
+    private readonly List<(Sprite, int, int)> _missing = new();
+    private readonly SpriteRasterizer _rasterizer;
     private Vector3[] _points = new Vector3[64];
     private Particle[] _particles = new Particle[64];
     private bool _frameOpen;
@@ -34,7 +36,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
 
     public RaylibRenderer(Engine engine)
     {
-        _textures = new TextureCache(engine.Rendering.Rasterizer);
+        _rasterizer = engine.Rendering.Rasterizer;
+        _textures = new TextureCache(_rasterizer);
         _fonts = new FontSet(engine.Log.Warning);
         _canvases = new CanvasPainter(_textures, _fonts);
         _dot = new Sprite(new SpriteRecipe("particle dot", 64, 64, p =>
@@ -57,6 +60,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         engine.Rendering.CollectCameras(_cameras);
         engine.Rendering.CollectInDrawOrder(_renderers);
         if (_cameras.Count == 0) Raylib.ClearBackground(RColor.Black);
+        PaintMissingSprites(width, height);
         foreach (var camera in _cameras)
         {
             if (camera.ClearsScreen) Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
@@ -138,24 +142,53 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         }
     }
 
-    private void DrawSprite(SpriteRenderer renderer, CameraView view)
+    /// <summary>Finds the sprites this frame will draw at sizes not painted yet and paints them together
+    /// (in parallel), so a new scene or a resize costs one wait rather than one per picture.</summary>
+    private void PaintMissingSprites(int width, int height)
     {
-        if (renderer.Picture is not { } picture) return;
-        var tint = renderer.Tint;
-        if (tint.A <= 0) return;
-        var placement = renderer.Placement;
+        _missing.Clear();
+        foreach (var camera in _cameras)
+        {
+            var view = new CameraView(camera, width, height);
+            foreach (var renderer in _renderers)
+                if (renderer is SpriteRenderer sprite && Request(sprite, view, out var picture, out _, out var w, out var h)
+                    && !_textures.Has(picture, w, h) && !_rasterizer.IsCached(picture, w, h))
+                    _missing.Add((picture, w, h));
+        }
+        if (_missing.Count > 1) _rasterizer.Prepare(_missing);
+    }
+
+    /// <summary>What a sprite renderer needs drawn: its picture, where, and at which raster size (near
+    /// the drawn size, in power-of-two steps of the object's scale, so a pulsing sprite is not repainted
+    /// every frame and a big one is not a blurred small one). False when nothing shows.</summary>
+    private static bool Request(SpriteRenderer renderer, CameraView view, out Sprite picture, out Placement2D placement, out int rasterW, out int rasterH)
+    {
+        rasterW = rasterH = 0;
+        placement = default;
+        picture = renderer.Picture!;
+        if (picture is null || renderer.Tint.A <= 0) return false;
+        placement = renderer.Placement;
         var ppu = view.PixelsPerUnit;
         var world = picture.WorldSize;
         var w = world.X * placement.Scale.X * ppu;
         var h = world.Y * placement.Scale.Y * ppu;
-        if (w < 0.25f || h < 0.25f) return;
-        var at = view.ToScreen(placement.Position);
-        if (!view.Visible(at, w + h)) return;
+        if (w < 0.25f || h < 0.25f) return false;
+        if (!view.Visible(view.ToScreen(placement.Position), w + h)) return false;
+        rasterW = (int)MathF.Ceiling(world.X * ppu * ScaleStep(placement.Scale.X));
+        rasterH = (int)MathF.Ceiling(world.Y * ppu * ScaleStep(placement.Scale.Y));
+        return true;
+    }
 
-        // Rasterize near the drawn size, in power-of-two steps of the object's scale, so a pulsing
-        // sprite is not repainted every frame and a big one is not a blurred small one.
-        var texture = _textures.Get(picture, (int)MathF.Ceiling(world.X * ppu * ScaleStep(placement.Scale.X)),
-                                              (int)MathF.Ceiling(world.Y * ppu * ScaleStep(placement.Scale.Y)));
+    private void DrawSprite(SpriteRenderer renderer, CameraView view)
+    {
+        if (!Request(renderer, view, out var picture, out var placement, out var rasterW, out var rasterH)) return;
+        var tint = renderer.Tint;
+        var ppu = view.PixelsPerUnit;
+        var world = picture.WorldSize;
+        var w = world.X * placement.Scale.X * ppu;
+        var h = world.Y * placement.Scale.Y * ppu;
+        var at = view.ToScreen(placement.Position);
+        var texture = _textures.Get(picture, rasterW, rasterH);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         if (renderer.SharedMaterial is { MainTexture: not null } material)
         {

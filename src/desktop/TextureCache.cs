@@ -24,6 +24,14 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _recipeTextures.Count + _imageTextures.Count;
 
+    /// <summary>Whether the texture for this request is already on the GPU.</summary>
+    public bool Has(Sprite sprite, int width, int height)
+    {
+        if (sprite.Image is { } image) return _imageTextures.ContainsKey(image);
+        (width, height) = SpriteRasterizer.RasterSize(sprite, width, height);
+        return _recipeTextures.ContainsKey((sprite, width, height));
+    }
+
     /// <summary>Call once per frame: ages and unloads idle textures every so often.</summary>
     public void BeginFrame()
     {
@@ -52,8 +60,7 @@ internal sealed class TextureCache : IDisposable
     public Texture2D Get(Sprite sprite, int width, int height)
     {
         if (sprite.Image is { } image) return GetImage(image, sprite.Repeats);
-        width = Math.Clamp(width, 1, SpriteRasterizer.MaxSide);
-        height = Math.Clamp(height, 1, SpriteRasterizer.MaxSide);
+        (width, height) = SpriteRasterizer.RasterSize(sprite, width, height);
         var key = (sprite, width, height);
         if (_recipeTextures.TryGetValue(key, out var entry))
         {

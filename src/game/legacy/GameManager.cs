@@ -30,8 +30,6 @@ public sealed class GameManager
     public bool noToggleSound;
     public bool isCached, showAfterCache;
 
-    /// <summary>The platform game service; the desktop's offline one unless replaced.</summary>
-    public IGameService gameService = new OfflineGameService();
 
     public static GameManager getInstance() => instance ??= new GameManager();
 
@@ -129,11 +127,19 @@ public sealed class GameManager
 
     // ---- the game service ----
 
-    public void initGameCenter() => gameService.SignIn(HandleAuthenticated);
+    /// <summary>The running engine's game service; null when no engine runs.</summary>
+    private static IGameService? Games => Engine.Current?.Services.Games;
+
+    /// <summary>Starts the local player's sign-in; nothing in the game calls it.</summary>
+    public void initGameCenter() => Games?.Authenticate(HandleAuthenticated);
 
     public void HandleAuthenticated(bool success)
     {
-        if (!success) return;
+        if (!success || Games is not { } games) return;
+        // The friends and achievements are fetched as the service expects after a sign-in; nothing uses them.
+        games.LoadFriends(static _ => { });
+        games.LoadAchievements(static _ => { });
+        games.LoadAchievementDescriptions(static _ => { });
         isAuthored = true;
         submitGameCenter();
     }
@@ -155,17 +161,17 @@ public sealed class GameManager
     public void ShowLeaderboard()
     {
         Engine.Current?.Log.Info("showLeaderboard");
-        if (gameService.IsSignedIn) gameService.ShowLeaderboard();
+        if (Games is { IsAuthenticated: true } games) games.ShowLeaderboardUI();
     }
 
     public void ShowAchievements()
     {
-        if (gameService.IsSignedIn) gameService.ShowAchievements();
+        if (Games is { IsAuthenticated: true } games) games.ShowAchievementsUI();
     }
 
     public void ReportProgress(string achievementId, double progress)
     {
-        if (gameService.IsSignedIn) gameService.ReportProgress(achievementId, progress, static _ => { });
+        if (Games is { IsAuthenticated: true } games) games.ReportProgress(achievementId, progress, static _ => { });
     }
 
     // ---- hooks of an earlier ad integration; nothing calls them ----

@@ -9,7 +9,17 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         RunLongObjects.Add(scene);
-        var playfield = GamePlayfield.Build(scene);
-        _ = playfield;
+        // The playfield shows the level the session plays: the stored level clamped into the table.
+        var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameController.CurrentLevelKey));
+        var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);
+        GameSceneUi.Build(scene, playfield);
+        if (SessionAutoplay.Requested && playfield.Level?.Solution is { } solution)
+        {
+            var autoplay = new SceneObject("Autoplay");
+            var script = autoplay.AddComponent<SessionAutoplay>();
+            script.shots = solution.Shots;
+            script.view = playfield.MainCamera;
+            scene.Add(autoplay);
+        }
     }
 }

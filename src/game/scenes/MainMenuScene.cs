@@ -1,13 +1,71 @@
+using System.Numerics;
 using Skybow.Platform;
+using static Skybow.Game.MenuWidgets;
 
 namespace Skybow.Game;
 
-/// <summary>Builds the "MainMenu" scene (build index 0). (Placeholder until the menus exist.)</summary>
+/// <summary>
+/// Builds the "MainMenu" scene (build index 0): the run-long controllers, the persistent "music"
+/// object, and a canvas with the sky backdrop (drifting clouds), the title ribbon, the hero picture,
+/// the coin balance, the play button, the sound switch "ToggleSfx", the exit confirmation and the
+/// opening fade from black ("PanelFade").
+/// </summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)
     {
         RunLongObjects.Add(scene);
-        scene.Add(new SceneObject("Placeholder"));
+        Strings(scene);
+
+        var music = new SceneObject("music");
+        music.AddComponent<musicScript>();
+        scene.Add(music);
+
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = canvas.AddComponent<PanelMain>();
+        Backdrop(canvas, sun: true);
+
+        var ribbon = Picture("titleRibbon", canvas, MenuArt.Ribbon, new Vector2(0, 238), new Vector2(760, 170));
+        Label("title", ribbon.Object, "Skybow", 84, Color.White, new Vector2(0, 18), new Vector2(600, 110), "title");
+        Label("tagline", canvas, "Pop every balloon with a single bow", 30, MenuArt.Ink, new Vector2(0, 128), new Vector2(900, 44), "tagline");
+        Picture("hero", canvas, MenuArt.Hero, new Vector2(0, -28), new Vector2(437, 252));
+
+        var coins = Picture("coins", canvas, MenuArt.Plate, new Vector2(-150, -62), new Vector2(220, 74), new Vector2(1, 1));
+        Picture("coinIcon", coins.Object, MenuArt.Coin, new Vector2(-72, 0), new Vector2(62, 62));
+        panel.coinsText = Label("coinsText", coins.Object, "0", 40, Color.White, new Vector2(26, 2), new Vector2(140, 60));
+
+        CaptionButton("play", canvas, MenuArt.PlayButton, new Vector2(0, -236), new Vector2(320, 110), "play", "Play", 52, panel.StartGame);
+
+        var speaker = Picture("ToggleSfx", canvas, MenuArt.Speaker, new Vector2(84, -72), new Vector2(104, 104), new Vector2(0, 1));
+        speaker.RaycastTarget = true;
+        var soundSwitch = speaker.Object;
+        var toggle = soundSwitch.AddComponent<Toggle>();
+        toggle.Checkmark = Picture("mute", soundSwitch, MenuArt.MuteSlash, Vector2.Zero, new Vector2(104, 104));
+        toggle.OnValueChanged.AddListener(_ => panel.OnToggle(toggle));
+        panel.soundButton = toggle;
+
+        panel.exitPanel = ExitPanel(canvas, panel);
+
+        var fade = Stretch("PanelFade", canvas);
+        fade.AddComponent<Image>().Color = Color.Black;
+        fade.GetComponent<Image>()!.RaycastTarget = false;
+        fade.AddComponent<PanelFade>();
+        fade.AddComponent<SendOnStart>().operation = nameof(PanelFade.fadeOut);
+
+        scene.Add(canvas);
+    }
+
+    private static SceneObject ExitPanel(SceneObject canvas, PanelMain panel)
+    {
+        var exit = Stretch("exitPanel", canvas);
+        exit.AddComponent<Image>().Color = Color.Black.WithAlpha(0.55f);
+        var card = Picture("card", exit, MenuArt.Card, new Vector2(0, 10), new Vector2(560, 340)).Object;
+        Label("question", card, "Leave Skybow?", 44, Color.White, new Vector2(0, 116), new Vector2(520, 70), "exitQuestion");
+        Picture("hero", card, MenuArt.Hero, new Vector2(0, 12), new Vector2(190, 110));
+        CaptionButton("yes", card, MenuArt.RedButton, new Vector2(-126, -108), new Vector2(220, 80), "exitYes", "Quit", 38, panel.ExitGame);
+        CaptionButton("no", card, MenuArt.GreenButton, new Vector2(126, -108), new Vector2(220, 80), "exitNo", "Stay", 38, () => exit.SetActive(false));
+        exit.SetActive(false);
+        return exit;
     }
 }

@@ -24,7 +24,41 @@ public static class RenderCheckScene
     public static readonly Color CornerCyan = Color.FromBytes(20, 200, 220);
     public static readonly Color Sky = Color.FromBytes(120, 190, 240);
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
+    /// <summary>"render-stress": 1,000 sprites of four recipes in a grid, each turning every frame,
+    /// for measuring the renderer (<c>skybow --scene render-stress --stats</c>).</summary>
+    public const string StressName = "render-stress";
+    public const int StressSprites = 1000;
+
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(Name, Build);
+        engine.Scenes.Register(StressName, BuildStress);
+    }
+
+    public static void BuildStress(Scene scene)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = Sky;
+        scene.Add(camera);
+        var recipes = new[]
+        {
+            new Sprite(BalloonRecipe(), 400f), new Sprite(StarRecipe(), 300f),
+            new Sprite(new SpriteRecipe("tile", 100, 100, p => p.FillRoundRect(5, 5, 90, 90, 18, BoxGreen)), 300f),
+            new Sprite(new SpriteRecipe("dot", 100, 100, p => p.FillEllipse(50, 50, 45, 45, Brush.Radial(new Vector2(40, 40), 60, Color.White, CornerCyan))), 300f),
+        };
+        var root = new SceneObject("sprites");
+        for (var i = 0; i < StressSprites; i++)
+        {
+            var obj = new SceneObject($"sprite {i}", root);
+            obj.Transform.LocalPosition = new Vector3(-8.5f + i % 40 * 0.44f, -4.6f + i / 40 * 0.38f, i % 7 * 0.1f);
+            var renderer = obj.AddComponent<SpriteRenderer>();
+            renderer.Sprite = recipes[i % recipes.Length];
+            renderer.SortingOrder = i % 3;
+        }
+        root.AddComponent<Swirl>();
+        scene.Add(root);
+    }
 
     public static void Build(Scene scene)
     {
@@ -39,7 +73,10 @@ public static class RenderCheckScene
         var sky = new SceneObject("sky");
         sky.Transform.Position = new Vector3(0, 0, 20);
         sky.AddComponent<SpriteRenderer>().Sprite = new Sprite(new SpriteRecipe("sky", 400, 200, p =>
-            p.FillRect(0, 0, 400, 200, Brush.Linear(new Vector2(0, 0), new Vector2(0, 200), Color.FromBytes(80, 150, 230), Sky, Color.FromBytes(200, 235, 250)))), 10f);
+            p.FillRect(0, 0, 400, 200, Brush.Linear(new Vector2(0, 0), new Vector2(0, 200), Color.FromBytes(80, 150, 230), Sky, Color.FromBytes(200, 235, 250)))), 20f)
+        {
+            MaxRasterScale = 1f,
+        };
         scene.Add(sky);
 
         var hills = new SceneObject("hills");
@@ -225,6 +262,17 @@ public static class RenderCheckScene
         protected override void onFrame()
         {
             if (_material is not null) _material.MainTextureOffset = new Vector2(Speed * Time.Time, 0);
+        }
+    }
+
+    /// <summary>Turns every child a little each frame, so every sprite's placement changes.</summary>
+    private sealed class Swirl : Script
+    {
+        protected override void onFrame()
+        {
+            var t = Time.Time;
+            for (var i = 0; i < Transform.ChildCount; i++)
+                Transform.GetChild(i).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t + i * 0.1f);
         }
     }
 

@@ -9,16 +9,31 @@ namespace Skybow.Game;
 /// </summary>
 public static class RunLongObjects
 {
-    /// <summary>The level table every controller copy is given; built once per process.</summary>
-    public static DataHolder LevelTable => _table ??= DefaultLevelTable.Create();
-
     private static DataHolder? _table;
+
+    /// <summary>The level table, from the shipped level files; built once per process (the files never
+    /// change at run time).</summary>
+    public static DataHolder LevelTable => _table ??= BuildLevelTable(LevelLibrary.Shipped);
+
+    public static DataHolder BuildLevelTable(IReadOnlyList<LevelDefinition> levels)
+    {
+        var entries = new (levelReq, System.Numerics.Vector3)[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            entries[i] = (new levelReq { noOfArrows = level.NoOfArrows, target = level.Target, timeForLevel = level.TimeForLevel, remainArrows = level.RemainArrows },
+                level.BowPosition);
+        }
+        return DataHolder.FromLevels(entries);
+    }
 
     public static void Add(Scene scene)
     {
         var progress = new SceneObject("GameController");
         progress.AddComponent<GameController>().data = LevelTable;
         scene.Add(progress);
+
+        scene.Add(BuildSoundController());
 
         var rewarded = new SceneObject("RewardAdds");
         rewarded.AddComponent<RewardAdds>();
@@ -31,5 +46,28 @@ public static class RunLongObjects
         var events = new SceneObject("GameEvents");
         events.AddComponent<GameEvents>();
         scene.Add(events);
+    }
+
+    private static SceneObject BuildSoundController()
+    {
+        var root = new SceneObject("SoundController");
+        var sound = root.AddComponent<SoundController>();
+        var music = new SceneObject("Music", root).AddComponent<AudioSource>();
+        music.Clip = GameSounds.Music;
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        sound.bgmAus = music;
+        sound.aus = new SceneObject("Effects", root).AddComponent<AudioSource>();
+        sound.aus1 = new SceneObject("Results", root).AddComponent<AudioSource>();
+        sound.aus.PlayOnAwake = sound.aus1.PlayOnAwake = false;
+        sound.arrowDrag = GameSounds.StringPull;
+        sound.arrowShoot = GameSounds.ArrowShoot;
+        sound.buttonFx = GameSounds.ButtonClick;
+        sound.baloonFx = GameSounds.Pop;
+        sound.starFx = GameSounds.Star;
+        sound.coinFX = GameSounds.Coin;
+        sound.GameOverFx = GameSounds.LevelComplete;
+        sound.GameFailFx = GameSounds.LevelFailed;
+        return root;
     }
 }

@@ -43,7 +43,8 @@ public sealed class RewardAdds : Script
     public void RewardSuccess()
     {
         GameController.instance.UpdateCoins(RewardCoins);
-        // TODO coin animation once the level session lands
+        var session = GameUi.instance;
+        if (RunLong.IsLive(session, this)) session.CoinsAnimation();
     }
 
     public void CreateAndLoadRewardedAd()

@@ -15,10 +15,12 @@ namespace Skybow.Platform;
 /// the transform, keeping the transform's z and its tilt about x and y. Angles are degrees, angular
 /// velocity degrees per second, like the transform's Euler angles.
 ///
-/// A body that covers more than a quarter of its own smallest size in one step is swept
-/// (continuous collision) for that step, so fast small bodies such as arrows cannot pass through thin
-/// or small targets; <see cref="IsBullet"/> sweeps it always. Aether caps speed at 100 units/s with
-/// the 0.02 s step.
+/// Continuous collision: a body that covers more than a quarter of its own smallest size in one step
+/// is swept as a bullet for that step (against static, kinematic and dynamic bodies alike), so fast
+/// small bodies such as arrows cannot pass through small targets; <see cref="IsBullet"/> sweeps it
+/// always. Slower bodies are not swept at all: static and kinematic bodies opt out of Aether's sweep
+/// (IgnoreCCD), which would otherwise sweep every body resting on the ground each step and allocate
+/// for it. Aether caps speed at 100 units/s with the 0.02 s step.
 /// </summary>
 public sealed class Body2D : Component
 {
@@ -63,6 +65,7 @@ public sealed class Body2D : Component
             _bodyType = value;
             if (Native is null) return;
             Native.BodyType = ToNative(value);
+            Native.IgnoreCCD = value != BodyType2D.Dynamic;
             ApplyMass();
         }
     }
@@ -202,14 +205,14 @@ public sealed class Body2D : Component
 
     public void WakeUp()
     {
-        if (Native is not null) Native.Awake = true;
+        if (Native is not null && World is not null) Native.Awake = true;
     }
 
     /// <summary>Adds a force (or impulse) at the centre of mass, in world coordinates. A force acts during
     /// the next step only; scripts re-apply it from <c>onPhysicsStep</c>.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        var body = RequireNative();
+        if (InWorld() is not { } body) return;
         var f = PhysicsMath.ToAether(force);
         if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(ref f);
         else body.ApplyForce(ref f);
@@ -218,7 +221,7 @@ public sealed class Body2D : Component
     /// <summary>As <see cref="AddForce"/>, with the force given in the body's own axes (turning with it).</summary>
     public void AddRelativeForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        var body = RequireNative();
+        if (InWorld() is not { } body) return;
         SyncFromTransform();
         var local = PhysicsMath.ToAether(force);
         var f = body.GetWorldVector(ref local);
@@ -229,7 +232,7 @@ public sealed class Body2D : Component
     /// <summary>A world force applied at a world point, which also turns the body.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 point, ForceMode2D mode = ForceMode2D.Force)
     {
-        var body = RequireNative();
+        if (InWorld() is not { } body) return;
         SyncFromTransform();
         var f = PhysicsMath.ToAether(force);
         var p = PhysicsMath.ToAether(point);
@@ -240,16 +243,18 @@ public sealed class Body2D : Component
     /// <summary>Torque in newton-metres (or an angular impulse), counter-clockwise.</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
-        var body = RequireNative();
+        if (InWorld() is not { } body) return;
         if (mode == ForceMode2D.Impulse) body.ApplyAngularImpulse(torque);
         else body.ApplyTorque(torque);
     }
 
     /// <summary>Moves the body to <paramref name="position"/> during the next step, sweeping through what
-    /// lies between (a kinematic body pushes what it meets); its velocity is restored afterwards.</summary>
+    /// lies between (a kinematic body pushes what it meets); its velocity is restored afterwards. A
+    /// static body is simply put there.</summary>
     public void MovePosition(Vector2 position)
     {
-        RequireNative();
+        if (InWorld() is null) return;
+        if (_bodyType == BodyType2D.Static) { Position = position; return; }
         _moveTarget = position;
         _hasMoveTarget = true;
     }
@@ -257,7 +262,8 @@ public sealed class Body2D : Component
     /// <summary>Turns the body to <paramref name="degrees"/> during the next step.</summary>
     public void MoveRotation(float degrees)
     {
-        RequireNative();
+        if (InWorld() is null) return;
+        if (_bodyType == BodyType2D.Static) { Rotation = degrees; return; }
         _turnTarget = degrees * PhysicsMath.DegToRad;
         _hasTurnTarget = true;
     }
@@ -285,6 +291,7 @@ public sealed class Body2D : Component
         body.FixedRotation = _freezeRotation;
         body.IsBullet = _isBullet;
         body.IgnoreGravity = _gravityScale != 1f;
+        body.IgnoreCCD = _bodyType != BodyType2D.Dynamic;
         if (_bodyType != BodyType2D.Static)
         {
             body.LinearVelocity = PhysicsMath.ToAether(_velocity);
@@ -316,7 +323,7 @@ public sealed class Body2D : Component
     /// <summary>Teleports the body to its transform when a script has moved the object since the last sync.</summary>
     internal void SyncFromTransform()
     {
-        if (Native is null || Transform.Version == SyncedVersion) return;
+        if (Native is null || World is null || Transform.Version == SyncedVersion) return;
         PhysicsMath.Frame(Transform, out var position, out var angle);
         if (position != Native.Position || angle != Native.Rotation)
         {
@@ -400,8 +407,14 @@ public sealed class Body2D : Component
         foreach (var c in Colliders) c.SyncedVersion = c.Transform.Version;
     }
 
-    private Body RequireNative() =>
-        Native ?? throw new InvalidOperationException($"The body of '{Name}' is not in a running scene yet; apply forces once the object is live (onCreate or later).");
+    /// <summary>The native body while it is in a world. Forces on a body whose object was destroyed are
+    /// dropped (its scripts may still run in the frame of the destruction); before the object is live
+    /// there is no body to push, which is a mistake worth an exception.</summary>
+    private Body? InWorld()
+    {
+        if (Native is null) throw new InvalidOperationException($"The body of '{Name}' is not in a running scene yet; apply forces once the object is live (onCreate or later).");
+        return World is null ? null : Native;
+    }
 
     private static BodyType ToNative(BodyType2D type) => type switch
     {

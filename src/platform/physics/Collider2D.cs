@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -28,7 +29,12 @@ public abstract class Collider2D : Component
     [NonSerialized] internal int Id;
     [NonSerialized] internal int SyncedVersion;
     [NonSerialized] internal ShapeMap Map;
+    [NonSerialized] internal bool BuiltActive;
     internal readonly List<Fixture> Fixtures = new(1);
+
+    /// <summary>Per fixture, one distance proxy per shape child, made with the fixture: Aether builds a
+    /// proxy's vertex list anew each time, so sweeps reuse these to stay allocation-free.</summary>
+    internal readonly List<DistanceProxy[]> Proxies = new(1);
 
     public bool IsTrigger
     {
@@ -121,9 +127,15 @@ public abstract class Collider2D : Component
 
     internal protected override void OnLive() => Object.Scene?.Physics.Register(this);
 
-    internal protected override void OnActivated() => World?.RebuildFixtures(this);
+    internal protected override void OnActivated()
+    {
+        if (!BuiltActive) World?.RebuildFixtures(this);
+    }
 
-    internal protected override void OnDeactivated() => World?.RebuildFixtures(this);
+    internal protected override void OnDeactivated()
+    {
+        if (BuiltActive) World?.RebuildFixtures(this);
+    }
 
     internal protected override void OnParentChanged() => World?.Reattach(this);
 

@@ -8,20 +8,45 @@ namespace Skybow.Platform;
 /// within [<see cref="LowerAngle"/>, <see cref="UpperAngle"/>] degrees when <see cref="UseLimits"/> is set.</summary>
 public sealed class HingeJoint2D : Joint2D
 {
-    public bool UseLimits;
-    public float LowerAngle;
-    public float UpperAngle;
+    private bool _useLimits;
+    private float _lowerAngle;
+    private float _upperAngle;
+
+    public bool UseLimits
+    {
+        get => _useLimits;
+        set { _useLimits = value; ApplyLimits(); }
+    }
+
+    /// <summary>Degrees, relative to the angle between the two sides when the joint was made.</summary>
+    public float LowerAngle
+    {
+        get => _lowerAngle;
+        set { _lowerAngle = value; ApplyLimits(); }
+    }
+
+    public float UpperAngle
+    {
+        get => _upperAngle;
+        set { _upperAngle = value; ApplyLimits(); }
+    }
+
+    /// <summary>The turn of this side relative to the other since the joint was made, in degrees.</summary>
+    public float Angle => Native is RevoluteJoint r ? r.JointAngle * PhysicsMath.RadToDeg : 0;
+
+    private void ApplyLimits()
+    {
+        if (Native is not RevoluteJoint joint) return;
+        joint.SetLimits(Math.Min(_lowerAngle, _upperAngle) * PhysicsMath.DegToRad, Math.Max(_lowerAngle, _upperAngle) * PhysicsMath.DegToRad);
+        joint.LimitEnabled = _useLimits;
+    }
 
     internal override Joint MakeNative(Body own, Body other, AVec2 ownAnchor, AVec2 otherAnchor)
     {
-        var world = own.World;
         var joint = new RevoluteJoint(other, own, otherAnchor, ownAnchor, useWorldCoordinates: true);
-        if (UseLimits)
-        {
-            joint.SetLimits(LowerAngle * PhysicsMath.DegToRad, UpperAngle * PhysicsMath.DegToRad);
-            joint.LimitEnabled = true;
-        }
-        world.Add(joint);
+        own.World.Add(joint);
+        Native = joint;
+        ApplyLimits();
         return joint;
     }
 }

@@ -83,6 +83,7 @@ public abstract class Joint2D : Component
     }
 
     /// <summary>The body this joint moves, once made.</summary>
+    [field: NonSerialized]
     public Body2D? AttachedBody { get; private set; }
 
     /// <summary>Reaction force of the last step, in newtons.</summary>

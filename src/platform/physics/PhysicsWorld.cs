@@ -31,6 +31,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly NativeWorld _world;
     private readonly NativeWorld _aimWorld;
     private readonly Body _ground;
+    private static readonly IComparer<Collider2D> CreationOrder = Comparer<Collider2D>.Create((x, y) => x.Id.CompareTo(y.Id));
+
     private readonly List<Body2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Joint2D> _joints = new();
@@ -62,6 +64,7 @@ public sealed class PhysicsWorld : IDisposable
         _world = new NativeWorld(new AVec2(0, -9.81f));
         _aimWorld = new NativeWorld(AVec2.Zero);
         _ground = _world.CreateBody(AVec2.Zero, 0, BodyType.Static);
+        _ground.IgnoreCCD = true;
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.EndContact = OnEndContact;
         _pointQuery = OnPointQuery;
@@ -106,7 +109,7 @@ public sealed class PhysicsWorld : IDisposable
         _queryAll = results;
         RunPointQuery(point);
         _queryAll = null;
-        results.Sort(before, results.Count - before, ColliderOrder.Instance);
+        results.Sort(before, results.Count - before, CreationOrder);
         return results.Count - before;
     }
 
@@ -448,6 +451,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             c.Host = null;
             c.Fixtures.Clear();
+            c.Proxies.Clear();
             if (!c.IsDestroyed && c.Object is { IsDestroyed: false }) Reattach(c);
         }
         _colliderScratch.Clear();
@@ -500,6 +504,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 PhysicsMath.Frame(c.Transform, out var p, out var a);
                 c.OwnBody = _world.CreateBody(p, a, BodyType.Static);
+                c.OwnBody.IgnoreCCD = true;   // see Body2D: only fast bodies are swept
             }
         }
         BuildFixtures(c);
@@ -507,7 +512,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RebuildFixtures(Collider2D c)
     {
-        if (_disposed || c.World != this || (c.Host is null && c.OwnBody is null)) return;
+        if (_disposed || c.World != this) return;
+        if (c.Object.IsDestroyed) { Unregister(c); return; }
+        if (c.Host is null && c.OwnBody is null) return;
         BuildFixtures(c);
     }
 
@@ -532,6 +539,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var f in c.Fixtures) f.Body?.Remove(f);
         c.Fixtures.Clear();
+        c.Proxies.Clear();
     }
 
     private void BuildFixtures(Collider2D c)
@@ -541,7 +549,8 @@ public sealed class PhysicsWorld : IDisposable
         var map = MapFor(c);
         c.Map = map;
         c.SyncedVersion = c.Transform.Version;
-        if (c.IsActiveAndEnabled)
+        c.BuiltActive = c.IsActiveAndEnabled;
+        if (c.BuiltActive)
         {
             _shapeScratch.Clear();
             c.BuildShapes(in map, _shapeScratch);
@@ -553,6 +562,9 @@ public sealed class PhysicsWorld : IDisposable
                 f.Friction = c.Friction;
                 f.Restitution = c.Bounciness;
                 c.Fixtures.Add(f);
+                var proxies = new DistanceProxy[shape.ChildCount];
+                for (var child = 0; child < proxies.Length; child++) proxies[child] = new DistanceProxy(shape, child);
+                c.Proxies.Add(proxies);
             }
             _shapeScratch.Clear();
         }
@@ -615,6 +627,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void SyncBeforeQuery()
     {
         if (_disposed) return;
+        CheckDestroyed();
         foreach (var b in _bodies) b.SyncFromTransform();
         foreach (var c in _colliders) SyncCollider(c);
     }
@@ -640,11 +653,5 @@ public sealed class PhysicsWorld : IDisposable
             if (_colliders[i].Object.IsDestroyed) Unregister(_colliders[i]);
         for (var i = _joints.Count - 1; i >= 0; i--)
             if (_joints[i].Object.IsDestroyed) Unregister(_joints[i]);
-    }
-
-    private sealed class ColliderOrder : IComparer<Collider2D>
-    {
-        public static readonly ColliderOrder Instance = new();
-        public int Compare(Collider2D? x, Collider2D? y) => x!.Id.CompareTo(y!.Id);
     }
 }

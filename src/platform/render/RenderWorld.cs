@@ -12,8 +12,10 @@ public sealed class RenderWorld
     private readonly Engine _engine;
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
-    private readonly DrawOrder _drawOrder = new();
-    private readonly CameraOrder _cameraOrder = new();
+    // Sort takes Comparison delegates made once: List.Sort(IComparer) would wrap the comparer in a new
+    // delegate on every call, an allocation per frame.
+    private static readonly Comparison<Renderer> DrawOrder = CompareDrawOrder;
+    private static readonly Comparison<Camera> CameraOrder = (a, b) => a.Depth.CompareTo(b.Depth);
     private long _sequence;
 
     internal RenderWorld(Engine engine) => _engine = engine;
@@ -40,7 +42,7 @@ public sealed class RenderWorld
     {
         into.Clear();
         into.AddRange(_renderers);
-        into.Sort(_drawOrder);
+        into.Sort(DrawOrder);
     }
 
     /// <summary>The active cameras, lowest <see cref="Camera.Depth"/> first (drawn first).</summary>
@@ -48,7 +50,7 @@ public sealed class RenderWorld
     {
         into.Clear();
         into.AddRange(_cameras);
-        into.Sort(_cameraOrder);
+        into.Sort(CameraOrder);
     }
 
     /// <summary>Reads back a rectangle of the frame drawn so far (x, y from the bottom-left corner).
@@ -89,20 +91,15 @@ public sealed class RenderWorld
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    private sealed class DrawOrder : IComparer<Renderer>
+    private static int CompareDrawOrder(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            var za = a!.Transform.Position.Z;
-            var zb = b!.Transform.Position.Z;
-            if (za != zb) return zb.CompareTo(za);
-            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-            return a.DrawSequence.CompareTo(b.DrawSequence);
-        }
-    }
-
-    private sealed class CameraOrder : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+        var za = a.Transform.Position.Z;
+        var zb = b.Transform.Position.Z;
+        if (za != zb) return zb.CompareTo(za);
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        var ka = a.BatchKey;
+        var kb = b.BatchKey;
+        if (ka != kb) return ka.CompareTo(kb);
+        return a.DrawSequence.CompareTo(b.DrawSequence);
     }
 }

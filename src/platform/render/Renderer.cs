@@ -3,7 +3,8 @@ namespace Skybow.Platform;
 /// <summary>
 /// Base of everything drawn in the world. While active and enabled a renderer is listed by its
 /// engine's <see cref="RenderWorld"/>; renderers draw far to near (larger z first, the camera looks
-/// along +z), then by <see cref="SortingOrder"/>, then in the order they became active.
+/// along +z), then by <see cref="SortingOrder"/>; renderers equal in both are grouped by picture (so a
+/// backend can draw them in one batch) and then drawn in the order they became active.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -40,6 +41,9 @@ public abstract class Renderer : Component
     public Color MaterialColor => SharedMaterial?.Color ?? Color.White;
 
     public Placement2D Placement => Placement2D.From(Transform);
+
+    /// <summary>Renderers with the same key draw from the same texture; 0 for none in particular.</summary>
+    internal virtual int BatchKey => 0;
 
     internal protected override void OnActivated() => Object.Engine?.Rendering.Add(this);
     internal protected override void OnDeactivated() => Object.Engine?.Rendering.Remove(this);

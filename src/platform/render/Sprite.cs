@@ -25,6 +25,11 @@ public sealed class Sprite
     public static Sprite FromImage(string name, RgbaImage image, float pixelsPerUnit = 100f, Vector2? pivot = null) =>
         new(name, null, image, image.Width, image.Height, pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f));
 
+    private static int _lastId;
+
+    /// <summary>Unique per sprite in the process; groups renderers of the same picture for batching.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _lastId);
+
     public string Name { get; }
     public SpriteRecipe? Recipe { get; }
     public RgbaImage? Image { get; }
@@ -39,6 +44,11 @@ public sealed class Sprite
     /// <summary>Where the texture wraps around when drawn with a texture offset or a larger area
     /// (scrolling backgrounds). Recipes meant to repeat should paint seamless edges.</summary>
     public bool Repeats { get; init; }
+
+    /// <summary>Most texture pixels per design pixel. A picture of soft gradients only (a sky) looks the
+    /// same painted at its design size and stretched, and costs far less to paint and hold than one
+    /// painted at full screen resolution: give it 1. Unlimited by default, for crisp edges.</summary>
+    public float MaxRasterScale { get; init; } = float.PositiveInfinity;
 
     public override string ToString() => $"sprite '{Name}'";
 }

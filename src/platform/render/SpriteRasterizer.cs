@@ -25,8 +25,7 @@ public sealed class SpriteRasterizer
     public RgbaImage Get(Sprite sprite, int width, int height)
     {
         if (sprite.Image is { } image) return image;
-        width = Math.Clamp(width, 1, MaxSide);
-        height = Math.Clamp(height, 1, MaxSide);
+        (width, height) = RasterSize(sprite, width, height);
         var key = (sprite, width, height);
         if (_cache.TryGetValue(key, out var hit))
         {
@@ -38,6 +37,49 @@ public sealed class SpriteRasterizer
         _cachedBytes += pixels.Pixels.Length;
         if (_cachedBytes > CacheBudgetBytes) Evict();
         return pixels;
+    }
+
+    /// <summary>The pixel size a request is served at: at least 1, at most <see cref="MaxSide"/> and the
+    /// sprite's <see cref="Sprite.MaxRasterScale"/> times its design size.</summary>
+    public static (int Width, int Height) RasterSize(Sprite sprite, int width, int height)
+    {
+        if (!float.IsPositiveInfinity(sprite.MaxRasterScale))
+        {
+            width = Math.Min(width, (int)MathF.Ceiling(sprite.DesignWidth * sprite.MaxRasterScale));
+            height = Math.Min(height, (int)MathF.Ceiling(sprite.DesignHeight * sprite.MaxRasterScale));
+        }
+        return (Math.Clamp(width, 1, MaxSide), Math.Clamp(height, 1, MaxSide));
+    }
+
+    public bool IsCached(Sprite sprite, int width, int height)
+    {
+        if (sprite.Image is not null) return true;
+        (width, height) = RasterSize(sprite, width, height);
+        return _cache.ContainsKey((sprite, width, height));
+    }
+
+    /// <summary>Paints the requests that are not cached yet on several threads at once (each on its own
+    /// Skia surface), then caches them: a scene's first frame, or the first after a resize, then waits
+    /// for the slowest picture instead of the sum of all.</summary>
+    public void Prepare(IReadOnlyList<(Sprite Sprite, int Width, int Height)> requests)
+    {
+        var todo = new List<(Sprite Sprite, int W, int H)>();
+        foreach (var (sprite, w, h) in requests)
+        {
+            if (sprite.Recipe is null) continue;
+            var size = RasterSize(sprite, w, h);
+            var key = (sprite, size.Width, size.Height);
+            if (!_cache.ContainsKey(key) && !todo.Contains(key)) todo.Add(key);
+        }
+        if (todo.Count == 0) return;
+        var images = new RgbaImage[todo.Count];
+        Parallel.For(0, todo.Count, i => images[i] = Rasterize(todo[i].Sprite.Recipe!, todo[i].W, todo[i].H));
+        for (var i = 0; i < todo.Count; i++)
+        {
+            _cache[todo[i]] = new Entry(images[i]) { LastUse = ++_clock };
+            _cachedBytes += images[i].Pixels.Length;
+        }
+        if (_cachedBytes > CacheBudgetBytes) Evict();
     }
 
     public void Clear()

@@ -18,6 +18,8 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The picture this renderer shows: the material's texture if it has one, else the sprite.</summary>
     public Sprite? Picture => SharedMaterial?.MainTexture ?? Sprite;
 
+    internal override int BatchKey => Picture?.Id ?? 0;
+
     /// <summary>Colour the picture is multiplied by: own colour times material colour.</summary>
     public Color Tint => Color * MaterialColor;
 

@@ -7,6 +7,9 @@ public interface IAdOverlay
 {
     void Open(AdScreen screen);
 
+    /// <summary>Once a frame while the screen shows, after its clock advanced.</summary>
+    void Refresh(AdScreen screen);
+
     /// <summary>The screen has closed; remove what <see cref="Open"/> showed.</summary>
     void Close(AdScreen screen);
 }

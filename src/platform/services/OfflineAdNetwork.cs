@@ -27,7 +27,8 @@ public sealed class OfflineAdNetwork : IAdService
     public float InterstitialSeconds { get; set; } = 5f;
     public float RewardedSeconds { get; set; } = 5f;
 
-    /// <summary>Draws shown ads; null when headless.</summary>
+    /// <summary>Draws shown ads. Left unset, an <see cref="AdOverlay"/> is made at the first show when a
+    /// renderer draws the game; headless, ads are not drawn.</summary>
     public IAdOverlay? Overlay { get; set; }
 
     /// <summary>Whether an ad closes itself when its time is up; by default only when nothing can
@@ -68,6 +69,7 @@ public sealed class OfflineAdNetwork : IAdService
         Showing = screen;
         time.TimeScale = 0;
         Post(opening);
+        if (Overlay is null && _engine.Renderer is not null) Overlay = new AdOverlay(_engine);
         Overlay?.Open(screen);
         QueuePump();
         return true;
@@ -109,7 +111,11 @@ public sealed class OfflineAdNetwork : IAdService
             _timers.RemoveAt(i--);
             action();
         }
-        Showing?.Advance(_engine.Time.UnscaledDeltaTime);
+        if (Showing is { } screen)
+        {
+            screen.Advance(_engine.Time.UnscaledDeltaTime);
+            if (!screen.IsClosed) Overlay?.Refresh(screen);
+        }
         if (_timers.Count > 0 || Showing is not null) QueuePump();
     }
 }

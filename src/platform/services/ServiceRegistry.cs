@@ -2,8 +2,8 @@ namespace Skybow.Platform;
 
 /// <summary>
 /// The outside services of a run. Each defaults to the desktop's offline simulator, made on first use;
-/// a test or a host may set its own before the first script asks. <see cref="AdsOffline"/> is the
-/// command line's "--ads offline": every ad load then fails.
+/// a test or a host may set its own before the first script asks. <see cref="AdsOffline"/> starts from
+/// the command line's "--ads offline" (<see cref="LaunchOptions.Ads"/>): every ad load then fails.
 /// </summary>
 public sealed class ServiceRegistry
 {
@@ -15,7 +15,11 @@ public sealed class ServiceRegistry
     private IGameService? _games;
     private bool _adsOffline;
 
-    internal ServiceRegistry(Engine engine) => _engine = engine;
+    internal ServiceRegistry(Engine engine)
+    {
+        _engine = engine;
+        _adsOffline = LaunchOptions.Ads == AdsMode.Offline;
+    }
 
     public bool AdsOffline
     {

@@ -107,8 +107,7 @@ public static class ArgTween
         if (reader.String("onupdate") is { } name)
         {
             var updateTarget = reader.Object("onupdatetarget") ?? target;
-            var warnReader = reader;
-            update = NamedUpdate<T>.Resolve(updateTarget, name, problem => warnReader.Warn(problem));
+            update = NamedUpdate<T>.Resolve(updateTarget, name, reader.Warn);
             if (!update.Answered && update.Mismatched == 0) reader.Warn($"no script on '{updateTarget.Name}' has an operation '{name}' for \"onupdate\"");
         }
         return new ValueTween<T>(reader.Engine, target, from, to, reader.Time(), reader.Ease(), update);

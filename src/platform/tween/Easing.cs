@@ -2,7 +2,7 @@ namespace Skybow.Platform;
 
 /// <summary>
 /// The easing table: each curve maps progress t in 0..1 to an eased fraction, 0 at t = 0 and 1 at t = 1
-/// (back and elastic overshoot in between). The closed forms are the classic ones (Penner's); the
+/// (back and elastic overshoot in between). The closed forms are the classic ones; the
 /// exponential curves are pinned to exactly 0 and 1 at their ends. Argument tables name the curves
 /// "linear", "easeInQuad", "easeOutExpo", "easeInOutSine" and so on; the names are matched without
 /// regard to case, and "easeOutBack" and "OutBack" both work.

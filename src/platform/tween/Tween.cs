@@ -77,7 +77,7 @@ public abstract class Tween
         OnKilled(complete);
     }
 
-    /// <summary>One frame of the tween's own clock. False once it no longer needs advancing.</summary>
+    /// <summary>One frame of the tween's own clock (held while a named-argument tween's object is inactive).</summary>
     internal void Step(float deltaTime)
     {
         if (!IsActive) return;

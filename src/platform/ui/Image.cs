@@ -24,5 +24,19 @@ public sealed class Image : Graphic
     /// <summary>Keep the sprite's aspect ratio inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>The part of the screen rectangle a horizontal (from the left) or vertical (from the
+    /// bottom) fill shows; the whole rectangle for a radial fill, whose pie the renderer cuts itself.
+    /// The sprite is cut, not squeezed: the shown part keeps the matching fraction of the sprite.</summary>
+    public ScreenRect GetFilledScreenRect()
+    {
+        var rect = GetScreenRect();
+        return FillMethod switch
+        {
+            FillMethod.Horizontal => rect with { Width = rect.Width * _fillAmount },
+            FillMethod.Vertical => rect with { Height = rect.Height * _fillAmount },
+            _ => rect,
+        };
+    }
+
     public override string ToString() => $"Image on {Object?.Name}";
 }

@@ -13,7 +13,14 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    public string Value { get; set; } = "";
+    private string _value = "";
+
+    /// <summary>The label's text; null reads back as empty.</summary>
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? "";
+    }
 
     public int FontSize { get; set; } = 24;
 

@@ -186,6 +186,12 @@ public sealed class UiRect : Component
 
     private void ChangeAnchoring(Action change)
     {
+        if (Object is null)
+        {
+            // Not attached yet: there is no placement to keep.
+            change();
+            return;
+        }
         var anchored = AnchoredPosition;
         change();
         AnchoredPosition = anchored;

@@ -120,16 +120,15 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void The_leaderboard_only_logs_until_the_player_signs_in()
     {
-        var service = new OfflineGameService();
-        _manager.gameService = service;
         _manager.ShowLeaderboard();
         Assert.True(_host.Log.Contains("showLeaderboard"));
-        Assert.Equal(0, service.LeaderboardShown);
+        Assert.False(_host.Log.Contains("Leaderboard (local player):"));
 
         _manager.initGameCenter();
+        _host.Tick();
         Assert.True(_host.Log.Contains("submitting score..."));
         Assert.True(_host.Log.Contains("submitting score to GC..."));
         _manager.ShowLeaderboard();
-        Assert.Equal(1, service.LeaderboardShown);
+        Assert.True(_host.Log.Contains("Leaderboard (local player):"));
     }
 }

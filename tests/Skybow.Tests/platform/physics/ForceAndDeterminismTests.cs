@@ -3,20 +3,6 @@ using Skybow.Platform;
 
 namespace Skybow.Tests.Platform.Physics;
 
-/// <summary>Pushes a body from onPhysicsStep, as the balloons and blades do.</summary>
-public sealed class Pusher : Script
-{
-    public Vector2 Force;
-    public bool Relative;
-
-    protected internal override void onPhysicsStep()
-    {
-        var body = GetComponent<Body2D>()!;
-        if (Relative) body.AddRelativeForce(Force);
-        else body.AddForce(Force);
-    }
-}
-
 public sealed class ForceAndDeterminismTests
 {
     [Theory]

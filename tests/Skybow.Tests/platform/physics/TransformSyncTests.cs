@@ -108,4 +108,113 @@ public sealed class TransformSyncTests
         Assert.Equal(y, arrow.Transform.Position.Y);
         host.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(BodyType2D.Kinematic)]
+    [InlineData(BodyType2D.Dynamic)]
+    [InlineData(BodyType2D.Static)]
+    public void Move_position_arrives_each_step_and_a_kinematic_mover_pushes_what_it_meets(BodyType2D type)
+    {
+        using var host = new TestHost(persistent: false);
+        host.Load(_ => { });
+        var paddle = host.Engine.CreateObject("paddle");
+        paddle.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 2);
+        var body = paddle.AddComponent<Body2D>();
+        body.BodyType = type;
+        body.GravityScale = 0;
+        var ball = host.Engine.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0.45f, 0, 0);
+        ball.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        ball.AddComponent<Body2D>().GravityScale = 0;
+
+        for (var step = 1; step <= 10; step++)
+        {
+            body.MovePosition(new Vector2(0.05f * step, 0));
+            host.Tick(0.02f);
+            if (type != BodyType2D.Dynamic) Assert.Equal(0.05f * step, paddle.Transform.Position.X, 3);
+        }
+
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        // The paddle's face ends at 0.6; the kinematic one shoved the ball ahead of it.
+        if (type == BodyType2D.Kinematic) Assert.True(ball.Transform.Position.X > 0.79f, $"ball at {ball.Transform.Position.X}");
+    }
+
+    public enum Removal { DestroyObject, DeactivateObject, DisableCollider, DestroyBody }
+
+    [Theory]
+    [InlineData(Removal.DestroyObject)]
+    [InlineData(Removal.DeactivateObject)]
+    [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.DestroyBody)]
+    public void A_sleeping_body_falls_when_its_support_goes(Removal removal)
+    {
+        using var host = new TestHost(persistent: false);
+        host.Load(scene =>
+        {
+            var shelf = new SceneObject("shelf");
+            shelf.AddComponent<BoxCollider2D>().Size = new Vector2(4, 0.2f);
+            shelf.AddComponent<Body2D>().BodyType = BodyType2D.Kinematic;
+            scene.Add(shelf);
+            var crate = new SceneObject("crate");
+            crate.Transform.Position = new Vector3(0, 0.6f, 0);
+            crate.AddComponent<BoxCollider2D>();
+            crate.AddComponent<Body2D>();
+            scene.Add(crate);
+        });
+        var crate = host.Engine.Find("crate")!;
+        var shelf = host.Engine.Find("shelf")!;
+        host.Run(2f);
+        Assert.True(crate.GetComponent<Body2D>()!.IsSleeping);
+        var rest = crate.Transform.Position.Y;
+
+        switch (removal)
+        {
+            case Removal.DestroyObject: host.Engine.Destroy(shelf); break;
+            case Removal.DeactivateObject: shelf.SetActive(false); break;
+            case Removal.DisableCollider: shelf.GetComponent<BoxCollider2D>()!.Enabled = false; break;
+            case Removal.DestroyBody: host.Engine.Destroy(shelf.GetComponent<Body2D>()); shelf.GetComponent<BoxCollider2D>()!.Enabled = false; break;
+        }
+        host.Run(0.5f);
+
+        Assert.True(crate.Transform.Position.Y < rest - 0.5f, $"crate at {crate.Transform.Position.Y}, rested at {rest}");
+        host.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Scenery_moved_into_a_sleeping_body_pushes_it(bool sceneryHasBody)
+    {
+        using var host = new TestHost(persistent: false);
+        host.Load(scene =>
+        {
+            var floor = new SceneObject("floor");
+            floor.AddComponent<BoxCollider2D>().Size = new Vector2(20, 0.2f);
+            scene.Add(floor);
+            var crate = new SceneObject("crate");
+            crate.Transform.Position = new Vector3(0, 0.6f, 0);
+            crate.AddComponent<BoxCollider2D>();
+            crate.AddComponent<Body2D>();
+            scene.Add(crate);
+            var door = new SceneObject("door");
+            door.Transform.Position = new Vector3(-2, 0.6f, 0);
+            door.AddComponent<BoxCollider2D>();
+            if (sceneryHasBody) door.AddComponent<Body2D>().BodyType = BodyType2D.Static;
+            scene.Add(door);
+        });
+        var crate = host.Engine.Find("crate")!;
+        var door = host.Engine.Find("door")!;
+        host.Run(2f);
+        Assert.True(crate.GetComponent<Body2D>()!.IsSleeping);
+
+        // A script slides the door into the crate, a little each frame.
+        for (var i = 0; i < 60; i++)
+        {
+            door.Transform.Position += new Vector3(0.03f, 0, 0);
+            host.Tick();
+        }
+
+        Assert.True(crate.Transform.Position.X > 0.2f, $"crate at {crate.Transform.Position.X}");
+        host.AssertNoErrors();
+    }
 }

@@ -35,6 +35,26 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void Equal_depth_and_order_group_by_picture_so_they_batch()
+    {
+        using var host = new TestHost(persistent: false);
+        var a = new Sprite(new SpriteRecipe("a", 10, 10, _ => { }));
+        var b = new Sprite(new SpriteRecipe("b", 10, 10, _ => { }));
+        host.Load(scene =>
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var obj = new SceneObject($"{(i % 2 == 0 ? "a" : "b")}{i}");
+                obj.AddComponent<SpriteRenderer>().Sprite = i % 2 == 0 ? a : b;
+                scene.Add(obj);
+            }
+        });
+        var order = new List<Renderer>();
+        host.Engine.Rendering.CollectInDrawOrder(order);
+        Assert.Equal(["a0", "a2", "a4", "b1", "b3", "b5"], order.Select(r => r.Name));
+    }
+
+    [Fact]
     public void A_half_turn_about_y_mirrors_the_picture()
     {
         var obj = new SceneObject("bow");

@@ -119,6 +119,27 @@ public class CanvasAndRectTests
         Assert.Contains("UiRect.Of", error.Message);
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.25f, 590f, 335f, 25f, 50f)]
+    [InlineData(FillMethod.Vertical, 0.5f, 590f, 335f, 100f, 25f)]
+    [InlineData(FillMethod.Radial360, 0.5f, 590f, 335f, 100f, 50f)]
+    public void The_filled_part_of_a_bar_grows_from_its_start_edge(FillMethod method, float amount, float x, float y, float w, float h)
+    {
+        using var host = new TestHost(persistent: false);
+        Image? bar = null;
+        host.Load(scene =>
+        {
+            var canvas = Canvas();
+            bar = Rect(canvas, "pb", new Vector2(640, 360), new Vector2(100, 50)).AddComponent<Image>();
+            bar.FillMethod = method;
+            bar.FillAmount = amount;
+            scene.Add(canvas);
+        });
+        host.Tick();
+
+        Assert.Equal(new ScreenRect(x, y, w, h), bar!.GetFilledScreenRect());
+    }
+
     [Fact]
     public void Fill_amount_is_clamped_and_nan_reads_as_empty()
     {

@@ -216,6 +216,28 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_listener_may_destroy_its_own_button_and_the_pointer_lets_go_of_it()
+    {
+        using var host = new TestHost(persistent: false);
+        Button? a = null;
+        host.Load(scene =>
+        {
+            var canvas = Canvas();
+            Button(canvas, "Below", Left, Size * 2);
+            a = Button(canvas, "A", Left, Size);
+            scene.Add(canvas);
+        });
+        a!.OnClick.AddListener(() => host.Engine.Destroy(a.Object));
+
+        Click(host, Left);
+        host.Tick();
+
+        Assert.True(a.Object.IsDestroyed);
+        Assert.Equal("Below", host.Engine.Ui.HoveredControl?.Name);
+        host.AssertNoErrors();
+    }
+
+    [Fact]
     public void Pointer_over_ui_sees_raycast_targets_only()
     {
         using var host = new TestHost(persistent: false);

@@ -1,0 +1,19 @@
+using Skybow.Platform;
+
+namespace Skybow.Bench;
+
+/// <summary>Counts the contact and trigger hooks it receives, allocation-free, so dispatch has a receiver.</summary>
+internal sealed class ContactCounter : Script
+{
+    public int Contacts;
+    public int Triggers;
+
+    protected internal override void onContactBegin(Contact2D contact)
+    {
+        if (contact.OtherTag == "arrow") Contacts++;
+    }
+
+    protected internal override void onTriggerBegin(Collider2D other) => Triggers++;
+
+    protected internal override void onTriggerEnd(Collider2D other) => Triggers--;
+}

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Skybow.Desktop;
+
+/// <summary>Milliseconds from process start to each start-up step, for <c>--stats</c>.</summary>
+internal sealed class StartupTimeline
+{
+    private readonly List<(string Step, double Ms)> _marks = new();
+    private readonly bool _enabled;
+    private readonly DateTime _processStart;
+
+    public StartupTimeline(bool enabled)
+    {
+        _enabled = enabled;
+        _processStart = enabled ? Process.GetCurrentProcess().StartTime : default;
+    }
+
+    public void Mark(string step)
+    {
+        if (_enabled) _marks.Add((step, (DateTime.Now - _processStart).TotalMilliseconds));
+    }
+
+    public string Report()
+    {
+        var text = new System.Text.StringBuilder("start-up, ms after process start:");
+        foreach (var (step, ms) in _marks) text.Append(CultureInfo.InvariantCulture, $" {step} {ms:0};");
+        text.Append(CultureInfo.InvariantCulture, $" first frame presented {_marks[^1].Ms:0} ms after process start");
+        return text.ToString();
+    }
+}

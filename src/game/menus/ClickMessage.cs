@@ -1,0 +1,25 @@
+using Skybow.Platform;
+
+namespace Skybow.Game;
+
+/// <summary>
+/// Scene data for a button inside a template: its click sends <see cref="operation"/> to
+/// <see cref="target"/> with the button's own object as the argument. A listener added by hand to a
+/// template would keep pointing at the template's object in every clone; this binding is made by each
+/// live copy for itself, so a cloned page dot reports its own object.
+/// </summary>
+public sealed class ClickMessage : Script
+{
+    public SceneObject? target;
+    public string operation = "";
+
+    protected override void onCreate()
+    {
+        if (GetComponent<Button>() is { } button) button.OnClick.AddListener(Send);
+    }
+
+    private void Send()
+    {
+        if (target.Exists() && operation.Length > 0) target!.SendMessage(operation, Object);
+    }
+}

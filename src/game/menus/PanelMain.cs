@@ -1,0 +1,65 @@
+using System.Globalization;
+using Skybow.Platform;
+
+namespace Skybow.Game;
+
+/// <summary>
+/// The main menu ("MainMenu", build index 0): shows the coin balance, owns the sound switch, flips the
+/// exit confirmation with the back key and starts the game by opening the level selection.
+///
+/// The sound choice lives in the preference "Sound" (1 on, 0 off) and is applied as the engine-wide
+/// pause of all audio through the sound controller; the pause stays in force in every scene until the
+/// switch is turned back here. The switch (object "ToggleSfx") reads "on" as sound off.
+/// </summary>
+public sealed class PanelMain : Script
+{
+    public const string SoundKey = "Sound", SwitchName = "ToggleSfx";
+
+    public SceneObject exitPanel = null!;
+    public Toggle soundButton = null!;
+    public Text coinsText = null!;
+
+    protected override void onFirstFrame()
+    {
+        if (!Prefs.HasKey(SoundKey)) Prefs.SetInt(SoundKey, 1);
+        coinsText.Value = GameController.instance.GetCoins().ToString(CultureInfo.InvariantCulture);
+        CheckSound();
+        SoundController.instace.AdjustBgmValue(1);
+    }
+
+    protected override void onFrame()
+    {
+        if (Input.GetKeyDown(Key.Escape)) exitPanel.SetActive(!exitPanel.ActiveInHierarchy);
+    }
+
+    public void CheckSound()
+    {
+        if (Prefs.GetInt(SoundKey) == 1) return;
+        soundButton.IsOn = true;
+        OnToggle(soundButton);
+    }
+
+    /// <summary>The switch's value-changed event: only the switch named "ToggleSfx" acts.</summary>
+    public void OnToggle(Toggle toggle)
+    {
+        if (toggle.Object.Name != SwitchName) return;
+        if (toggle.IsOn)
+        {
+            Prefs.SetInt(SoundKey, 0);
+            SoundController.instace.PauseSound();
+        }
+        else
+        {
+            Prefs.SetInt(SoundKey, 1);
+            SoundController.instace.ResumeSound();
+        }
+    }
+
+    public void StartGame()
+    {
+        SoundController.instace.PlayButtonFx();
+        Scenes.Load(1);
+    }
+
+    public void ExitGame() => App.Quit();
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Skybow.Platform;
+
+/// <summary>
+/// Draws the offline network's ads with the platform's own UI: a full-screen canvas above every other
+/// one, with a sample advert, a close button and, for a rewarded video, the countdown to the reward.
+/// The game's keys are held back while it shows; the back key closes the ad like its close button.
+/// </summary>
+public sealed class AdOverlay : IAdOverlay
+{
+    public const int SortOrder = 30000;
+
+    private readonly Engine _engine;
+    private SceneObject? _root;
+    private Text? _status, _closeCaption;
+    private AdInputFilter? _filter;
+    private int _shownSeconds = -1;
+    private bool _shownEarned;
+
+    public AdOverlay(Engine engine) => _engine = engine;
+
+    public bool IsOpen => _root is { IsDestroyed: false };
+
+    public void Open(AdScreen screen)
+    {
+        Close(screen);
+        var root = _engine.CreateObject("AdOverlay");
+        _engine.KeepAcrossLoads(root);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+
+        var back = Stretch(root, "Backdrop").AddComponent<Image>();
+        back.Color = Color.FromHex("#101426");
+        back.RaycastTarget = true;
+
+        var card = Rect(root, "Advert", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(760, 420));
+        var cardImage = card.AddComponent<Image>();
+        cardImage.Color = screen.Kind == AdKind.Rewarded ? Color.FromHex("#7B3FE4") : Color.FromHex("#1F9D8B");
+        Label(card, "Headline", screen.Kind == AdKind.Rewarded ? "Rewarded video" : "Advertisement", 46, Color.White, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(700, 70));
+        Label(card, "Body", "This is a stand-in ad of the offline ad network.\nNo network is used and nothing is tracked.", 26, Color.FromHex("#F1F4FF"), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(700, 120));
+
+        _status = Label(root, "Status", "", 28, Color.FromHex("#C9D2F0"), new Vector2(0, 1), new Vector2(40, -36), new Vector2(520, 50), TextAnchor.MiddleLeft);
+
+        var close = Rect(root, "Close", new Vector2(1, 1), new Vector2(-30, -24), new Vector2(200, 64));
+        close.AddComponent<Image>().Color = Color.FromHex("#F2F4FA");
+        var button = close.AddComponent<Button>();
+        button.OnClick.AddListener(screen.Close);
+        _closeCaption = Label(close, "Caption", "Close  X", 28, Color.FromHex("#1E2A4A"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 60));
+
+        _filter = new AdInputFilter(_engine.Input.Source);
+        _engine.Input.Source = _filter;
+        _root = root;
+        _shownSeconds = -1;
+        _shownEarned = false;
+        Refresh(screen);
+    }
+
+    public void Refresh(AdScreen screen)
+    {
+        if (!IsOpen || _status is null || _closeCaption is null) return;
+        if (_filter is { BackPressed: true }) { screen.Close(); return; }
+        var seconds = (int)MathF.Ceiling(screen.RemainingSeconds);
+        if (seconds == _shownSeconds && screen.RewardEarned == _shownEarned) return;
+        _shownSeconds = seconds;
+        _shownEarned = screen.RewardEarned;
+        if (screen.Kind == AdKind.Rewarded)
+        {
+            _status.Value = screen.RewardEarned ? "Reward earned!" : "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
+            _closeCaption.Value = screen.RewardEarned ? "Collect" : "Skip  X";
+        }
+        else _status.Value = "Ad";
+    }
+
+    public void Close(AdScreen screen)
+    {
+        if (_filter is not null && _engine.Input.Source == _filter) _engine.Input.Source = _filter.Inner;
+        _filter = null;
+        if (_root is not null) _engine.Destroy(_root);
+        _root = null;
+        _status = _closeCaption = null;
+    }
+
+    private static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = UiRect.Of(obj);
+        rect.Anchor = anchor;
+        rect.Pivot = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return obj;
+    }
+
+    private static SceneObject Stretch(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = UiRect.Of(obj);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return obj;
+    }
+
+    private static Text Label(SceneObject parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Rect(parent, name, anchor, position, box).AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+}

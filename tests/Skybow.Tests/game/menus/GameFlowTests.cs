@@ -1,0 +1,132 @@
+using System.Numerics;
+using Skybow.Game;
+using Skybow.Platform;
+
+namespace Skybow.Tests.Game.Menus;
+
+/// <summary>The whole live flow headless, as a player clicks through it: main menu, level selection,
+/// level 1, and back out with the back key.</summary>
+public sealed class GameFlowTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    public GameFlowTests()
+    {
+        musicScript.loaded = false;
+        GameManager.Reset();
+        GameData.instance = null;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private SceneObject Find(string name) => _host.Engine.Find(name) ?? throw new InvalidOperationException($"No active '{name}' in '{_host.Engine.Scenes.ActiveName}'.");
+
+    private void Click(string name)
+    {
+        _host.Input.PressPointer(UiRect.Of(Find(name)).GetScreenRect().Center);
+        _host.Tick();
+        _host.Input.ReleasePointer();
+        _host.Tick();
+    }
+
+    private void Back()
+    {
+        _host.Input.TapKey(Key.Escape);
+        _host.Tick();
+        _host.Tick();
+    }
+
+    private (int Levels, int Current, int Coins, int Sound) Progress()
+    {
+        var prefs = _host.Engine.Prefs;
+        return (prefs.GetInt("Levels"), prefs.GetInt("CurrentLevel"), prefs.GetInt("Coins"), prefs.GetInt("Sound"));
+    }
+
+    [Fact]
+    public void Main_menu_to_level_one_and_back_out_with_the_back_key()
+    {
+        SkybowGame.Start(_host.Engine);
+        _host.Run(1.2f);
+        Assert.Equal(SkybowGame.MainMenu, _host.Engine.Scenes.ActiveName);
+        Assert.Equal((1, 1, 50, 1), Progress());
+        var music = Find("music");
+
+        Click("play");
+        Assert.Equal(SkybowGame.LevelMenu, _host.Engine.Scenes.ActiveName);
+        _host.Run(1.1f);
+        Click("level1");
+        _host.Run(1.1f);
+        Assert.Equal(SkybowGame.Game, _host.Engine.Scenes.ActiveName);
+        Assert.Equal((1, 1, 50, 1), Progress());
+        Assert.Equal(0, GameData.getInstance().cLevel);
+
+        _host.Run(0.5f);
+        Back();
+        Assert.Equal(SkybowGame.LevelMenu, _host.Engine.Scenes.ActiveName);
+        Assert.Equal(1f, _host.Engine.Time.TimeScale);
+        _host.Run(0.2f);
+        Back();
+        Assert.Equal(SkybowGame.MainMenu, _host.Engine.Scenes.ActiveName);
+        Assert.Same(music, Find("music"));
+        Assert.Equal((1, 1, 50, 1), Progress());
+        _host.AssertNoErrors();
+    }
+
+    /// <summary>Plays level 1's recorded drags in the live "Game" scene, counting frames from its load.</summary>
+    private void PlayRecordedWin(int level)
+    {
+        var solution = LevelLibrary.Shipped[level - 1].Solution!;
+        var camera = Camera.Main!;
+        Vector2 Screen(Vector2 world) { var s = camera.WorldToScreenPoint(new Vector3(world, 0)); return new Vector2(s.X, s.Y); }
+        var last = solution.Shots[^1].ReleaseFrame + 180;
+        var next = 0;
+        for (var frame = 0; frame < last && !GameUi.instance.isGameOver; frame++)
+        {
+            if (next < solution.Shots.Count)
+            {
+                var shot = solution.Shots[next];
+                if (frame == shot.PressFrame) _host.Input.PressPointer(Screen(shot.Press));
+                else if (frame > shot.PressFrame && frame < shot.ReleaseFrame)
+                    _host.Input.MovePointer(Screen(Vector2.Lerp(shot.Press, shot.Drag, Math.Min(1f, (frame - shot.PressFrame) / (float)shot.HoldFrames))));
+                else if (frame == shot.ReleaseFrame) { _host.Input.MovePointer(Screen(shot.Drag)); _host.Input.ReleasePointer(); next++; }
+            }
+            _host.Tick();
+        }
+    }
+
+    [Fact]
+    public void A_player_wins_level_one_goes_on_to_level_two_and_the_level_selection_shows_it()
+    {
+        SkybowGame.Start(_host.Engine);
+        _host.Run(1.2f);
+        Click("play");
+        _host.Run(1.1f);
+        Click("level1");
+        for (var i = 0; i < 90 && _host.Engine.Scenes.ActiveName != SkybowGame.Game; i++) _host.Tick();
+        Assert.Equal(SkybowGame.Game, _host.Engine.Scenes.ActiveName);
+        Assert.Equal(1, GameUi.instance.currentLevel);
+
+        PlayRecordedWin(1);
+        Assert.True(GameUi.instance.isGameOver);
+        _host.Run(4f);
+        Assert.Equal(2, _host.Engine.Prefs.GetInt("Levels"));
+        Assert.Equal(60, _host.Engine.Prefs.GetInt("Coins"));
+        Assert.InRange(_host.Engine.Prefs.GetInt("LevelStars1"), 1, 3);
+
+        Click("Next");
+        _host.Run(0.2f);
+        Assert.Equal(SkybowGame.Game, _host.Engine.Scenes.ActiveName);
+        Assert.Equal(2, GameUi.instance.currentLevel);
+        Assert.Equal(2, _host.Engine.Prefs.GetInt("CurrentLevel"));
+
+        Back();
+        Assert.Equal(SkybowGame.LevelMenu, _host.Engine.Scenes.ActiveName);
+        _host.Run(1.1f);
+        Assert.NotNull(_host.Engine.Find("level2"));
+        Assert.Null(_host.Engine.Find("level3"));
+        Back();
+        Assert.Equal(SkybowGame.MainMenu, _host.Engine.Scenes.ActiveName);
+        _host.Tick();
+        Assert.Equal("60", Find("coinsText").GetComponent<Text>()!.Value);
+    }
+}

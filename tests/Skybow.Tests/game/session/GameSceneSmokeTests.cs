@@ -1,0 +1,22 @@
+using Skybow.Game;
+
+namespace Skybow.Tests;
+
+public class GameSceneSmokeTests
+{
+    [Fact]
+    public void The_game_scene_opens_on_its_level_with_its_labels_and_no_errors()
+    {
+        using var level = new LevelHost(levels: 7, currentLevel: 7);
+        level.Host.Run(1f);
+
+        Assert.Equal("Game", level.Host.Engine.Scenes.ActiveName);
+        Assert.Equal(7, level.Ui.currentLevel);
+        Assert.Equal("Level:x7", level.Ui.levelNumberText!.Value);
+        Assert.Equal(RunLongObjects.LevelTable.levelreq[7].noOfArrows.ToString(), level.Ui.arrowsText!.Value);
+        Assert.Equal(RunLongObjects.LevelTable.levelreq[7].target, level.Ui.target);
+        Assert.Equal(0.5f, level.Sound.bgmAus.Volume);
+        Assert.False(level.Ui.gameOverPanel!.ActiveSelf);
+        level.Host.AssertNoErrors();
+    }
+}
