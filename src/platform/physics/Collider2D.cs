@@ -29,6 +29,7 @@ public abstract class Collider2D : Component
     [NonSerialized] internal int Id;
     [NonSerialized] internal int SyncedVersion;
     [NonSerialized] internal ShapeMap Map;
+    [NonSerialized] internal bool BuiltActive;
     internal readonly List<Fixture> Fixtures = new(1);
 
     /// <summary>Per fixture, one distance proxy per shape child, made with the fixture: Aether builds a
@@ -126,9 +127,15 @@ public abstract class Collider2D : Component
 
     internal protected override void OnLive() => Object.Scene?.Physics.Register(this);
 
-    internal protected override void OnActivated() => World?.RebuildFixtures(this);
+    internal protected override void OnActivated()
+    {
+        if (!BuiltActive) World?.RebuildFixtures(this);
+    }
 
-    internal protected override void OnDeactivated() => World?.RebuildFixtures(this);
+    internal protected override void OnDeactivated()
+    {
+        if (BuiltActive) World?.RebuildFixtures(this);
+    }
 
     internal protected override void OnParentChanged() => World?.Reattach(this);
 

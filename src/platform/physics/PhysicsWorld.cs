@@ -549,7 +549,8 @@ public sealed class PhysicsWorld : IDisposable
         var map = MapFor(c);
         c.Map = map;
         c.SyncedVersion = c.Transform.Version;
-        if (c.IsActiveAndEnabled)
+        c.BuiltActive = c.IsActiveAndEnabled;
+        if (c.BuiltActive)
         {
             _shapeScratch.Clear();
             c.BuildShapes(in map, _shapeScratch);
