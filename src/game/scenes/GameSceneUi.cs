@@ -20,6 +20,8 @@ public static class GameSceneUi
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
+        // The bow asks this raycaster whether a press is on the interface rather than on the playfield.
+        canvas.AddComponent<UiRaycaster>();
 
         var holder = new SceneObject("GameUi");
         var ui = holder.AddComponent<GameUi>();
@@ -161,6 +163,9 @@ public static class GameSceneUi
         ui.gameOverPanel = modal;
         var glow = Picture(card, "Glow", UiArt.Glow, Top, new Vector2(0, 40), new Vector2(440, 440));
         glow.Object.AddComponent<UiSpin>();
+        var winOnly = glow.Object.AddComponent<SessionResultGlow>();
+        winOnly.glow = glow;
+        winOnly.session = ui;
         ui.gameOverTitle = Title(card, GameUi.LevelCompletedTitle);
 
         var starRow = Rect(card, "Stars", Top, new Vector2(0, -74), new Vector2(420, 150));
