@@ -29,10 +29,15 @@ public static class RenderCheckScene
     public const string StressName = "render-stress";
     public const int StressSprites = 1000;
 
+    /// <summary>"quit-check": writes the preference "QuitCheck" = frame count without saving it, then
+    /// asks the app to quit on its third frame; a clean exit must have saved it.</summary>
+    public const string QuitCheckName = "quit-check";
+
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(Name, Build);
         engine.Scenes.Register(StressName, BuildStress);
+        engine.Scenes.Register(QuitCheckName, scene => scene.Add(new SceneObject("quitter").WithComponent<Quitter>()));
     }
 
     public static void BuildStress(Scene scene)
@@ -273,6 +278,17 @@ public static class RenderCheckScene
             var t = Time.Time;
             for (var i = 0; i < Transform.ChildCount; i++)
                 Transform.GetChild(i).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t + i * 0.1f);
+        }
+    }
+
+    private sealed class Quitter : Script
+    {
+        [NonSerialized] private int _frames;
+
+        protected override void onFrame()
+        {
+            Prefs.SetInt("QuitCheck", ++_frames);
+            if (_frames == 3) App.Quit();
         }
     }
 

@@ -64,6 +64,19 @@ public class WindowTests
         Assert.Contains("NoSuchScene", result.Errors);
     }
 
+    [WindowFact]
+    public void Quitting_from_a_script_closes_the_window_and_saves_the_preferences()
+    {
+        var dir = TempDir();
+        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(60), "--scene", RenderCheckScene.QuitCheckName, "--frames", "600", "--data-dir", dir, "--stats");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        // Three frames ran, not 600: the quit ended the loop, and shutdown saved what was never saved by hand.
+        Assert.Contains("fewer than", result.Output);
+        var prefs = File.ReadAllText(Path.Combine(dir, "preferences.json"));
+        Assert.Contains("\"QuitCheck\"", prefs);
+        Assert.Matches("\"QuitCheck\"\\s*:\\s*3", prefs);
+    }
+
     private static SKBitmap Shoot(int width, int height)
     {
         var dir = TempDir();
