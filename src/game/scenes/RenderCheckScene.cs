@@ -148,7 +148,24 @@ public static class RenderCheckScene
         fx.LifetimeMin = 0.9f;
         fx.LifetimeMax = 1.2f;
         fountain.AddComponent<Replay>();
+        var pop = fountain.AddComponent<AudioSource>();
+        pop.PlayOnAwake = false;
+        pop.Clip = new SynthBuffer(0.25f, seed: 7)
+            .Add(new SynthTone(SynthWave.Noise, 5000f, 0.08f) { Volume = 0.5f })
+            .Add(new SynthTone(SynthWave.Sine, 880f, 0.25f) { EndFrequency = 220f, Volume = 0.4f })
+            .Normalize(0.6f).ToClip("pop");
         scene.Add(fountain);
+
+        // A quiet looping chord on its own source, so the audio backend has music and effects at once.
+        var music = new SceneObject("music");
+        var source = music.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = 0.3f;
+        var chord = new SynthBuffer(1f, seed: 1);
+        foreach (var f in new[] { 261.6f, 329.6f, 392f })
+            chord.Add(new SynthTone(SynthWave.Triangle, f, 1f) { Volume = 0.2f, Envelope = new SynthEnvelope(0.05f, 0.2f, 0.6f, 0.3f) });
+        source.Clip = chord.ToClip("chord");
+        scene.Add(music);
 
         scene.Add(new SceneObject("gui").WithComponent<GuiBox>());
         scene.Add(BuildCanvas());
@@ -297,12 +314,17 @@ public static class RenderCheckScene
         protected override void onFrame() => Transform.LocalEulerAngles = new Vector3(0, 0, Time.Time * 45f);
     }
 
-    /// <summary>Starts the burst again every 0.8 s, shorter than the shortest life: a burst is always in the air.</summary>
+    /// <summary>Starts the burst (and its pop, layered on one source) again every 0.8 s, shorter than the shortest life: a burst is always in the air.</summary>
     private sealed class Replay : Script
     {
         protected override void onCreate() => InvokeRepeating(nameof(Again), 0.8f, 0.8f);
 
-        public void Again() => GetComponent<ParticleEffect>()?.Play();
+        public void Again()
+        {
+            GetComponent<ParticleEffect>()?.Play();
+            var audio = GetComponent<AudioSource>();
+            audio?.PlayOneShot(audio.Clip, 0.8f);
+        }
     }
 
     private sealed class CrossLines : Script

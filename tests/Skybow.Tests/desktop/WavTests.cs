@@ -22,8 +22,9 @@ public class WavTests
         Assert.Equal(rate, BinaryPrimitives.ReadInt32LittleEndian(span[24..]));
         Assert.Equal(rate * channels * 2, BinaryPrimitives.ReadInt32LittleEndian(span[28..]));
         Assert.Equal(samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(span[40..]));
-        short At(int i) => BinaryPrimitives.ReadInt16LittleEndian(span[(44 + i * 2)..]);
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = BinaryPrimitives.ReadInt16LittleEndian(span[(44 + i * 2)..]);
         // Full scale maps to +/-32767 and out-of-range samples are clipped, not wrapped.
-        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767 }, Enumerable.Range(0, 6).Select(At));
+        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767 }, pcm);
     }
 }

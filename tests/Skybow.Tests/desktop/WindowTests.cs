@@ -77,6 +77,19 @@ public class WindowTests
         Assert.Matches("\"QuitCheck\"\\s*:\\s*3", prefs);
     }
 
+    /// <summary>With an audio device (ALSA's null device stands in for a sound card), the music loop and
+    /// the layered one-shots of render-check go through raylib for 300 frames without a fault.</summary>
+    [WindowFact]
+    public void Sounds_play_through_an_audio_device_without_faults()
+    {
+        var home = TempDir();
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["HOME"] = home },
+            "--scene", RenderCheckScene.Name, "--frames", "300", "--data-dir", TempDir());
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.DoesNotContain("[Error]", result.Errors);
+    }
+
     private static SKBitmap Shoot(int width, int height)
     {
         var dir = TempDir();
