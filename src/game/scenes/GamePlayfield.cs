@@ -19,7 +19,7 @@ public static class GamePlayfield
     public const float OrthographicSize = 5.4f, BowScale = 0.6f;
     public const float ShootingPower = 2.2f;
     public const int NumberOfDots = 14;
-    public const float DotSeparation = 4f, DotShift = 3f, DotSize = 0.55f;
+    public const float DotSeparation = 4f, DotShift = 3f, DotSize = 0.8f;
 
     /// <summary>Radius of the aim handle in world units: generous, so a press near the grip takes.</summary>
     public const float HandleRadius = 0.75f;

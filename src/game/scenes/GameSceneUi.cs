@@ -20,6 +20,8 @@ public static class GameSceneUi
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
+        // The bow asks this raycaster whether a press is on the interface rather than on the playfield.
+        canvas.AddComponent<UiRaycaster>();
 
         var holder = new SceneObject("GameUi");
         var ui = holder.AddComponent<GameUi>();
@@ -137,8 +139,18 @@ public static class GameSceneUi
         Picture(pile, "Coin1", UiArt.Coin, Center, new Vector2(-44, -6), new Vector2(70, 70));
         Picture(pile, "Coin2", UiArt.Coin, Center, new Vector2(44, -6), new Vector2(70, 70));
         Picture(pile, "Coin3", UiArt.Coin, Center, new Vector2(0, 10), new Vector2(80, 80));
-        Label(card, "Offer", "Watch a short video and get 30 free coins!", 26, Ink, Center, new Vector2(0, -34), new Vector2(500, 70));
-        Button(card, "Watch", "Watch video", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), () => { Hide(modal); ui.WatchVideo(); });
+        var offer = Label(card, "Offer", "Watch a short video and get 30 free coins!", 26, Ink, Center, new Vector2(0, -34), new Vector2(500, 70));
+        var none = Label(card, "NoVideo", "No video is available right now. Try again in a moment!", 24, Color.FromHex("#C45F0C"), Center, new Vector2(0, -34), new Vector2(500, 70));
+        none.Object.Parent!.SetActive(false);
+        var offerView = modal.AddComponent<SessionVideoOffer>();
+        offerView.offer = offer.Object.Parent;
+        offerView.unavailable = none.Object.Parent;
+        Button(card, "Watch", "Watch video", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), () =>
+        {
+            if (!RewardAdds.instance.IsVideoReady) { offerView.ShowUnavailable(); return; }
+            Hide(modal);
+            ui.WatchVideo();
+        });
         Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 36), new Vector2(232, 76), () => Hide(modal));
         ui.freeCoinsPanel = modal;
     }
@@ -161,6 +173,9 @@ public static class GameSceneUi
         ui.gameOverPanel = modal;
         var glow = Picture(card, "Glow", UiArt.Glow, Top, new Vector2(0, 40), new Vector2(440, 440));
         glow.Object.AddComponent<UiSpin>();
+        var winOnly = glow.Object.AddComponent<SessionResultGlow>();
+        winOnly.glow = glow;
+        winOnly.session = ui;
         ui.gameOverTitle = Title(card, GameUi.LevelCompletedTitle);
 
         var starRow = Rect(card, "Stars", Top, new Vector2(0, -74), new Vector2(420, 150));

@@ -29,10 +29,15 @@ public static class RenderCheckScene
     public const string StressName = "render-stress";
     public const int StressSprites = 1000;
 
+    /// <summary>"quit-check": writes the preference "QuitCheck" = frame count without saving it, then
+    /// asks the app to quit on its third frame; a clean exit must have saved it.</summary>
+    public const string QuitCheckName = "quit-check";
+
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(Name, Build);
         engine.Scenes.Register(StressName, BuildStress);
+        engine.Scenes.Register(QuitCheckName, scene => scene.Add(new SceneObject("quitter").WithComponent<Quitter>()));
     }
 
     public static void BuildStress(Scene scene)
@@ -143,7 +148,24 @@ public static class RenderCheckScene
         fx.LifetimeMin = 0.9f;
         fx.LifetimeMax = 1.2f;
         fountain.AddComponent<Replay>();
+        var pop = fountain.AddComponent<AudioSource>();
+        pop.PlayOnAwake = false;
+        pop.Clip = new SynthBuffer(0.25f, seed: 7)
+            .Add(new SynthTone(SynthWave.Noise, 5000f, 0.08f) { Volume = 0.5f })
+            .Add(new SynthTone(SynthWave.Sine, 880f, 0.25f) { EndFrequency = 220f, Volume = 0.4f })
+            .Normalize(0.6f).ToClip("pop");
         scene.Add(fountain);
+
+        // A quiet looping chord on its own source, so the audio backend has music and effects at once.
+        var music = new SceneObject("music");
+        var source = music.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = 0.3f;
+        var chord = new SynthBuffer(1f, seed: 1);
+        foreach (var f in new[] { 261.6f, 329.6f, 392f })
+            chord.Add(new SynthTone(SynthWave.Triangle, f, 1f) { Volume = 0.2f, Envelope = new SynthEnvelope(0.05f, 0.2f, 0.6f, 0.3f) });
+        source.Clip = chord.ToClip("chord");
+        scene.Add(music);
 
         scene.Add(new SceneObject("gui").WithComponent<GuiBox>());
         scene.Add(BuildCanvas());
@@ -276,17 +298,33 @@ public static class RenderCheckScene
         }
     }
 
+    private sealed class Quitter : Script
+    {
+        [NonSerialized] private int _frames;
+
+        protected override void onFrame()
+        {
+            Prefs.SetInt("QuitCheck", ++_frames);
+            if (_frames == 3) App.Quit();
+        }
+    }
+
     private sealed class Spinner : Script
     {
         protected override void onFrame() => Transform.LocalEulerAngles = new Vector3(0, 0, Time.Time * 45f);
     }
 
-    /// <summary>Starts the burst again every 0.8 s, shorter than the shortest life: a burst is always in the air.</summary>
+    /// <summary>Starts the burst (and its pop, layered on one source) again every 0.8 s, shorter than the shortest life: a burst is always in the air.</summary>
     private sealed class Replay : Script
     {
         protected override void onCreate() => InvokeRepeating(nameof(Again), 0.8f, 0.8f);
 
-        public void Again() => GetComponent<ParticleEffect>()?.Play();
+        public void Again()
+        {
+            GetComponent<ParticleEffect>()?.Play();
+            var audio = GetComponent<AudioSource>();
+            audio?.PlayOneShot(audio.Clip, 0.8f);
+        }
     }
 
     private sealed class CrossLines : Script

@@ -30,6 +30,10 @@ public sealed class RewardAdds : Script
         if (instance == this) CreateAndLoadRewardedAd();
     }
 
+    /// <summary>Whether a video is loaded and can be shown now (the free-coins offer tells the player
+    /// when none is, rather than leaving its button dead).</summary>
+    public bool IsVideoReady => rewardedAd is not null && rewardedAd.IsLoaded();
+
     /// <summary>Shows the video if one is loaded; otherwise does nothing.</summary>
     public void WatchAd()
     {

@@ -103,18 +103,24 @@ public sealed class AnimationController : Component
             if (t.From is null && t.To == _current!.Name) continue;
             if (t.ExitTime is { } exit && _current!.Clip is { Length: > 0 } c && _stateTime < exit * c.Length) continue;
             if (!ConditionsHold(t)) continue;
-            foreach (var condition in t.Conditions)
+            for (var i = 0; i < t.Conditions.Count; i++)
+            {
+                var condition = t.Conditions[i];
                 if (_parameters.TryGetValue(condition.Parameter, out var p) && p.Kind == AnimatorParameterKind.Trigger)
                     _parameters[condition.Parameter] = (p.Kind, 0);
+            }
             if (_states.TryGetValue(t.To, out var next)) Enter(next);
             return;
         }
     }
 
+    // Indexed loops: the conditions are an interface-typed list, whose foreach would box an enumerator
+    // in every frame of every controller.
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (var i = 0; i < t.Conditions.Count; i++)
         {
+            var c = t.Conditions[i];
             if (!_parameters.TryGetValue(c.Parameter, out var p)) return false;
             var ok = c.Mode switch
             {

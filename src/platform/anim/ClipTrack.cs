@@ -39,26 +39,14 @@ public sealed class TransformTrack(string path, TransformChannel channel, Animat
     }
 }
 
-/// <summary>Something whose colour a clip can drive (sprite renderers, UI graphics).</summary>
-public interface IColorTarget
-{
-    Color Color { get; set; }
-}
-
-/// <summary>Something whose picture a clip can swap.</summary>
-public interface ISpriteTarget
-{
-    void SetAnimatedSprite(object? sprite);
-}
-
-/// <summary>Colour keys, blended linearly, applied to the first <see cref="IColorTarget"/> of the object.</summary>
+/// <summary>Colour keys, blended linearly, applied to the first <see cref="IColored"/> part of the object.</summary>
 public sealed class ColorTrack(string path, params (float Time, Color Color)[] keys) : ClipTrack(path)
 {
     private readonly (float Time, Color Color)[] _keys = keys.OrderBy(k => k.Time).ToArray();
 
     public override void Apply(SceneObject target, float time)
     {
-        if (_keys.Length == 0 || target.GetComponent<IColorTarget>() is not { } graphic) return;
+        if (_keys.Length == 0 || target.GetComponent<IColored>() is not { } graphic) return;
         graphic.Color = Sample(time);
     }
 
@@ -76,18 +64,20 @@ public sealed class ColorTrack(string path, params (float Time, Color Color)[] k
     }
 }
 
-/// <summary>Sprite keys: each holds until the next (flip-book frames).</summary>
-public sealed class SpriteTrack(string path, params (float Time, object? Sprite)[] keys) : ClipTrack(path)
+/// <summary>Sprite keys for the object's sprite renderer or UI image: each holds until the next
+/// (flip-book frames).</summary>
+public sealed class SpriteTrack(string path, params (float Time, Sprite? Sprite)[] keys) : ClipTrack(path)
 {
-    private readonly (float Time, object? Sprite)[] _keys = keys.OrderBy(k => k.Time).ToArray();
+    private readonly (float Time, Sprite? Sprite)[] _keys = keys.OrderBy(k => k.Time).ToArray();
 
     public override void Apply(SceneObject target, float time)
     {
-        if (_keys.Length == 0 || target.GetComponent<ISpriteTarget>() is not { } graphic) return;
+        if (_keys.Length == 0) return;
         var current = _keys[0].Sprite;
         foreach (var (t, sprite) in _keys)
             if (time >= t) current = sprite;
-        graphic.SetAnimatedSprite(current);
+        if (target.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = current;
+        else if (target.GetComponent<Image>() is { } image) image.Sprite = current;
     }
 }
 

@@ -12,11 +12,11 @@ public sealed class RenderWorld
     private readonly Engine _engine;
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
-    // Sort takes Comparison delegates made once: List.Sort(IComparer) would wrap the comparer in a new
-    // delegate on every call, an allocation per frame.
-    private static readonly Comparison<Renderer> DrawOrder = CompareDrawOrder;
+    // A Comparison made once: List.Sort(IComparer) would wrap a comparer in a new delegate on every
+    // call, an allocation per frame.
     private static readonly Comparison<Camera> CameraOrder = (a, b) => a.Depth.CompareTo(b.Depth);
     private long _sequence;
+    private DrawKey[] _keys = new DrawKey[256];
 
     internal RenderWorld(Engine engine) => _engine = engine;
 
@@ -40,9 +40,18 @@ public sealed class RenderWorld
     /// <see cref="Renderer"/>). Allocates nothing once the list has grown to size.</summary>
     public void CollectInDrawOrder(List<Renderer> into)
     {
+        // Sort keys read once per renderer (a transform's z is a matrix fetch), then sort plain structs.
+        var count = _renderers.Count;
+        if (_keys.Length < count) _keys = new DrawKey[Math.Max(count, _keys.Length * 2)];
+        for (var i = 0; i < count; i++)
+        {
+            var r = _renderers[i];
+            _keys[i] = new DrawKey(r.Transform.Position.Z, r.SortingOrder, r.BatchKey, r.DrawSequence, i);
+        }
+        var keys = _keys.AsSpan(0, count);
+        keys.Sort();
         into.Clear();
-        into.AddRange(_renderers);
-        into.Sort(DrawOrder);
+        foreach (var key in keys) into.Add(_renderers[key.Index]);
     }
 
     /// <summary>The active cameras, lowest <see cref="Camera.Depth"/> first (drawn first).</summary>
@@ -91,15 +100,15 @@ public sealed class RenderWorld
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    private static int CompareDrawOrder(Renderer a, Renderer b)
+    /// <summary>Far to near, then sorting order, then picture, then activation order.</summary>
+    private readonly record struct DrawKey(float Z, int Order, int Batch, long Sequence, int Index) : IComparable<DrawKey>
     {
-        var za = a.Transform.Position.Z;
-        var zb = b.Transform.Position.Z;
-        if (za != zb) return zb.CompareTo(za);
-        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-        var ka = a.BatchKey;
-        var kb = b.BatchKey;
-        if (ka != kb) return ka.CompareTo(kb);
-        return a.DrawSequence.CompareTo(b.DrawSequence);
+        public int CompareTo(DrawKey other)
+        {
+            if (Z != other.Z) return other.Z.CompareTo(Z);
+            if (Order != other.Order) return Order.CompareTo(other.Order);
+            if (Batch != other.Batch) return Batch.CompareTo(other.Batch);
+            return Sequence.CompareTo(other.Sequence);
+        }
     }
 }

@@ -41,6 +41,9 @@ public sealed class AdOverlay : IAdOverlay
         Label(card, "Headline", screen.Kind == AdKind.Rewarded ? "Rewarded video" : "Advertisement", 46, Color.White, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(700, 70));
         Label(card, "Body", "This is a stand-in ad of the offline ad network.\nNo network is used and nothing is tracked.", 26, Color.FromHex("#F1F4FF"), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(700, 120));
 
+        Label(root, "Hint", screen.Kind == AdKind.Rewarded ? "Watch to the end to earn the reward; skipping forfeits it." : "Close the ad to return to the game.",
+            24, Color.FromHex("#8F9AC0"), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(900, 40));
+
         _status = Label(root, "Status", "", 28, Color.FromHex("#C9D2F0"), new Vector2(0, 1), new Vector2(40, -36), new Vector2(520, 50), TextAnchor.MiddleLeft);
 
         var close = Rect(root, "Close", new Vector2(1, 1), new Vector2(-30, -24), new Vector2(200, 64));

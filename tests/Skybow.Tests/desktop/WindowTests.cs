@@ -64,6 +64,32 @@ public class WindowTests
         Assert.Contains("NoSuchScene", result.Errors);
     }
 
+    [WindowFact]
+    public void Quitting_from_a_script_closes_the_window_and_saves_the_preferences()
+    {
+        var dir = TempDir();
+        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(60), "--scene", RenderCheckScene.QuitCheckName, "--frames", "600", "--data-dir", dir, "--stats");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        // Three frames ran, not 600: the quit ended the loop, and shutdown saved what was never saved by hand.
+        Assert.Contains("fewer than", result.Output);
+        var prefs = File.ReadAllText(Path.Combine(dir, "preferences.json"));
+        Assert.Contains("\"QuitCheck\"", prefs);
+        Assert.Matches("\"QuitCheck\"\\s*:\\s*3", prefs);
+    }
+
+    /// <summary>With an audio device (ALSA's null device stands in for a sound card), the music loop and
+    /// the layered one-shots of render-check go through raylib for 300 frames without a fault.</summary>
+    [WindowFact]
+    public void Sounds_play_through_an_audio_device_without_faults()
+    {
+        var home = TempDir();
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["HOME"] = home },
+            "--scene", RenderCheckScene.Name, "--frames", "300", "--data-dir", TempDir());
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.DoesNotContain("[Error]", result.Errors);
+    }
+
     private static SKBitmap Shoot(int width, int height)
     {
         var dir = TempDir();

@@ -37,19 +37,20 @@ public static class BowArt
 
     public static Sprite Arrow { get; } = new(new SpriteRecipe("BowArrow", 210, 44, p =>
     {
-        // Shaft.
-        p.FillRoundRect(12, 19, 170, 6, 3, Brush.Linear(new(0, 19), new(0, 25), Color.FromHex("#e9c48f"), Color.FromHex("#a8733d")));
+        // Shaft, outlined so it reads against sky and grass alike.
+        p.FillRoundRect(10, 17, 172, 10, 5, Color.FromHex("#5a3a22"));
+        p.FillRoundRect(12, 19, 168, 6, 3, Brush.Linear(new(0, 19), new(0, 25), Color.FromHex("#f3d29f"), Color.FromHex("#b47c42")));
         // Fletching: two red feathers at the nock.
-        var top = new PaintPath().MoveTo(4, 2).LineTo(30, 2).LineTo(52, 19).LineTo(18, 19).Close();
-        var bottom = new PaintPath().MoveTo(4, 42).LineTo(30, 42).LineTo(52, 25).LineTo(18, 25).Close();
+        var top = new PaintPath().MoveTo(2, 1).LineTo(32, 1).LineTo(58, 19).LineTo(20, 19).Close();
+        var bottom = new PaintPath().MoveTo(2, 43).LineTo(32, 43).LineTo(58, 25).LineTo(20, 25).Close();
         foreach (var f in new[] { top, bottom })
         {
-            p.FillPath(f, Brush.Linear(new(0, 0), new(52, 0), Color.FromHex("#ff6f61"), Color.FromHex("#e0384a")));
-            p.StrokePath(f, Color.FromHex("#8f1f2e"), 2.5f);
+            p.FillPath(f, Brush.Linear(new(0, 0), new(58, 0), Color.FromHex("#ff7a6b"), Color.FromHex("#e0384a")));
+            p.StrokePath(f, Color.FromHex("#8f1f2e"), 3f);
         }
-        p.FillRoundRect(2, 17, 12, 10, 3, Color.FromHex("#5a3a22"));
+        p.FillRoundRect(0, 15, 12, 14, 4, Color.FromHex("#5a3a22"));
         // Head.
-        var head = new PaintPath().MoveTo(172, 8).LineTo(209, 22).LineTo(172, 36).LineTo(180, 22).Close();
+        var head = new PaintPath().MoveTo(166, 4).LineTo(209, 22).LineTo(166, 40).LineTo(176, 22).Close();
         p.FillPath(head, Brush.Linear(new(172, 0), new(209, 0), Color.FromHex("#eef3f8"), Color.FromHex("#8d9aab")));
         p.StrokePath(head, Color.FromHex("#3c4654"), 2.5f);
     }), PixelsPerUnit, new Vector2(ArrowTail / (ArrowTail + ArrowHead), 0.5f));
@@ -57,15 +58,23 @@ public static class BowArt
     /// <summary>The aim handle: a soft ring at the grip that says "press here".</summary>
     public static Sprite Handle { get; } = new(new SpriteRecipe("BowHandle", 100, 100, p =>
     {
-        p.FillEllipse(50, 50, 46, 46, Brush.Radial(new(50, 50), 46, Color.FromHex("#ffffff00"), Color.FromHex("#ffffff40"), Color.FromHex("#ffffff90")));
-        p.StrokeEllipse(50, 50, 44, 44, Color.FromHex("#ffffffd0"), 4);
-        p.StrokeEllipse(50, 50, 30, 30, Color.FromHex("#ffffff60"), 3);
+        p.FillEllipse(50, 50, 46, 46, Brush.Radial(new(50, 50), 46, Color.FromHex("#ffffff00"), Color.FromHex("#ffffff00"), Color.FromHex("#ffffff50")));
+        // A dashed ring: visible on any background, light enough not to hide the grip.
+        for (var i = 0; i < 12; i++)
+        {
+            p.Save();
+            p.Translate(50, 50);
+            p.Rotate(i * 30f);
+            p.FillRoundRect(-5, -46, 10, 7, 3, Color.FromHex("#ffffffd8"));
+            p.Restore();
+        }
     }), PixelsPerUnit);
 
     public static Sprite Dot { get; } = new(new SpriteRecipe("BowDot", 40, 40, p =>
     {
+        p.FillEllipse(20, 22, 18, 18, Color.FromHex("#1d3b5c40"));
         p.FillEllipse(20, 20, 18, 18, Color.FromHex("#2b5b8a"));
-        p.FillEllipse(20, 20, 14, 14, Brush.Radial(new(16, 15), 16, Color.White, Color.FromHex("#d7ecff")));
+        p.FillEllipse(20, 20, 14, 14, Brush.Radial(new(15, 14), 17, Color.White, Color.FromHex("#cfe6ff")));
     }), PixelsPerUnit);
 
     /// <summary>The string's colour: a light waxed cord.</summary>

@@ -113,4 +113,15 @@ public sealed class PanelMainTests : IDisposable
         Assert.False(fade.ActiveSelf);
         Assert.Null(_menu.Engine.Find("PanelFade"));
     }
+
+    [Fact]
+    public void The_players_system_language_is_the_menus_first_table()
+    {
+        _menu.Engine.App.SystemLanguage = "German";
+        Open();
+        Assert.Equal("Spielen", _menu.Find("play").GetComponentInChildren<Text>()!.Value);
+        var panel = _menu.Find("Canvas").GetComponent<PanelMain>()!;
+        panel.exitPanel.SetActive(true);
+        Assert.Equal("Skybow verlassen?", panel.exitPanel.Transform.Find("card")!.Find("question")!.Object.GetComponent<Text>()!.Value);
+    }
 }

@@ -143,6 +143,19 @@ public sealed class SwipeHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_click_on_an_arrow_turns_one_page_despite_the_tap_it_also_makes()
+    {
+        _menu.Click(_menu.Find("right"));
+        Assert.Equal(1, _levels.page);
+        Host.Run(0.5f);
+        Assert.Equal(640, PageX, 1);
+        _menu.Click(_menu.Find("left"));
+        Assert.Equal(0, _levels.page);
+        Host.Run(0.5f);
+        Assert.Equal(640, PageX, 1);
+    }
+
+    [Fact]
     public void A_drag_released_over_a_level_button_does_not_start_it()
     {
         var button = _menu.ScreenCentre(_menu.Find("level3"));

@@ -20,3 +20,59 @@ public class GameSceneSmokeTests
         level.Host.AssertNoErrors();
     }
 }
+
+public class GameSceneInterfaceTests
+{
+    [Fact]
+    public void A_press_on_an_open_panel_does_not_start_the_bow_behind_it()
+    {
+        using var level = new LevelHost();
+        level.Ui.ShowContinue();
+        level.Host.Tick();
+        var handle = level.Host.Engine.FindWithTag("Ball")!;
+        var camera = level.Host.Engine.Find("Main Camera")!.GetComponent<Skybow.Platform.Camera>()!;
+        var screen = camera.WorldToScreenPoint(handle.Transform.Position);
+
+        level.Host.Input.PressPointer(screen.X, screen.Y);
+        level.Host.Tick();
+        level.Host.Input.MovePointer(screen.X - 150, screen.Y - 40);
+        level.Host.Frames(10);
+
+        Assert.False(BowAndArrow.instance!.arrowPrepared);
+    }
+}
+
+public class FreeCoinsOfferTests
+{
+    private static void Press(TestHost host, string buttonName)
+    {
+        var button = host.Engine.Find(buttonName)!.GetComponent<Skybow.Platform.Button>()!;
+        button.Click();
+        host.Tick();
+    }
+
+    [Fact]
+    public void Without_a_loaded_video_the_offer_says_so_and_stays_open()
+    {
+        using var level = new LevelHost(coins: 0);
+        level.Ui.ShowHelp();
+        Press(level.Host, "Watch");
+
+        Assert.True(level.Ui.freeCoinsPanel!.ActiveSelf);
+        Assert.True(level.Host.Engine.Find("NoVideo") is not null);
+        Assert.Null(level.Host.Engine.Find("Offer"));
+        Assert.Equal(0, level.Ads.LastRewarded.ShowCount);
+    }
+
+    [Fact]
+    public void With_a_loaded_video_the_offer_closes_and_the_video_plays()
+    {
+        using var level = new LevelHost(coins: 0);
+        level.Ads.LastRewarded.RaiseLoaded();
+        level.Ui.ShowHelp();
+        Press(level.Host, "Watch");
+
+        Assert.False(level.Ui.freeCoinsPanel!.ActiveSelf);
+        Assert.Equal(1, level.Ads.LastRewarded.ShowCount);
+    }
+}

@@ -270,6 +270,8 @@ public class GameUiTests
         Assert.Equal([("LevelFailed", "Level", "3")], level.Analytics.Events);
         Assert.Equal(1, level.Starts(level.Sound.GameFailFx));
         Assert.Equal(0, FilledStars(level.Ui));
+        level.Host.Tick();
+        Assert.False(level.Host.Engine.Find("Glow")!.GetComponent<Image>()!.Enabled);
     }
 
     [Fact]

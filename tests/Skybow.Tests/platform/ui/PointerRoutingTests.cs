@@ -85,6 +85,24 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Buttons_answer_while_the_game_is_paused_by_time_scale_0()
+    {
+        using var host = new TestHost(persistent: false);
+        var clicks = new List<string>();
+        host.Load(scene =>
+        {
+            var canvas = Canvas();
+            Button(canvas, "Resume", Left, Size, clicks);
+            scene.Add(canvas);
+        });
+        host.Engine.Time.TimeScale = 0;
+
+        Click(host, Left);
+
+        Assert.Equal(["Resume"], clicks);
+    }
+
+    [Fact]
     public void Disabling_a_control_between_press_and_release_cancels_the_click()
     {
         using var host = new TestHost(persistent: false);

@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using Skybow.Game;
+
+namespace Skybow.Bench;
+
+/// <summary>
+/// Replays the busiest shipped level's recorded solution headless, from the scene's load to the win:
+/// engine, playfield, bow, balloons, physics, routines and rendering hooks, in frames of 1/60 s.
+/// Simulated seconds per wall-clock second = <see cref="SimulatedSeconds"/> / the mean time of one
+/// replay. "Busiest" is the level with the most objects.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelReplayBench
+{
+    private IReadOnlyList<LevelDefinition> _levels = null!;
+    private LevelDefinition _level = null!;
+
+    /// <summary>Game time one replay covers; written to the log at set-up.</summary>
+    public double SimulatedSeconds { get; private set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _levels = LevelLibrary.Shipped;
+        _level = Busiest(_levels);
+        using var run = new LevelRun(_levels, _level.Number);
+        run.Play(_level.Solution!.Shots);
+        SimulatedSeconds = run.FrameCount * LevelRun.Frame;
+        Console.WriteLine($"// busiest level {_level.Number} ({_level.Objects.Count} objects): a replay is {run.FrameCount} frames, {SimulatedSeconds:0.00} s of game time, won: {run.Session.Won}");
+    }
+
+    [Benchmark]
+    public int ReplayBusiestLevel()
+    {
+        using var run = new LevelRun(_levels, _level.Number);
+        run.Play(_level.Solution!.Shots);
+        return run.FrameCount;
+    }
+
+    internal static LevelDefinition Busiest(IReadOnlyList<LevelDefinition> levels)
+    {
+        var best = levels[0];
+        foreach (var level in levels)
+            if (level.Solution is not null && level.Objects.Count > best.Objects.Count) best = level;
+        return best;
+    }
+}

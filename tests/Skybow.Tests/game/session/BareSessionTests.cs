@@ -1,0 +1,38 @@
+using Skybow.Game;
+using Skybow.Platform;
+
+namespace Skybow.Tests;
+
+public class BareSessionTests
+{
+    [Fact]
+    public void A_session_without_any_interface_references_plays_wins_loses_and_sells_without_errors()
+    {
+        using var host = SessionHost.Start(out var ads, out var analytics, engine => engine.Prefs.SetInt("Coins", 100));
+        host.Load(scene =>
+        {
+            RunLongObjects.Add(scene);
+            var holder = new SceneObject("GameUi");
+            holder.AddComponent<GameUi>();
+            scene.Add(holder);
+        }, "Bare");
+        host.Tick();
+        var ui = GameUi.instance;
+
+        ui.ShootArrow();
+        ui.ShowBalloonMissed();
+        ui.ShowContinue();
+        ui.ContinueLevel();
+        ui.ShowHelp();
+        ui.CoinsAnimation();
+        ui.BaloonHit();
+        host.Run(2f);
+        ui.LevelFailed();
+        host.Tick();
+
+        Assert.Equal(100 - 30 - 30 + 10, host.Engine.Prefs.GetInt("Coins")); // continue, hint, first win
+        Assert.True(ui.isGameOver);
+        Assert.Equal(["Continue", "LevelComplete", "LevelFailed"], analytics.Events.Select(e => e.Name));
+        host.AssertNoErrors();
+    }
+}
