@@ -72,7 +72,7 @@ internal static class MenuWidgets
     public static void Backdrop(SceneObject canvas, bool sun)
     {
         Picture("bg", canvas, MenuArt.Sky, Vector2.Zero, Vector2.Zero).Object.Also(StretchRect);
-        if (sun) Picture("sun", canvas, MenuArt.Sun, new Vector2(-380, -150), new Vector2(210, 210), new Vector2(1, 1));
+        if (sun) Picture("sun", canvas, MenuArt.Sun, new Vector2(-165, -215), new Vector2(190, 190), new Vector2(1, 1));
         (float X, float Y, float Scale, float Speed)[] clouds = [(-420, 250, 1f, 18), (260, 190, 0.75f, 12), (520, 290, 0.6f, 24), (-80, 120, 0.5f, 9)];
         for (var i = 0; i < clouds.Length; i++)
         {

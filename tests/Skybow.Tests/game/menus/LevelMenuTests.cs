@@ -249,4 +249,17 @@ public sealed class LevelMenuTests : IDisposable
         Assert.Equal(width / 2f + width, menu.groups[2].Transform.Position.X, 1);
         Assert.Equal(width / 2f - width, menu.groups[0].Transform.Position.X, 1);
     }
+
+    [Fact]
+    public void A_page_size_below_one_is_reported_and_one_button_a_page_is_used()
+    {
+        _menu.Engine.Scenes.LoadNow(SkybowGame.LevelMenu);
+        GameController.instance.data = new DataHolder { totalLevels = 4 };
+        var menu = _menu.Find("Canvas").GetComponent<LevelMenu>()!;
+        menu.perpage = 0;
+        Host.Tick();
+        Assert.Equal((1, 3, 4), (menu.perpage, menu.pages, menu.gContainer.Count));
+        Assert.Contains(Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("perpage is 0"));
+        Host.AssertNoErrors();
+    }
 }
