@@ -23,16 +23,16 @@ public class LevelReplayBench
     {
         _levels = LevelLibrary.Shipped;
         _level = Busiest(_levels);
-        using var run = new LevelRun(_levels, _level.Number);
+        using var run = new LevelRun(_levels, _level.Number, fullScene: true);
         run.Play(_level.Solution!.Shots);
         SimulatedSeconds = run.FrameCount * LevelRun.Frame;
-        Console.WriteLine($"// busiest level {_level.Number} ({_level.Objects.Count} objects): a replay is {run.FrameCount} frames, {SimulatedSeconds:0.00} s of game time, won: {run.Session.Won}");
+        Console.WriteLine($"// busiest level {_level.Number} ({_level.Objects.Count} objects): a replay is {run.FrameCount} frames, {SimulatedSeconds:0.00} s of game time, won: {run.Won}");
     }
 
     [Benchmark]
     public int ReplayBusiestLevel()
     {
-        using var run = new LevelRun(_levels, _level.Number);
+        using var run = new LevelRun(_levels, _level.Number, fullScene: true);
         run.Play(_level.Solution!.Shots);
         return run.FrameCount;
     }

@@ -38,7 +38,7 @@ public class LevelReplayFlightBench
     private void Load(int number, int afterRelease)
     {
         _run?.Dispose();
-        _run = new LevelRun(_levels, number);
+        _run = new LevelRun(_levels, number, fullScene: true);
         var first = _levels[number - 1].Solution!.Shots[0];
         _run.Play([first], first.ReleaseFrame + afterRelease);
     }
@@ -60,6 +60,6 @@ public class LevelReplayFlightBench
     {
         var run = _run!;
         for (var i = 0; i < frames; i++) run.Tick();
-        return run.Session.pops;
+        return run.Pops;
     }
 }

@@ -73,6 +73,16 @@ public static class Program
             return 1;
         }
         var level = levels[number - 1];
+        using (var proof = new LevelRun(levels, number, fullScene: true))
+        {
+            proof.Play(solution.Shots);
+            Console.WriteLine($"level {number}: replayed through the whole Game scene: {(proof.Won ? "won" : "NOT WON")}, {proof.Stars} star(s)");
+            if (!proof.Won || proof.Stars != solution.Stars)
+            {
+                Console.WriteLine($"level {number}: the full scene does not confirm the solution; nothing recorded");
+                return 1;
+            }
+        }
         var solved = new LevelDefinition
         {
             Number = level.Number, Title = level.Title, NoOfArrows = level.NoOfArrows, Target = level.Target,
@@ -109,7 +119,7 @@ public static class Program
             var balloons = new List<BalloonEvil>();
             run.Engine.FindObjectsOfType(balloons);
             var where = string.Join(" ", balloons.ConvertAll(b => $"({b.Transform.Position.X:0.00}, {b.Transform.Position.Y:0.00})"));
-            Console.WriteLine($"frame {run.FrameCount,4}: balloons {where}; arrow {(arrow is null ? "-" : $"({p.X:0.00}, {p.Y:0.00}) rot {arrow.Transform.EulerAngles.Z:0}")}, shots {run.Session.shots}, pops {run.Session.pops}, arrows left {run.Session.noOfArrows}");
+            Console.WriteLine($"frame {run.FrameCount,4}: balloons {where}; arrow {(arrow is null ? "-" : $"({p.X:0.00}, {p.Y:0.00}) rot {arrow.Transform.EulerAngles.Z:0}")}, shots {run.ShotsTaken}, pops {run.Pops}");
         }
         Console.WriteLine($"{run.FrameCount} frames in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
         return 0;
@@ -127,10 +137,10 @@ public static class Program
                 failures++;
                 continue;
             }
-            using var run = new LevelRun(levels, level.Number);
+            using var run = new LevelRun(levels, level.Number, fullScene: true);
             run.Play(solution.Shots);
-            var ok = run.Session.Won && run.Session.Stars == solution.Stars;
-            Console.WriteLine($"level {level.Number}: {(run.Session.Won ? "won" : "not won")}, {run.Session.Stars} star(s), recorded {solution.Stars}{(ok ? "" : "  <-- MISMATCH")}");
+            var ok = run.Won && run.Stars == solution.Stars;
+            Console.WriteLine($"level {level.Number}: {(run.Won ? "won" : "not won")}, {run.Stars} star(s), recorded {solution.Stars}{(ok ? "" : "  <-- MISMATCH")}");
             if (!ok) failures++;
         }
         return failures == 0 ? 0 : 1;

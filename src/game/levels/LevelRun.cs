@@ -4,10 +4,13 @@ using Skybow.Platform;
 namespace Skybow.Game;
 
 /// <summary>
-/// One headless attempt at a level: its own engine with scripted input and a manual clock, the level's
-/// playfield and <see cref="SoloSession"/>, ticked in exact frames of 1/60 s. The physics is
-/// deterministic, so the same drags at the same frames always give the same result: what the solver
-/// finds here, a replay reproduces.
+/// One headless attempt at a level, ticked in exact frames of 1/60 s on its own engine with scripted
+/// input and a manual clock. Either the whole "Game" scene as the player gets it (the level session,
+/// its interface, sound, ads and progress; the first win of the level, as "Levels" says it is the
+/// highest unlocked one), or, for the solver's thousands of tries, the playfield alone with
+/// <see cref="SoloSession"/> keeping the rules. Both run the same bodies in the same physics, which
+/// is deterministic: the same drags at the same frames give the same result, so what the solver finds
+/// on the bare playfield the full scene reproduces.
 /// </summary>
 public sealed class LevelRun : IDisposable
 {
@@ -16,12 +19,22 @@ public sealed class LevelRun : IDisposable
     private readonly ScriptedInput _input = new();
     private readonly ManualClock _clock = new();
 
-    public LevelRun(IReadOnlyList<LevelDefinition> levels, int number)
+    /// <param name="fullScene">Play the real "Game" scene (only the shipped levels have one) rather
+    /// than the bare playfield.</param>
+    public LevelRun(IReadOnlyList<LevelDefinition> levels, int number, bool fullScene = false)
     {
         Level = levels[number - 1];
-        Engine = new Engine(new EngineOptions { Input = _input, Clock = _clock, Seed = 1, StderrLevel = null, CaptureLog = false });
+        FullScene = fullScene;
+        Engine = new Engine(new EngineOptions { Input = _input, Clock = _clock, Seed = 1, StderrLevel = null, CaptureLog = fullScene });
         Engine.Prefs.SetInt("CurrentLevel", number);
         Engine.Prefs.SetInt("Levels", number);
+        if (fullScene)
+        {
+            SkybowGame.Start(Engine, SkybowGame.Game);
+            Session = null;
+            Playfield = null!;
+            return;
+        }
         Engine.Scenes.Register(SkybowGame.Game, scene =>
         {
             Playfield = GamePlayfield.Build(scene, levels, number);
@@ -39,8 +52,22 @@ public sealed class LevelRun : IDisposable
 
     public Engine Engine { get; }
     public LevelDefinition Level { get; }
+    public bool FullScene { get; }
+
+    /// <summary>The bare playfield's pieces; only in the solver's mode.</summary>
     public Playfield Playfield { get; private set; } = null!;
-    public SoloSession Session { get; private set; } = null!;
+    public SoloSession? Session { get; private set; }
+
+    /// <summary>The level was won; in the full scene once the result panel has counted its stars.</summary>
+    public bool Won => Session is { } solo ? solo.Won : GameUi.instance is { } ui && ui.isGameOver && ui.target <= 0 && ui.GainedStars > 0;
+
+    public int Stars => Session is { } solo ? solo.Stars : Won ? GameUi.instance.GainedStars : 0;
+
+    public int Pops => Session is { } solo ? solo.pops : Level.Target - (GameUi.instance?.target ?? Level.Target);
+
+    public int ShotsTaken => Session is { } solo ? solo.shots : Level.NoOfArrows - (GameUi.instance?.noOfArrows ?? Level.NoOfArrows);
+
+    private Camera View => Session is not null ? Playfield.MainCamera! : Camera.Main!;
 
     /// <summary>Frames ticked since the scene was loaded.</summary>
     public int FrameCount { get; private set; }
@@ -58,14 +85,14 @@ public sealed class LevelRun : IDisposable
     public void Play(IReadOnlyList<RecordedShot> shots, int untilFrame = -1)
     {
         var last = shots.Count == 0 ? 0 : shots[^1].ReleaseFrame;
-        if (untilFrame < 0) untilFrame = last + 180;
+        if (untilFrame < 0) untilFrame = last + 240;
         var next = 0;
         while (FrameCount < untilFrame)
         {
             if (next < shots.Count) Drive(shots[next]);
             if (next < shots.Count && FrameCount >= shots[next].ReleaseFrame) next++;
             Tick();
-            if (Session.Won && next >= shots.Count) break;
+            if (Won && next >= shots.Count) break;
         }
     }
 
@@ -74,7 +101,7 @@ public sealed class LevelRun : IDisposable
     {
         var f = FrameCount;
         if (f < shot.PressFrame) return;
-        var camera = Playfield.MainCamera!;
+        var camera = View;
         if (f == shot.PressFrame) _input.PressPointer(Screen(camera, shot.Press));
         else if (f < shot.ReleaseFrame)
         {
@@ -97,6 +124,6 @@ public sealed class LevelRun : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        if (LevelSession.Current is SoloSession s && s == Session) LevelSession.Current = null;
+        if (Session is not null && LevelSession.Current == Session) LevelSession.Current = null;
     }
 }

@@ -114,7 +114,7 @@ public sealed class LevelSolver
         Simulations++;
         using var run = new LevelRun(_levels, _number);
         run.Play(shots, shots[^1].ReleaseFrame + WatchFrames);
-        return (run.Session.pops, run.Session.Won, run.Session.Stars, shots);
+        return (run.Pops, run.Won, run.Stars, shots);
     }
 
     /// <summary>A drag that launches towards <paramref name="angle"/> degrees: the pointer goes the

@@ -2,8 +2,9 @@ using Skybow.Game;
 
 namespace Skybow.Tests.Game.Levels;
 
-/// <summary>Every shipped level is winnable: its recorded drags, replayed headless with the
-/// deterministic physics, win it with the recorded stars.</summary>
+/// <summary>Every shipped level is winnable: its recorded drags, replayed headless through the whole
+/// "Game" scene (session, interface, sound, ads, progress) with the deterministic physics, win it with
+/// the recorded stars, and the win is saved as the progress rules say.</summary>
 public class LevelSolutionTests
 {
     public static TheoryData<int> Numbers()
@@ -20,12 +21,15 @@ public class LevelSolutionTests
         var level = LevelLibrary.Shipped[number - 1];
         var solution = Assert.IsType<LevelSolution>(level.Solution);
 
-        using var run = new LevelRun(LevelLibrary.Shipped, number);
+        using var run = new LevelRun(LevelLibrary.Shipped, number, fullScene: true);
         run.Play(solution.Shots);
 
-        Assert.True(run.Session.Won, $"level {number} was not won: {run.Session.pops} of {level.Target} balloons popped");
-        Assert.Equal(solution.Stars, run.Session.Stars);
-        Assert.Equal(solution.Shots.Count, run.Session.shots);
+        Assert.True(run.Won, $"level {number} was not won: {run.Pops} of {level.Target} balloons popped");
+        Assert.Equal(solution.Stars, run.Stars);
+        Assert.Equal(solution.Shots.Count, run.ShotsTaken);
+        Assert.Equal(solution.Stars, run.Engine.Prefs.GetInt($"LevelStars{number}"));
+        Assert.Equal(number + 1, run.Engine.Prefs.GetInt("Levels"));
+        Assert.Empty(run.Engine.LogCapture!.Errors);
     }
 
     [Fact]
