@@ -491,6 +491,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Reattach(Collider2D c)
     {
         if (_disposed || c.World != this) return;
+        if (StaysPut(c)) return;
         Detach(c);
         if (c.AimSurface)
         {
@@ -514,6 +515,22 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
         BuildFixtures(c);
+    }
+
+    /// <summary>A re-parented collider whose body is unchanged keeps its fixtures (rebuilding them would
+    /// end and restart every contact it has); only a changed place relative to its body rebuilds them.</summary>
+    private bool StaysPut(Collider2D c)
+    {
+        var onOwnBody = c.OwnBody is not null;
+        if (c.AimSurface != (onOwnBody && c.OwnBody!.World == _aimWorld)) return false;
+        if (!c.AimSurface)
+        {
+            var host = NearestBody(c);
+            if (host != c.Host || (host is null && !onOwnBody) || host is { Native: null }) return false;
+        }
+        else if (!onOwnBody) return false;
+        SyncCollider(c);
+        return true;
     }
 
     internal void RebuildFixtures(Collider2D c)
