@@ -9,8 +9,8 @@ namespace Skybow.Game;
 /// heads-up labels (level, arrows, coins), the pause and hint buttons with the hint pointer, the
 /// tutorial cards, the continue, free-coins and balloon-missed offers, the pause menu and the result
 /// panel with its stars. Layout is in reference pixels of the 1280 x 720 canvas. Draw order is build
-/// order, so the modals are built from the least to the most important (the result panel last, the
-/// flying coins above everything).
+/// order, so the modals are built from the least to the most important (the result panel last), then
+/// the coin counter, and the flying coins join above everything.
 /// </summary>
 public static class GameSceneUi
 {
@@ -38,6 +38,7 @@ public static class GameSceneUi
         BuildFreeCoins(canvas, ui);
         BuildPause(canvas, ui);
         BuildResult(canvas, ui);
+        BuildCoinCounter(canvas, ui);
         ui.coin = CoinTemplate();
 
         scene.Add(canvas);
@@ -58,13 +59,18 @@ public static class GameSceneUi
         Picture(arrows.Object, "ArrowIcon", UiArt.ArrowIcon, new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(50, 50));
         ui.arrowsText = Label(arrows.Object, "ArrowsLeft", "0", 34, White, Center, new Vector2(22, 2), new Vector2(80, 56));
 
-        var coins = Picture(hud, "CoinsPill", UiArt.Pill, TopRight, new Vector2(-122, -22), new Vector2(190, 64));
+        RoundButton(hud, "PauseButton", UiArt.PauseIcon, ButtonColor.Blue, TopRight, new Vector2(-22, -18), 80, () => ui.pausePanel?.SetActive(true));
+    }
+
+    /// <summary>The balance in the top corner, built after the modals so that it stays bright above their
+    /// backdrops: the flying coins land on it while the result panel is open.</summary>
+    private static void BuildCoinCounter(SceneObject canvas, GameUi ui)
+    {
+        var coins = Picture(canvas, "CoinsPill", UiArt.Pill, TopRight, new Vector2(-122, -22), new Vector2(190, 64));
         coins.PreserveAspect = false;
         var coinIcon = Picture(coins.Object, "CoinIcon", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(54, 54));
         ui.coinsTarget = coinIcon.Transform;
         Label(coins.Object, "CoinBalance", "0", 32, Gold, Center, new Vector2(22, 2), new Vector2(120, 56)).Object.AddComponent<CoinsCounter>();
-
-        RoundButton(hud, "PauseButton", UiArt.PauseIcon, ButtonColor.Blue, TopRight, new Vector2(-22, -18), 80, () => ui.pausePanel?.SetActive(true));
     }
 
     private static void BuildHint(SceneObject canvas, GameUi ui)

@@ -11,6 +11,7 @@ namespace Skybow.Game;
 /// (3, -1), a text mesh at (0, 3.5), a particle fountain at (2.5, -2.5) and a green cross drawn by
 /// <c>afterRender</c> at the origin. Screen: a canvas with a cyan image in the top-right corner, a bar at
 /// 60 % fill, a label and a button at the bottom left, and an immediate-mode box in the top-left corner.
+/// Clicking the button turns the corner image magenta; Escape fills the bar (input checks).
 /// </summary>
 public static class RenderCheckScene
 {
@@ -23,6 +24,9 @@ public static class RenderCheckScene
     public static readonly Color LineOrange = Color.FromBytes(250, 130, 20);
     public static readonly Color CornerCyan = Color.FromBytes(20, 200, 220);
     public static readonly Color Sky = Color.FromBytes(120, 190, 240);
+
+    /// <summary>The corner image turns this colour when the button is clicked (input check).</summary>
+    public static readonly Color ClickedMagenta = Color.FromBytes(230, 30, 200);
 
     /// <summary>"render-stress": 1,000 sprites of four recipes in a grid, each turning every frame,
     /// for measuring the renderer (<c>skybow --scene render-stress --stats</c>).</summary>
@@ -179,7 +183,8 @@ public static class RenderCheckScene
         // The canvas makes its rectangle on first use; children anchor against it, so make it first.
         _ = canvas.AddComponent<Canvas>().Rect;
 
-        Panel(canvas, "corner", new Vector2(1, 1), new Vector2(120, 70), new Vector2(-20, -20)).AddComponent<Image>().Color = CornerCyan;
+        var corner = Panel(canvas, "corner", new Vector2(1, 1), new Vector2(120, 70), new Vector2(-20, -20)).AddComponent<Image>();
+        corner.Color = CornerCyan;
 
         var bar = Panel(canvas, "bar", new Vector2(0.5f, 1), new Vector2(300, 24), new Vector2(0, -24));
         bar.AddComponent<Image>().Color = Color.FromBytes(40, 50, 70, 200);
@@ -192,6 +197,7 @@ public static class RenderCheckScene
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = Color.FromBytes(255, 200, 40);
         fillImage.FillAmount = 0.6f;
+        bar.AddComponent<BackKeyFill>();
 
         var label = Panel(canvas, "label", Vector2.Zero, new Vector2(320, 40), new Vector2(20, 90)).AddComponent<Text>();
         label.Value = "Canvas label";
@@ -205,7 +211,7 @@ public static class RenderCheckScene
             p.FillRoundRect(2, 2, 196, 52, 14, Brush.Linear(new Vector2(0, 0), new Vector2(0, 56), Color.FromBytes(255, 255, 255), Color.FromBytes(200, 215, 235)));
             p.StrokeRoundRect(2, 2, 196, 52, 14, Color.FromBytes(60, 80, 120), 3);
         }));
-        button.AddComponent<Button>();
+        button.AddComponent<Button>().OnClick.AddListener(() => corner.Color = ClickedMagenta);
         var caption = new SceneObject("caption", button);
         var captionRect = UiRect.Of(caption);
         captionRect.AnchorMin = Vector2.Zero;
@@ -295,6 +301,15 @@ public static class RenderCheckScene
             var t = Time.Time;
             for (var i = 0; i < Transform.ChildCount; i++)
                 Transform.GetChild(i).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t + i * 0.1f);
+        }
+    }
+
+    /// <summary>The back key (Escape) fills the bar: proof the key arrived and did not close the window.</summary>
+    private sealed class BackKeyFill : Script
+    {
+        protected override void onFrame()
+        {
+            if (Input.GetKeyDown(Key.Escape) && Transform.Find("fill")?.Object.GetComponent<Image>() is { } fill) fill.FillAmount = 1f;
         }
     }
 

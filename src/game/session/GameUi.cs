@@ -10,10 +10,11 @@ namespace Skybow.Game;
 /// declined), pays and saves on a win, and sells the two coin purchases (one more arrow, the flight-path
 /// hint; 30 coins each). Every attempt is a fresh load of the scene.
 ///
-/// Mended against the original rules: the level played is clamped into the level table (the stored keys
-/// still count past the last level), and after the last level the next button leads to the level
-/// selection with a notice that every level is done; the purchases raise the coin change notification
-/// after their direct write, so counters on screen show the new balance.
+/// Safety rules: the level played is clamped into the level table (the stored keys still count past
+/// the last level, so winning the last one stores one more), and once every level is done the next
+/// button leads to the level selection and the result panel says so. The purchases write the balance
+/// directly and then raise the coin change notification, so every counter on screen shows the new
+/// balance at once.
 /// Editor-set references may be missing in a trimmed scene: each is skipped when absent.
 /// </summary>
 public sealed class GameUi : Script, ILevelSession

@@ -18,9 +18,9 @@ namespace Skybow.Platform;
 /// Continuous collision: a body that covers more than a quarter of its own smallest size in one step
 /// is swept as a bullet for that step (against static, kinematic and dynamic bodies alike), so fast
 /// small bodies such as arrows cannot pass through small targets; <see cref="IsBullet"/> sweeps it
-/// always. Slower bodies are not swept at all: static and kinematic bodies opt out of Aether's sweep
-/// (IgnoreCCD), which would otherwise sweep every body resting on the ground each step and allocate
-/// for it. Aether caps speed at 100 units/s with the 0.02 s step.
+/// always; a fast kinematic body sweeps likewise. Slower bodies are not swept at all: static and slow
+/// kinematic bodies opt out of Aether's sweep (IgnoreCCD), which would otherwise sweep every body
+/// resting on the ground each step and allocate for it. Aether caps speed at 100 units/s with the 0.02 s step.
 /// </summary>
 public sealed class Body2D : Component
 {
@@ -66,6 +66,7 @@ public sealed class Body2D : Component
             if (Native is null) return;
             Native.BodyType = ToNative(value);
             Native.IgnoreCCD = value != BodyType2D.Dynamic;
+            Native.IsBullet = _isBullet && value == BodyType2D.Dynamic;
             ApplyMass();
         }
     }
@@ -140,7 +141,7 @@ public sealed class Body2D : Component
         set
         {
             _isBullet = value;
-            if (Native is not null) Native.IsBullet = value;
+            if (Native is not null && _bodyType == BodyType2D.Dynamic) Native.IsBullet = value;
         }
     }
 
@@ -289,7 +290,7 @@ public sealed class Body2D : Component
         body.LinearDamping = _drag;
         body.AngularDamping = _angularDrag;
         body.FixedRotation = _freezeRotation;
-        body.IsBullet = _isBullet;
+        body.IsBullet = _isBullet && _bodyType == BodyType2D.Dynamic;
         body.IgnoreGravity = _gravityScale != 1f;
         body.IgnoreCCD = _bodyType != BodyType2D.Dynamic;
         if (_bodyType != BodyType2D.Static)
@@ -362,11 +363,12 @@ public sealed class Body2D : Component
             body.AngularVelocity = (_turnTarget - body.Rotation) / dt;
         }
         var travel = body.LinearVelocity.LengthSquared() * dt * dt;
-        if (!_isBullet)
+        var swept = _isBullet || travel > 0.0625f * SmallestSize * SmallestSize;
+        if (_bodyType == BodyType2D.Dynamic)
         {
-            var fast = travel > 0.0625f * SmallestSize * SmallestSize;
-            if (body.IsBullet != fast) body.IsBullet = fast;
+            if (body.IsBullet != swept) body.IsBullet = swept;
         }
+        else if (body.IgnoreCCD == swept) body.IgnoreCCD = !swept;   // a fast kinematic mover sweeps through dynamic bodies
         if (sweeper is not null && travel > TriggerSweeper.MinTravel * TriggerSweeper.MinTravel)
         {
             SweptThisStep = true;

@@ -22,17 +22,23 @@ namespace Skybow.Platform;
 /// bit-identical runs.
 ///
 /// Aim surfaces live in a separate query-only world and never touch a body.
+///
+/// Continuous collision stays on in Aether, but only bodies that are fast for their size are swept (see
+/// <see cref="Body2D"/>), and fast bodies are also swept against triggers here, which Aether never does.
+/// Steady steps allocate nothing in this layer once its event queues have grown; Aether itself allocates
+/// a little per swept pair and per trigger pair that is near its other side (it builds distance proxies
+/// afresh each time), so a scene without fast bodies near triggers allocates nothing at all.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>Length of a ray cast when none is given, in world units.</summary>
     public const float DefaultRayDistance = 10000f;
 
+    private static readonly IComparer<Collider2D> CreationOrder = Comparer<Collider2D>.Create((x, y) => x.Id.CompareTo(y.Id));
+
     private readonly NativeWorld _world;
     private readonly NativeWorld _aimWorld;
     private readonly Body _ground;
-    private static readonly IComparer<Collider2D> CreationOrder = Comparer<Collider2D>.Create((x, y) => x.Id.CompareTo(y.Id));
-
     private readonly List<Body2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Joint2D> _joints = new();
@@ -485,6 +491,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Reattach(Collider2D c)
     {
         if (_disposed || c.World != this) return;
+        if (StaysPut(c)) return;
         Detach(c);
         if (c.AimSurface)
         {
@@ -508,6 +515,22 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
         BuildFixtures(c);
+    }
+
+    /// <summary>A re-parented collider whose body is unchanged keeps its fixtures (rebuilding them would
+    /// end and restart every contact it has); only a changed place relative to its body rebuilds them.</summary>
+    private bool StaysPut(Collider2D c)
+    {
+        var onOwnBody = c.OwnBody is not null;
+        if (c.AimSurface != (onOwnBody && c.OwnBody!.World == _aimWorld)) return false;
+        if (!c.AimSurface)
+        {
+            var host = NearestBody(c);
+            if (host != c.Host || (host is null && !onOwnBody) || host is { Native: null }) return false;
+        }
+        else if (!onOwnBody) return false;
+        SyncCollider(c);
+        return true;
     }
 
     internal void RebuildFixtures(Collider2D c)

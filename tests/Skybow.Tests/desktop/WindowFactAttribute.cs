@@ -3,8 +3,9 @@ namespace Skybow.Tests.Desktop;
 /// <summary>A fact that needs an X display; skipped, with the reason, on a machine that has none.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute(bool needsXdotool = false)
     {
         if (XServer.AvailabilityProblem is { } problem) Skip = problem;
+        else if (needsXdotool && XServer.FindOnPath("xdotool") is null) Skip = "xdotool is not installed (apt-get install xdotool); it drives the X pointer and keyboard.";
     }
 }

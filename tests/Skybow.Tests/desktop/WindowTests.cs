@@ -90,6 +90,55 @@ public class WindowTests
         Assert.DoesNotContain("[Error]", result.Errors);
     }
 
+    /// <summary>A real pointer click (y counted from the top by X, from the bottom by the game) lands on
+    /// the canvas button, and Escape reaches the game as the back key without closing the window.</summary>
+    [WindowFact(needsXdotool: true)]
+    public void A_click_reaches_the_button_and_Escape_is_the_back_key()
+    {
+        var display = XServer.Instance.Display!;
+        var dir = TempDir();
+        var file = Path.Combine(dir, "input.png");
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
+        {
+            UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "skybow.dll"), "--scene", RenderCheckScene.Name, "--frames", "480", "--screenshot", file, "--data-dir", dir })
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        using var game = System.Diagnostics.Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+
+        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Skybow$").Split('\n')[0].Trim();
+        Xdotool(display, "mousemove", "--window", window, "120", "672");   // the button's centre at 1280x720
+        Thread.Sleep(300);
+        Xdotool(display, "mousedown", "1");
+        Thread.Sleep(150);   // held over a frame: a press and release within one frame are missed
+        Xdotool(display, "mouseup", "1");
+        Thread.Sleep(150);
+        Xdotool(display, "keydown", "Escape");
+        Thread.Sleep(150);
+        Xdotool(display, "keyup", "Escape");
+
+        Assert.True(game.WaitForExit(60_000), "skybow did not finish its frames");
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
+        using var shot = SKBitmap.Decode(file) ?? throw new InvalidDataException("no screenshot");
+        AssertColor(RenderCheckScene.ClickedMagenta, shot, new Vector2(1280 - 80, 55), "corner image after the click");
+        AssertColor(Color.FromBytes(255, 200, 40), shot, new Vector2(640 + 100, 36), "bar filled by Escape");
+    }
+
+    private static string Xdotool(string display, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(30_000)) { process.Kill(); throw new TimeoutException($"xdotool {string.Join(' ', args)} hung"); }
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
+        return output;
+    }
+
     private static SKBitmap Shoot(int width, int height)
     {
         var dir = TempDir();

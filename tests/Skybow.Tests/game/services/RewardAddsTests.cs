@@ -42,6 +42,7 @@ public class RewardAddsTests
         Assert.Equal(2, notified);
         Assert.Equal(3, ads.Rewardeds.Count);
         Assert.Equal(2, host.Log.Count("HandleRewardedAdClosed event received"));
+        Assert.Equal(2, host.Log.Count("HandleRewardedAdOpening event received"));
     }
 
     [Fact]

@@ -12,20 +12,23 @@ public sealed class BodyTests
     public void An_impulse_on_a_default_body_becomes_its_velocity_whatever_the_collider_size(float x, float y, float w, float h)
     {
         using var host = new TestHost(persistent: false);
-        Body2D body = null!;
         host.Load(scene =>
         {
             var obj = new SceneObject("crate");
             obj.AddComponent<BoxCollider2D>().Size = new Vector2(w, h);
             scene.Add(obj);
         });
-        var crate = host.Engine.Find("crate")!;
-        body = crate.AddComponent<Body2D>();
+        var body = host.Engine.Find("crate")!.AddComponent<Body2D>();
         body.AddForce(new Vector2(x, y), ForceMode2D.Impulse);
 
         Assert.Equal(1f, body.Mass);
         Assert.Equal(x, body.Velocity.X, 5);
         Assert.Equal(y, body.Velocity.Y, 5);
+
+        // A box of mass 1 turns like one: an angular impulse J spins it at J / I, I = (w² + h²) / 12.
+        body.AddTorque(1f, ForceMode2D.Impulse);
+        var expected = 1f / ((w * w + h * h) / 12f) * 180f / MathF.PI;
+        Assert.Equal(expected, body.AngularVelocity, expected * 2e-3f);
         host.AssertNoErrors();
     }
 

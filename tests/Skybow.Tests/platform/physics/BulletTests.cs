@@ -69,4 +69,32 @@ public sealed class BulletTests
         host.AssertNoErrors();
         return balloonEar.Calls.Any(c => c == "contact:arrow" || c == "enter:arrow");
     }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(60f)]
+    public void A_fast_kinematic_mover_hits_a_small_dynamic_body_in_its_path(float speed)
+    {
+        using var host = new TestHost(persistent: false);
+        host.Load(scene =>
+        {
+            var ball = new SceneObject("ball");
+            ball.AddComponent<CircleCollider2D>().Radius = 0.25f;
+            ball.AddComponent<Body2D>().GravityScale = 0;
+            ball.AddComponent<ContactRecorder>();
+            scene.Add(ball);
+        });
+        var blade = host.Engine.CreateObject("blade");
+        blade.Transform.Position = new Vector3(-3.13f, 0, 0);
+        blade.AddComponent<BoxCollider2D>().Size = new Vector2(0.1f, 0.5f);
+        var body = blade.AddComponent<Body2D>();
+        body.BodyType = BodyType2D.Kinematic;
+        body.Velocity = new Vector2(speed, 0);
+
+        host.Run(6f / speed);
+
+        Assert.Contains("contact:blade", host.Engine.Find("ball")!.GetComponent<ContactRecorder>()!.Calls);
+        Assert.True(host.Engine.Find("ball")!.GetComponent<Body2D>()!.Velocity.X > 1f, "the blade knocked the ball on");
+    }
 }

@@ -165,4 +165,22 @@ public sealed class ContactDispatchTests
         var error = Assert.Single(host.Log.Errors);
         Assert.Contains("ContactRecorder.onContactBegin on 'wall' threw InvalidOperationException: boom", error.Message);
     }
+
+    [Fact]
+    public void Re_parenting_a_body_inside_a_trigger_neither_ends_nor_restarts_the_overlap()
+    {
+        using var host = new TestHost(persistent: false);
+        host.Load(scene => Wall(scene, "zone", Vector2.Zero, new Vector2(6, 6), trigger: true));
+        var holder = host.Engine.CreateObject("holder");
+        holder.Transform.Position = new Vector3(3, 3, 0);
+        var arrow = Shoot(host, "arrow", new Vector2(-1, 0), new Vector2(1, 0));
+        host.Run(0.2f);
+
+        arrow.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        host.Run(0.5f);
+
+        Assert.Equal(["enter:arrow"], host.Engine.Find("zone")!.GetComponent<ContactRecorder>()!.Calls);
+        Assert.Equal(1f, arrow.Velocity.X, 4);
+        Assert.Equal(-1f + 0.7f, arrow.Position.X, 1);
+    }
 }
