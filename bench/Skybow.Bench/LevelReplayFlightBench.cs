@@ -18,7 +18,9 @@ namespace Skybow.Bench;
 /// </list>
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 1)]
+// Many warm-up rounds: the flight code must have reached its final (tiered) compilation, whose
+// background work would otherwise be counted as allocations of the measured frames.
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 40, iterationCount: 20, invocationCount: 1)]
 public class LevelReplayFlightBench
 {
     public const int OpenAirFrames = 24, BusiestFrames = 60;

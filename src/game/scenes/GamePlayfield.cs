@@ -111,6 +111,10 @@ public static class GamePlayfield
         bow.risingText = new ObjectTemplate(RisingTextTemplate());
         bow.dots = dots;
         bow.gameState = BowAndArrow.GameStates.game;
+        // The creak of the pull and the whoosh of the flight; the release's twang is the session's
+        // arrowShoot effect, played at every shot.
+        bow.stringPull = GameSounds.StringPull;
+        bow.arrowSwoosh = GameSounds.Whoosh;
 
         var groups = new SceneObject?[levels.Count + 1];
         LevelDefinition? level = null;

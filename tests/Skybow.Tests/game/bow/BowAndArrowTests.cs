@@ -77,6 +77,27 @@ public class BowAndArrowTests
     }
 
     [Fact]
+    public void A_release_over_the_interface_does_not_shoot_and_the_next_release_outside_it_does()
+    {
+        using var f = new PlayfieldFixture(withPanel: true);
+        f.Draw(PlayfieldFixture.PanelAt);
+        Assert.True(f.Bow.IsUIButton());
+
+        f.Release();
+
+        Assert.Equal(0, f.Session.shots);
+        Assert.True(f.Bow.arrowPrepared);
+        Assert.Null(f.Bow.arrow!.GetComponent<Body2D>());
+
+        f.Host.Input.PressPointer(f.Screen(new Vector2(0, 3)));
+        f.Host.Tick();
+        f.Release();
+
+        Assert.Equal(1, f.Session.shots);
+        Assert.NotNull(f.Bow.arrow!.GetComponent<Body2D>());
+    }
+
+    [Fact]
     public void The_bow_is_busy_for_one_and_a_half_seconds_then_puts_the_next_arrow_on()
     {
         using var f = new PlayfieldFixture();

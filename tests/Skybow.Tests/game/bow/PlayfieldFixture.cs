@@ -13,7 +13,13 @@ internal sealed class PlayfieldFixture : IDisposable
 {
     public static readonly Vector2 BowAt = new(-7f, -1.5f);
 
-    public PlayfieldFixture(int arrows = 3, int target = 1, params LevelObject[] objects)
+    /// <summary>World point under the middle of the UI panel made with <c>withPanel</c>.</summary>
+    public static readonly Vector2 PanelAt = new(-3f, -3f);
+
+    public PlayfieldFixture(int arrows = 3, int target = 1, params LevelObject[] objects) : this(false, arrows, target, objects) { }
+
+    /// <param name="withPanel">Adds a canvas with a 200 x 200 pixel panel around <see cref="PanelAt"/>.</param>
+    public PlayfieldFixture(bool withPanel, int arrows = 3, int target = 1, params LevelObject[] objects)
     {
         if (objects.Length == 0) objects = [new BalloonObject { Position = new Vector2(6, 3), StringAnchor = new Vector2(6, 1) }];
         var level = new LevelDefinition
@@ -33,8 +39,22 @@ internal sealed class PlayfieldFixture : IDisposable
             Session.balloonBlastFX = Playfield.BalloonBlastFX;
             Session.purpleballoonBlastFX = Playfield.PurpleBalloonBlastFX;
             scene.Add(holder);
+            if (withPanel) scene.Add(Panel());
         }, SkybowGame.Game);
         Host.Tick();
+    }
+
+    private static SceneObject Panel()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiRaycaster>();
+        var panel = new SceneObject("Panel", canvas);
+        UiRect.Of(panel).SizeDelta = new Vector2(200, 200);
+        // 66.7 pixels per unit, origin of canvas space at the screen centre.
+        panel.Transform.LocalPosition = new Vector3(PanelAt * (720f / 10.8f), 0);
+        panel.AddComponent<Image>();
+        return canvas;
     }
 
     public TestHost Host { get; } = new(persistent: false);
