@@ -31,6 +31,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
     private readonly SpriteRasterizer _rasterizer;
     private Vector3[] _points = new Vector3[64];
     private Particle[] _particles = new Particle[64];
+    private (int Renderers, int Width, int Height, long Misses) _paintedFor = (-1, 0, 0, 0);
     private bool _frameOpen;
     private bool _disposed;
 
@@ -146,6 +147,11 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
     /// (in parallel), so a new scene or a resize costs one wait rather than one per picture.</summary>
     private void PaintMissingSprites(int width, int height)
     {
+        // Only a new set of renderers, a new window size or a texture made last frame (a sprite swapped
+        // or rescaled) can bring new sizes; a steady scene skips the scan.
+        var state = (_renderers.Count, width, height, _textures.Misses);
+        if (state == _paintedFor) return;
+        _paintedFor = state;
         _missing.Clear();
         foreach (var camera in _cameras)
         {

@@ -24,6 +24,9 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _recipeTextures.Count + _imageTextures.Count;
 
+    /// <summary>Requests that had to make a new texture, since the start.</summary>
+    public long Misses { get; private set; }
+
     /// <summary>Whether the texture for this request is already on the GPU.</summary>
     public bool Has(Sprite sprite, int width, int height)
     {
@@ -67,6 +70,7 @@ internal sealed class TextureCache : IDisposable
             entry.LastUse = _frame;
             return entry.Texture;
         }
+        Misses++;
         var pixels = _rasterizer.Get(sprite, width, height);
         var texture = Upload(pixels, sprite.Repeats);
         _recipeTextures[key] = new Entry(texture) { LastUse = _frame };
@@ -85,6 +89,7 @@ internal sealed class TextureCache : IDisposable
             entry.LastUse = _frame;
             return entry.Texture;
         }
+        Misses++;
         var texture = Upload(image, repeats);
         _imageTextures[image] = new Entry(texture) { LastUse = _frame, Version = image.Version };
         return texture;

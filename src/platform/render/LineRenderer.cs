@@ -19,10 +19,11 @@ public sealed class LineRenderer : Renderer
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White;
 
-    /// <summary>Sets both widths.</summary>
-    public float WidthMultiplier
+    /// <summary>One width along the whole line.</summary>
+    public void SetWidth(float width)
     {
-        set { StartWidth = value; EndWidth = value; }
+        StartWidth = width;
+        EndWidth = width;
     }
 
     /// <summary>Growing keeps the existing points and adds points at the origin.</summary>

@@ -66,6 +66,26 @@ public class SpriteRasterizerTests
     }
 
     [Fact]
+    public void Prepared_pictures_match_serial_ones_and_soft_pictures_cap_their_size()
+    {
+        var rasterizer = new SpriteRasterizer();
+        var sprites = Enumerable.Range(0, 6).Select(i => new Sprite(new SpriteRecipe($"s{i}", 50, 50, p =>
+            p.FillEllipse(25, 25, 10 + i * 2, 20, Brush.Radial(new System.Numerics.Vector2(25, 25), 25, Red, Color.White))))).ToArray();
+        rasterizer.Prepare(sprites.Select(s => (s, 40, 40)).ToList());
+        Assert.Equal(6, rasterizer.CachedCount);
+        foreach (var s in sprites)
+        {
+            Assert.True(rasterizer.IsCached(s, 40, 40));
+            Assert.Equal(SpriteRasterizer.Rasterize(s.Recipe!, 40, 40).Pixels, rasterizer.Get(s, 40, 40).Pixels);
+        }
+
+        var sky = new Sprite(new SpriteRecipe("sky", 64, 32, p => p.FillRect(0, 0, 64, 32, Color.White))) { MaxRasterScale = 1f };
+        var image = rasterizer.Get(sky, 1280, 640);
+        Assert.Equal((64, 32), (image.Width, image.Height));
+        Assert.Equal((2048, 4096), SpriteRasterizer.RasterSize(sprites[0], 2048, 100000));
+    }
+
+    [Fact]
     public void Cache_stays_within_its_budget()
     {
         var rasterizer = new SpriteRasterizer { CacheBudgetBytes = 64 * 64 * 4 * 3 };
