@@ -40,6 +40,7 @@ public static class GameSceneUi
         BuildResult(canvas, ui);
         BuildCoinCounter(canvas, ui);
         ui.coin = CoinTemplate();
+        canvas.AddComponent<SessionFocusPause>().session = ui;
 
         scene.Add(canvas);
         scene.Add(holder);
