@@ -12,7 +12,8 @@ namespace Skybow.Game;
 /// The view is 10.8 units tall (orthographic size 5.4) around the origin; the ground's top is at
 /// y = -4. The bow is drawn at 0.6 of its own units, so its five string points span about 2.9 units;
 /// the drag that fully draws it (3 units) gives a launch speed of about 13 units/s with the preview's
-/// power of 2.2 per unit and axis, enough to reach across the field.
+/// power of 2.2 per unit and axis, enough to reach across the field. The dots carry no colliders, so
+/// the preview's obstacle operations are not wired to any contact: the dots show the free flight.
 /// </remarks>
 public static class GamePlayfield
 {
@@ -40,11 +41,16 @@ public static class GamePlayfield
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = OrthographicSize;
-        camera.BackgroundColor = Color.FromHex("#8fd0f5");
+        camera.MinimumHalfWidth = OrthographicSize * 16f / 9f;   // levels are laid out for 16:9; narrower windows see more sky, not less level
+        camera.BackgroundColor = PlayfieldArt.SkyTop;
 
         var backdrop = new SceneObject("Backdrop", root);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
         backdrop.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
+        var underground = new SceneObject("Underground", backdrop);
+        underground.Transform.LocalPosition = new Vector3(0, -PlayfieldArt.BackdropSize.Y / 2 - 5f + 0.05f, 0);
+        underground.Transform.LocalScale = new Vector3(PlayfieldArt.BackdropSize.X / 10f, 1, 1);
+        underground.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Underground;
 
         var ground = new SceneObject("Ground", root);
         ground.Transform.LocalPosition = new Vector3(0, PlayfieldArt.GroundTop - 1f, 0);
