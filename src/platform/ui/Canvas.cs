@@ -6,9 +6,9 @@ namespace Skybow.Platform;
 /// A screen-space UI root. A root canvas owns its transform: it sits at the screen centre with its scale
 /// set to the scale factor, and its rectangle covers the whole screen in canvas units, so every
 /// position beneath it is in pixels in world terms. The scale factor follows the screen from the
-/// <see cref="ReferenceResolution"/> (1280 x 720): 2^lerp(log2(width ratio), log2(height ratio),
-/// <see cref="MatchWidthOrHeight"/>), so a layout made at the reference size keeps its proportions in a
-/// resized window. Canvases draw and take the pointer in <see cref="SortOrder"/> order (higher on top;
+/// <see cref="ReferenceResolution"/> (1280 x 720) by <see cref="ScaleMode"/>: by default the largest
+/// scale at which the reference rectangle fits, so a layout made at the reference size keeps its
+/// proportions and stays whole in a resized window of any shape (edge-anchored parts move to the edges). Canvases draw and take the pointer in <see cref="SortOrder"/> order (higher on top;
 /// equal orders by activation, later on top). A canvas nested under another canvas is a plain group of
 /// its parent's tree and does not touch its transform. A canvas takes the pointer unless it carries a
 /// disabled <see cref="UiRaycaster"/>; add an enabled one where a script needs to find "the raycaster".
@@ -25,7 +25,10 @@ public sealed class Canvas : Component
     /// <summary>The screen size the layout was made for.</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
-    /// <summary>0 scales with the screen's width, 1 with its height, values between blend logarithmically.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the screen's width,
+    /// 1 with its height, values between blend logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     public int SortOrder { get; set; }
@@ -52,6 +55,8 @@ public sealed class Canvas : Component
     public float ScaleFactorFor(float screenWidth, float screenHeight)
     {
         if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || screenWidth <= 0 || screenHeight <= 0) return 1f;
+        if (ScaleMode == CanvasScaleMode.Expand)
+            return MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         var logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
         var logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);

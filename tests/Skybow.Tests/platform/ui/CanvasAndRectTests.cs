@@ -15,8 +15,22 @@ public class CanvasAndRectTests
     public void Scale_factor_follows_the_screen_from_the_reference_resolution(int width, int height, float match, float expected)
     {
         var canvas = new SceneObject("c").AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
         canvas.MatchWidthOrHeight = match;
         Assert.Equal(expected, canvas.ScaleFactorFor(width, height), 5);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1000, 800, 0.78125f)]   // narrower than the reference: the width decides
+    [InlineData(2560, 720, 1f)]         // wider: the height decides
+    public void By_default_the_whole_reference_rectangle_fits_the_screen(int width, int height, float expected)
+    {
+        var canvas = new SceneObject("c").AddComponent<Canvas>();
+        var scale = canvas.ScaleFactorFor(width, height);
+        Assert.Equal(expected, scale, 5);
+        Assert.True(1280 * scale <= width + 0.01f && 720 * scale <= height + 0.01f);
     }
 
     [Theory]
