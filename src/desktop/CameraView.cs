@@ -13,7 +13,7 @@ internal readonly struct CameraView
         var eye = camera.Transform.Position;
         CenterX = eye.X;
         CenterY = eye.Y;
-        PixelsPerUnit = height / (2f * camera.OrthographicSize);
+        PixelsPerUnit = height / (2f * camera.ViewHalfHeight);
         HalfWidth = width / 2f;
         HalfHeight = height / 2f;
     }

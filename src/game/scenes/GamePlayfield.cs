@@ -40,11 +40,16 @@ public static class GamePlayfield
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = OrthographicSize;
-        camera.BackgroundColor = Color.FromHex("#8fd0f5");
+        camera.MinimumHalfWidth = OrthographicSize * 16f / 9f;   // levels are laid out for 16:9; narrower windows see more sky, not less level
+        camera.BackgroundColor = PlayfieldArt.SkyTop;
 
         var backdrop = new SceneObject("Backdrop", root);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
         backdrop.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
+        var underground = new SceneObject("Underground", backdrop);
+        underground.Transform.LocalPosition = new Vector3(0, -PlayfieldArt.BackdropSize.Y / 2 - 5f + 0.05f, 0);
+        underground.Transform.LocalScale = new Vector3(PlayfieldArt.BackdropSize.X / 10f, 1, 1);
+        underground.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Underground;
 
         var ground = new SceneObject("Ground", root);
         ground.Transform.LocalPosition = new Vector3(0, PlayfieldArt.GroundTop - 1f, 0);

@@ -10,7 +10,8 @@ namespace Skybow.Game;
 /// purple half shows on the left), a spinning star at (-2, -2), a thick orange line from (-3, -1) to
 /// (3, -1), a text mesh at (0, 3.5), a particle fountain at (2.5, -2.5) and a green cross drawn by
 /// <c>afterRender</c> at the origin. Screen: a canvas with a cyan image in the top-right corner, a bar at
-/// 60 % fill, a label and a button at the bottom left, and an immediate-mode box in the top-left corner.
+/// 60 % fill, a label and a button at the bottom left, a three-quarter pie at the bottom right, a read-back
+/// copy of the screen around the balloon under an immediate-mode box in the top-left corner.
 /// Clicking the button turns the corner image magenta; Escape fills the bar (input checks).
 /// </summary>
 public static class RenderCheckScene
@@ -222,6 +223,11 @@ public static class RenderCheckScene
         captionText.Value = "Button";
         captionText.FontSize = 26;
 
+        // Filled at run time with a read-back of the screen around the balloon (see ScreenCopy).
+        var copy = Panel(canvas, "capture", new Vector2(0, 1), new Vector2(100, 200), new Vector2(20, -100)).AddComponent<Image>();
+        copy.Color = Color.Clear;
+        copy.Object.AddComponent<ScreenCopy>();
+
         var pie = Panel(canvas, "pie", new Vector2(1, 0), new Vector2(90, 90), new Vector2(-20, 20)).AddComponent<Image>();
         pie.Sprite = new Sprite(StarRecipe());
         pie.FillMethod = FillMethod.Radial360;
@@ -310,6 +316,29 @@ public static class RenderCheckScene
         protected override void onFrame()
         {
             if (Input.GetKeyDown(Key.Escape) && Transform.Find("fill")?.Object.GetComponent<Image>() is { } fill) fill.FillAmount = 1f;
+        }
+    }
+
+    /// <summary>After 30 frames, reads the screen around the balloon at the end of a frame (world x
+    /// -5.5..-4.5, y 0.9..2.9: sky above the balloon's top half) and shows the copy in its own image, so
+    /// the picture proves the read-back's placement and row order.</summary>
+    private sealed class ScreenCopy : Script
+    {
+        protected override void onFirstFrame() => StartRoutine(Capture());
+
+        private System.Collections.IEnumerator Capture()
+        {
+            for (var i = 0; i < 30; i++) yield return null;
+            yield return WaitEndOfFrame.Instance;
+            if (Camera.Main is not { } camera) yield break;
+            var min = camera.WorldToScreenPoint(new Vector3(-5.5f, 0.9f, 0));
+            var max = camera.WorldToScreenPoint(new Vector3(-4.5f, 2.9f, 0));
+            var x = (int)MathF.Round(min.X);
+            var y = (int)MathF.Round(min.Y);
+            var picture = Engine.Rendering.ReadScreen(x, y, (int)MathF.Round(max.X) - x, (int)MathF.Round(max.Y) - y);
+            if (picture is null || GetComponent<Image>() is not { } image) yield break;
+            image.Sprite = Skybow.Platform.Sprite.FromImage("screen copy", picture);
+            image.Color = Color.White;
         }
     }
 

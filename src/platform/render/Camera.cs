@@ -22,6 +22,15 @@ public sealed class Camera : Component
         set => _orthographicSize = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"Camera '{Name}' needs an orthographic size above 0, not {value}.");
     }
 
+    /// <summary>Half the narrowest view width, in world units, the camera must show (0: no minimum). On a
+    /// screen narrower than <see cref="OrthographicSize"/> × aspect the view grows taller instead of
+    /// cutting off the sides, so a play area framed for a wide window stays whole in a narrow one.</summary>
+    public float MinimumHalfWidth { get; set; }
+
+    /// <summary>Half the height actually shown: <see cref="OrthographicSize"/>, or more where
+    /// <see cref="MinimumHalfWidth"/> demands it.</summary>
+    public float ViewHalfHeight => MathF.Max(_orthographicSize, MinimumHalfWidth / Aspect);
+
     /// <summary>Always true: only orthographic projection is drawn.</summary>
     public bool Orthographic => true;
 
@@ -37,10 +46,10 @@ public sealed class Camera : Component
     public float Aspect => (float)PixelWidth / PixelHeight;
 
     /// <summary>Screen pixels per world unit at the current screen size.</summary>
-    public float PixelsPerUnit => PixelHeight / (2f * _orthographicSize);
+    public float PixelsPerUnit => PixelHeight / (2f * ViewHalfHeight);
 
     /// <summary>Half the view's width in world units.</summary>
-    public float HalfWidth => _orthographicSize * Aspect;
+    public float HalfWidth => ViewHalfHeight * Aspect;
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
@@ -71,7 +80,7 @@ public sealed class Camera : Component
         get
         {
             var eye = Transform.Position;
-            var half = new Vector2(HalfWidth, _orthographicSize);
+            var half = new Vector2(HalfWidth, ViewHalfHeight);
             return (new Vector2(eye.X, eye.Y) - half, half * 2);
         }
     }

@@ -43,6 +43,14 @@ public class WindowTests
             var barTop = 36 * scale;
             AssertColor(Color.FromBytes(255, 200, 40), shot, new Vector2(w / 2f - 140 * scale, barTop), "bar fill");
             Assert.True(Pixel(shot, new Vector2(w / 2f + 100 * scale, barTop)).Red < 120, $"bar beyond its fill at {w}x{h} should be dark");
+            // The read-back of world x -5.5..-4.5, y 0.9..2.9 shown top left (100 x 200 canvas units, 100
+            // below the top): sky in its upper part, the balloon in its lower part, so rows are in screen order.
+            Vector2 Copy(float fx, float fromTop) => new((20 + fx * 100) * scale, (100 + fromTop * 200) * scale);
+            var copySky = Pixel(shot, Copy(0.5f, 0.1f));
+            Assert.True(copySky.Blue > copySky.Red + 60, $"screen copy top at {w}x{h} should be sky, is {copySky}");
+            var copyBalloon = Pixel(shot, Copy(0.5f, 0.9f));
+            Assert.True(copyBalloon.Red > 180 && copyBalloon.Green < 110 && copyBalloon.Blue < 120, $"screen copy bottom at {w}x{h} should be the red balloon, is {copyBalloon}");
+
             // The immediate-mode box darkens the sky in the top-left corner; its frame is light.
             var boxed = Pixel(shot, new Vector2(200, 70));
             Assert.True(boxed.Blue < 200 && boxed.Blue > 60, $"GUI box at {w}x{h} should darken the sky, is {boxed}");

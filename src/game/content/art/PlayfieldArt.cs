@@ -27,7 +27,7 @@ public static class PlayfieldArt
         var w = p.Width;
         var h = p.Height;
         // Sky: deep at the top, pale at the horizon, with a warm sun glow on the right.
-        p.FillRect(0, 0, w, h, Brush.Linear(new(0, 0), new(0, h * 0.8f), Color.FromHex("#4aa3e8"), Color.FromHex("#8fd0f5"), Color.FromHex("#d9f2fb")));
+        p.FillRect(0, 0, w, h, Brush.Linear(new(0, 0), new(0, h * 0.8f), SkyTop, Color.FromHex("#8fd0f5"), Color.FromHex("#d9f2fb")));
         p.FillEllipse(w * 0.78f, h * 0.2f, 260, 260, Brush.Radial(new(w * 0.78f, h * 0.2f), 260, Color.FromHex("#fff6c8"), Color.FromHex("#fff6c800")));
         p.FillEllipse(w * 0.78f, h * 0.2f, 70, 70, Brush.Radial(new(w * 0.78f, h * 0.2f), 70, Color.FromHex("#fffbe6"), Color.FromHex("#ffe98a")));
 
@@ -53,6 +53,13 @@ public static class PlayfieldArt
             p.FillEllipse(x, y, 11, 6, Color.FromHex("#7a4a28"));
         }
     }
+
+    /// <summary>Plain soil below the backdrop: a window taller than 16:9 sees it under the ground.</summary>
+    public static Sprite Underground { get; } = new(new SpriteRecipe("PlayfieldUnderground", 64, 64,
+        p => p.FillRect(0, 0, p.Width, p.Height, Color.FromHex("#8a5630"))), 64f / 10f) { MaxRasterScale = 1 };
+
+    /// <summary>The colour at the top of the backdrop's sky, which the camera clears to above it.</summary>
+    public static readonly Color SkyTop = Color.FromHex("#4aa3e8");
 
     private static void Hills(IPainter p, float baseY, float amplitude, int bumps, float phase, Brush brush) =>
         p.FillPath(HillPath(p.Width, baseY, amplitude, bumps, phase, p.Height), brush);
