@@ -18,6 +18,8 @@ namespace Skybow.Game;
 public sealed class trajectoryScript : Script
 {
     public SceneObject? bowArrow, hero;
+    /// <summary>The framework's hero archer in scenes that have one; the live game has none, and no
+    /// rule reads it, so it is kept untyped rather than tying the bow to the framework.</summary>
     public object? bowClass;
     public Sprite? dotSprite;
     public bool changeSpriteAfterStart;

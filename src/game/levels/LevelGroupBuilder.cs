@@ -41,12 +41,10 @@ public static class LevelGroupBuilder
     {
         var obj = new SceneObject(BalloonEvil.EndLineName, group);
         obj.Transform.LocalPosition = new Vector3(line.Position, 4f);
-        var box = obj.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(line.Width, 0.3f);
-        var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = PlayfieldArt.EndLine;
+        // The picture is stretched to the line's width; the solid bar, scaled with it, spans the same.
         obj.Transform.LocalScale = new Vector3(line.Width / PlayfieldArt.EndLine.WorldSize.X, 1, 1);
-        box.Size = new Vector2(PlayfieldArt.EndLine.WorldSize.X, 0.3f);
+        obj.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.EndLine;
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(PlayfieldArt.EndLine.WorldSize.X, 0.3f);
     }
 
     private static void Block(BlockObject block, SceneObject group)
