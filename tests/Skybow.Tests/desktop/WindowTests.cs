@@ -99,9 +99,10 @@ public class WindowTests
     }
 
     /// <summary>A real pointer click (y counted from the top by X, from the bottom by the game) lands on
-    /// the canvas button, and Escape reaches the game as the back key without closing the window.</summary>
+    /// the canvas button, Escape reaches the game as the back key without closing the window, and a
+    /// live resize to 800 x 600 reframes the world and keeps the UI in its corners.</summary>
     [WindowFact(needsXdotool: true)]
-    public void A_click_reaches_the_button_and_Escape_is_the_back_key()
+    public void A_click_reaches_the_button_Escape_is_the_back_key_and_a_live_resize_reframes()
     {
         var display = XServer.Instance.Display!;
         var dir = TempDir();
@@ -127,12 +128,18 @@ public class WindowTests
         Xdotool(display, "keydown", "Escape");
         Thread.Sleep(150);
         Xdotool(display, "keyup", "Escape");
+        Thread.Sleep(150);
+        Xdotool(display, "windowsize", window, "800", "600");
 
         Assert.True(game.WaitForExit(60_000), "skybow did not finish its frames");
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
         using var shot = SKBitmap.Decode(file) ?? throw new InvalidDataException("no screenshot");
-        AssertColor(RenderCheckScene.ClickedMagenta, shot, new Vector2(1280 - 80, 55), "corner image after the click");
-        AssertColor(Color.FromBytes(255, 200, 40), shot, new Vector2(640 + 100, 36), "bar filled by Escape");
+        Assert.Equal((800, 600), (shot.Width, shot.Height));
+        var scale = new Canvas().ScaleFactorFor(800, 600);
+        AssertColor(RenderCheckScene.ClickedMagenta, shot, new Vector2(800 - 80 * scale, 55 * scale), "corner image after the click");
+        AssertColor(Color.FromBytes(255, 200, 40), shot, new Vector2(400 + 100 * scale, 36 * scale), "bar filled by Escape");
+        AssertColor(RenderCheckScene.BalloonRed, shot, World(800, 600, -5, 1), "balloon after the resize");
+        AssertColor(RenderCheckScene.BoxGreen, shot, World(800, 600, 5, 1), "box after the resize");
     }
 
     private static string Xdotool(string display, params string[] args)
