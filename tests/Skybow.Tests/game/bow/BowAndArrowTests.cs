@@ -198,3 +198,26 @@ public class BowAndArrowTests
         Assert.Equal(19, f.Bow.arrows);
     }
 }
+
+public class BowInGameSceneTests
+{
+    [Fact]
+    public void In_the_game_scene_the_last_arrow_without_a_win_opens_the_continue_offer()
+    {
+        var level = LevelLibrary.Shipped[8];
+        Assert.Equal(1, level.NoOfArrows);
+        var handle = new Vector2(level.BowPosition.X, level.BowPosition.Y);
+        var miss = new RecordedShot { Press = handle, Drag = handle + new Vector2(-3, 1.5f), PressFrame = 20, HoldFrames = 20, ReleaseFrame = 42 };
+        using var run = new LevelRun(LevelLibrary.Shipped, level.Number, fullScene: true);
+
+        run.Play([miss], miss.ReleaseFrame + 85);
+        Assert.False(run.Engine.LogCapture!.Contains("Level Failed"));
+        run.Play([], run.FrameCount + 10);
+
+        Assert.Equal(1, run.Engine.LogCapture.Count("Level Failed"));
+        Assert.True(GameUi.instance.continuePanel!.ActiveSelf);
+        Assert.False(BowAndArrow.instance!.ArrowOnBow);
+        Assert.Equal(0, GameUi.instance.noOfArrows);
+        Assert.Empty(run.Engine.LogCapture.Errors);
+    }
+}
