@@ -30,14 +30,33 @@ internal sealed class DesktopHost : IAppHost
 
     public int Run()
     {
-        // Raylib's own warnings are noise here (glyph sizes, the missing sound card, which the audio
-        // backend reports once itself); its errors still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var startup = new StartupTimeline(_options.Stats);
         // Loading SkiaSharp's native library and compiling the paint path take as long as opening the
         // window does: do them meanwhile on another thread, so the first frame only paints.
         var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Color.White)), 4, 4));
+
+        LaunchOptions.Ads = _options.Ads;
+        var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder;
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Input = new RaylibInput(), CaptureLog = false });
+        SkybowGame.Register(engine);
+        RenderCheckScene.Register(engine);
+        var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
+        if (!engine.Scenes.Exists(firstScene))
+        {
+            _err.WriteLine($"skybow: there is no scene named '{firstScene}'.");
+            return DesktopCommandLine.UsageError;
+        }
+
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            _err.WriteLine($"skybow: the window cannot be opened: {noDisplay}");
+            return 1;
+        }
+
+        // Raylib's own warnings are noise here (glyph sizes, the missing sound card, which the audio
+        // backend reports once itself); its errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         startup.Mark("window");
         if (!Raylib.IsWindowReady())
@@ -48,37 +67,45 @@ internal sealed class DesktopHost : IAppHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var renderer = new RaylibRenderer(engine);
+        try
+        {
+            engine.App.Host = this;
+            engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Renderer = renderer;
+            engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
+            if (_options.Mute) engine.Audio.MasterVolume = 0;
+            startup.Mark("audio");
+            if (_options.Level is { } level) engine.Prefs.SetInt("CurrentLevel", level);
+            engine.RunStartupHooks(typeof(SkybowGame).Assembly);
+            startup.Mark("content");
+            skiaWarmUp.Wait();
+            engine.Scenes.LoadNow(firstScene);
+            startup.Mark("first scene");
+            return Loop(engine, renderer, startup);
+        }
+        catch (Exception e)
+        {
+            // The engine already catches what scripts throw; reaching here is a fault of the host or the
+            // renderer. Say so plainly, then still save and close below.
+            engine.Log.Error($"skybow stopped: {e}");
+            _err.WriteLine($"skybow: stopped by an internal error: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            engine.Shutdown();   // saves the preferences, stops the audio device
+            engine.Renderer = null;
+            renderer.Dispose();   // textures and fonts need the GL context: before the window closes
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(Engine engine, RaylibRenderer renderer, StartupTimeline startup)
+    {
         var targetFps = 60;
         Raylib.SetTargetFPS(targetFps);
-
-        LaunchOptions.Ads = _options.Ads;
-        var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder;
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Input = new RaylibInput(), CaptureLog = false });
-        engine.App.Host = this;
-        engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        startup.Mark("engine");
-        var renderer = new RaylibRenderer(engine);
-        engine.Renderer = renderer;
-        engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
-        startup.Mark("audio");
-        if (_options.Mute) engine.Audio.MasterVolume = 0;
-
-        SkybowGame.Register(engine);
-        RenderCheckScene.Register(engine);
-        var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
-        if (!engine.Scenes.Exists(firstScene))
-        {
-            _err.WriteLine($"skybow: there is no scene named '{firstScene}'.");
-            Raylib.CloseWindow();
-            return DesktopCommandLine.UsageError;
-        }
-        if (_options.Level is { } level) engine.Prefs.SetInt("CurrentLevel", level);
-        engine.RunStartupHooks(typeof(SkybowGame).Assembly);
-        startup.Mark("content");
-        skiaWarmUp.Wait();
-        engine.Scenes.LoadNow(firstScene);
-        startup.Mark("first scene");
-
         var stats = _options.Stats ? new FrameStats() : null;
         var everFocused = false;
         var frames = 0;
@@ -118,12 +145,7 @@ internal sealed class DesktopHost : IAppHost
             lastPresent = now;
             if (last) break;
         }
-
-        engine.Shutdown();
-        engine.Renderer = null;
-        renderer.Dispose();   // textures and fonts need the GL context: before the window closes
         if (stats is not null) _out.WriteLine(stats.Report());
-        Raylib.CloseWindow();
         return exitCode;
     }
 

@@ -45,8 +45,6 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
             p.FillEllipse(32, 32, 31, 31, Brush.Radial(new Vector2(32, 32), 31, [PColor.White, PColor.White, PColor.White.WithAlpha(0)], [0f, 0.55f, 1f]))));
     }
 
-    public string? FontPath => _fonts.Path;
-
     /// <summary>Seconds the last <see cref="RenderFrame"/> took on this thread (draw submission).</summary>
     public double LastDrawSeconds { get; private set; }
 

@@ -60,16 +60,28 @@ public class WindowTests
         }
     }
 
-    [WindowFact]
+    [Fact]
     public void Bad_command_line_ends_with_code_2_before_opening_a_window()
     {
-        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(60), "--size", "wide");
+        var noDisplay = new Dictionary<string, string> { ["DISPLAY"] = "" };
+        var result = SkybowProcess.Run(null, TimeSpan.FromSeconds(60), noDisplay, "--size", "wide");
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("--size", result.Errors);
 
-        result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(60), "--scene", "NoSuchScene", "--frames", "1", "--data-dir", TempDir());
+        result = SkybowProcess.Run(null, TimeSpan.FromSeconds(60), noDisplay, "--scene", "NoSuchScene", "--frames", "1", "--data-dir", TempDir());
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("NoSuchScene", result.Errors);
+    }
+
+    /// <summary>Raylib crashes inside its window set-up when there is no display; the game must say
+    /// what is missing and end with code 1 instead of a segmentation fault (139).</summary>
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_1()
+    {
+        var result = SkybowProcess.Run(null, TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["DISPLAY"] = "" },
+            "--scene", RenderCheckScene.Name, "--frames", "1", "--data-dir", TempDir());
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("DISPLAY", result.Errors);
     }
 
     [WindowFact]
