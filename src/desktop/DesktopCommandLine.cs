@@ -20,15 +20,15 @@ public static class DesktopCommandLine
     /// help or the errors to <paramref name="output"/> / <paramref name="errors"/>.</summary>
     public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
-        var level = new Option<int?>("--level") { Description = "Open the \"Game\" scene on level N (1 or more)." };
-        var scene = new Option<string?>("--scene") { Description = "Open the scene of this name first (default: \"MainMenu\")." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, the log and screenshots (default: ~/.local/share/skybow)." };
-        var size = new Option<string?>("--size") { Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)." };
+        var level = new Option<int?>("--level") { HelpName = "N", Description = "Open the \"Game\" scene on level N (1 or more)." };
+        var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Open the scene of this name first (default: \"MainMenu\"; \"render-check\" and \"render-stress\" exercise the renderer)." };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for preferences, the log and screenshots (default: ~/.local/share/skybow)." };
+        var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of opening a window." };
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
-        var ads = new Option<string?>("--ads") { Description = "online: simulated ads fill after a short delay; offline: every ad load fails." };
-        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file before exiting." };
+        var ads = new Option<string?>("--ads") { HelpName = "online|offline", Description = "online: simulated ads fill after a short delay; offline: every ad load fails." };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit." };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame to this PNG file before exiting." };
         var stats = new Option<bool>("--stats") { Description = "Print frame-time percentiles (update, draw, total) on exit." };
 
         var root = new RootCommand("Skybow: a 2D archery puzzle game.")
