@@ -19,19 +19,23 @@ public sealed class Input
     public Vector3 MousePosition => new(_frame.PointerPosition, 0);
     public Vector2 PointerPosition => _frame.PointerPosition;
     public Vector2 MouseScrollDelta => new(0, _frame.Wheel);
-    public int TouchCount => _frame.Touches.Count;
+    public int TouchCount => PointerBlocked ? 0 : _frame.Touches.Count;
     public bool TouchSupported => _frame.TouchSupported;
 
-    public bool GetMouseButtonDown(int button) => InRange(button) && _frame.ButtonDown[button];
-    public bool GetMouseButton(int button) => InRange(button) && _frame.ButtonHeld[button];
-    public bool GetMouseButtonUp(int button) => InRange(button) && _frame.ButtonUp[button];
+    /// <summary>Set by the UI for the rest of a frame while a modal canvas (an ad over the suspended
+    /// game) covers everything: scripts then see no presses, releases or touches. Cleared at sampling.</summary>
+    public bool PointerBlocked { get; internal set; }
+
+    public bool GetMouseButtonDown(int button) => !PointerBlocked && InRange(button) && _frame.ButtonDown[button];
+    public bool GetMouseButton(int button) => !PointerBlocked && InRange(button) && _frame.ButtonHeld[button];
+    public bool GetMouseButtonUp(int button) => !PointerBlocked && InRange(button) && _frame.ButtonUp[button];
 
     public bool GetKeyDown(Key key) => _frame.KeyDown[(int)key];
     public bool GetKey(Key key) => _frame.KeyHeld[(int)key];
     public bool GetKeyUp(Key key) => _frame.KeyUp[(int)key];
 
     public Touch GetTouch(int index) => _frame.Touches[index];
-    public IReadOnlyList<Touch> Touches => _frame.Touches;
+    public IReadOnlyList<Touch> Touches => PointerBlocked ? Array.Empty<Touch>() : _frame.Touches;
 
     /// <summary>"Mouse X", "Mouse Y" (movement this frame) and "Mouse ScrollWheel"; unknown names read 0.</summary>
     public float GetAxis(string name) => name switch
@@ -44,6 +48,7 @@ public sealed class Input
 
     internal void Sample(float deltaTime)
     {
+        PointerBlocked = false;
         _frame.ClearEdges();
         Source?.Sample(_frame, deltaTime);
     }

@@ -6,7 +6,8 @@ namespace Skybow.Platform;
 /// <summary>
 /// Draws the offline network's ads with the platform's own UI: a full-screen canvas above every other
 /// one, with a sample advert, a close button and, for a rewarded video, the countdown to the reward.
-/// The game's keys are held back while it shows; the back key closes the ad like its close button.
+/// The game's keys and pointer are held back while it shows (a modal canvas); the back key closes the
+/// ad like its close button.
 /// </summary>
 public sealed class AdOverlay : IAdOverlay
 {
@@ -30,6 +31,7 @@ public sealed class AdOverlay : IAdOverlay
         _engine.KeepAcrossLoads(root);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
+        canvas.Modal = true;
 
         var back = Stretch(root, "Backdrop").AddComponent<Image>();
         back.Color = Color.FromHex("#101426");

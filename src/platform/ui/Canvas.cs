@@ -33,6 +33,11 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>A modal canvas takes the pointer from the game while it is active: its own controls
+    /// (and those of canvases above it) still get clicks, but scripts see no presses, releases or
+    /// touches, so nothing behind it reacts.</summary>
+    public bool Modal { get; set; }
+
     /// <summary>Pixels per canvas unit, from the last layout pass.</summary>
     public float ScaleFactor => _scaleFactor;
 

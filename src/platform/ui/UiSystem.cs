@@ -44,6 +44,8 @@ public sealed class UiSystem
         HeadlessGui.Instance.BeginPass();
         UpdateLayout();
         _pointer.Process(_engine, this);
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i] is { Modal: true, IsDestroyed: false }) { _engine.Input.PointerBlocked = true; break; }
     }
 
     /// <summary>Fits root canvases to the screen, keeps anchored rectangles anchored and arranges layouts.</summary>
