@@ -147,6 +147,8 @@ public sealed class GameUi : Script, ILevelSession
         if (!Charge()) return;
         showHelp = true;
         if (helpButton is not null) helpButton.Interactable = false;
+        // The tutorial pointer asks the player to buy the hint; once bought it has nothing left to say.
+        SetActive(trajectoryHint, false);
     }
 
     public void WatchVideo() => RewardAdds.instance.WatchAd();

@@ -3,9 +3,12 @@ namespace Skybow.Platform;
 /// <summary>
 /// A smooth curve through keys (time → value): cubic Hermite segments whose tangents are computed
 /// automatically when the keys are given without them. The tangent rule: at an inner key, the slope
-/// between its two neighbours (a Catmull-Rom tangent for uneven spacing); at the first and last key,
-/// the slope towards the single neighbour. So the curve passes through every key, and a two-key curve
-/// is a straight line. Before the first key and after the last, the curve holds the end value.
+/// between its two neighbours (a Catmull-Rom tangent for uneven spacing), except at a key that is a
+/// peak or a dip (both neighbours on the same side), which gets a flat tangent so the curve turns
+/// exactly there instead of overshooting it; at the first and last key, the slope towards the single
+/// neighbour. So the curve passes through every key, a dip keyed 10 below its neighbours sinks exactly
+/// 10, and a two-key curve is a straight line. Before the first key and after the last, the curve holds
+/// the end value.
 /// </summary>
 public sealed class AnimationCurve
 {
@@ -51,7 +54,9 @@ public sealed class AnimationCurve
             var prev = _keys[Math.Max(0, i - 1)];
             var next = _keys[Math.Min(n - 1, i + 1)];
             var dt = next.Time - prev.Time;
-            var slope = dt > 0 ? (next.Value - prev.Value) / dt : 0;
+            var value = _keys[i].Value;
+            var turns = i > 0 && i < n - 1 && (value - prev.Value) * (next.Value - value) <= 0;
+            var slope = turns || dt <= 0 ? 0 : (next.Value - prev.Value) / dt;
             smoothed[i] = _keys[i] with { InTangent = slope, OutTangent = slope };
         }
         _keys = smoothed;

@@ -3,7 +3,9 @@ namespace Skybow.Platform;
 /// <summary>
 /// A picture described by code: its design size in pixels and a paint step that draws it with an
 /// <see cref="IPainter"/>. Rasterizing it at any pixel size gives smooth edges there; the same recipe
-/// always gives the same pixels.
+/// always gives the same pixels. <see cref="Paint"/> may run on a worker thread at the same time as
+/// other recipes (a backend paints a new scene's pictures in parallel), so it must only draw with the
+/// painter and read what does not change.
 /// </summary>
 public sealed class SpriteRecipe
 {

@@ -190,6 +190,17 @@ public class GameUiTests
         Assert.False(level.Ui.showHelp);
         Assert.True(level.Ui.freeCoinsPanel!.ActiveSelf);
         Assert.Equal(10, level.Prefs.GetInt("Coins"));
+        Assert.True(level.Ui.trajectoryHint!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Buying_the_hint_puts_away_the_pointer_that_advertised_it()
+    {
+        using var level = new LevelHost(levels: 2, currentLevel: 2, coins: 100);
+        Assert.True(level.Ui.trajectoryHint!.ActiveSelf);
+        level.Ui.ShowHelp();
+        Assert.True(level.Ui.showHelp);
+        Assert.False(level.Ui.trajectoryHint.ActiveSelf);
     }
 
     [Theory]

@@ -23,14 +23,30 @@ public sealed class AnimationCurveTests
         for (var t = 0f; t <= 2f; t += 0.25f) Assert.Equal(2 + 2 * t, line.Evaluate(t), 4);
     }
 
+    private static readonly AnimationCurve Rise = AnimationCurve.Smooth((0, 0), (0.5f, 40), (1, 100));
+
     [Fact]
     public void The_curve_is_smooth_across_an_inner_key()
     {
         const float h = 1e-3f;
-        var left = (Dip.Evaluate(0.3f) - Dip.Evaluate(0.3f - h)) / h;
-        var right = (Dip.Evaluate(0.3f + h) - Dip.Evaluate(0.3f)) / h;
+        var left = (Rise.Evaluate(0.5f) - Rise.Evaluate(0.5f - h)) / h;
+        var right = (Rise.Evaluate(0.5f + h) - Rise.Evaluate(0.5f)) / h;
         Assert.InRange(right - left, -2f, 2f);          // no kink: both one-sided slopes agree
         var expectedSlope = (100f - 0f) / (1f - 0f);   // the slope between the neighbours
         Assert.InRange((left + right) / 2, expectedSlope - 1, expectedSlope + 1);
+    }
+
+    [Fact]
+    public void A_dip_turns_at_its_key_and_sinks_no_deeper()
+    {
+        var lowest = float.MaxValue;
+        var lowestAt = 0f;
+        for (var t = 0f; t <= 1f; t += 0.001f)
+        {
+            var v = Dip.Evaluate(t);
+            if (v < lowest) (lowest, lowestAt) = (v, t);
+        }
+        Assert.Equal(-10f, lowest, 3);
+        Assert.Equal(0.3f, lowestAt, 2);
     }
 }

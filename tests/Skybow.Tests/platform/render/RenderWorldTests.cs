@@ -72,6 +72,30 @@ public class RenderWorldTests
         Assert.Equal(MathF.PI / 2, placement.Rotation, 4);
     }
 
+    [Theory]
+    [InlineData(0f, false, 1f, false, -1f, -0.5f, 1f, 0.5f)]      // centred pivot: 2 x 1 units around the origin
+    [InlineData(0f, false, 2f, false, -2f, -1f, 2f, 1f)]          // scale 2 doubles it
+    [InlineData(0f, false, 1f, true, 1f, -0.5f, -1f, 0.5f)]       // half turn about y: left and right swap
+    [InlineData(90f, false, 1f, false, 0.5f, -1f, -0.5f, 1f)]     // quarter turn counter-clockwise
+    [InlineData(0f, true, 1f, false, 0f, -0.5f, 2f, 0.5f)]       // pivot at the left edge
+    public void Sprite_corners_follow_pivot_scale_turn_and_mirroring(float degrees, bool pivotLeft, float scale, bool mirrored,
+                                                                      float x0, float y0, float x2, float y2)
+    {
+        var obj = new SceneObject("s");
+        obj.Transform.LocalScale = new Vector3(scale, scale, 1);
+        obj.Transform.EulerAngles = new Vector3(0, mirrored ? 180 : 0, degrees);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        // 200 x 100 design pixels at 100 per unit: 2 x 1 world units.
+        renderer.Sprite = new Sprite(new SpriteRecipe("r", 200, 100, _ => { }), 100f, new Vector2(pivotLeft ? 0f : 0.5f, 0.5f));
+        Span<Vector2> corners = stackalloc Vector2[4];
+
+        Assert.True(renderer.TryGetWorldCorners(corners));
+        Assert.Equal(x0, corners[0].X, 3);
+        Assert.Equal(y0, corners[0].Y, 3);
+        Assert.Equal(x2, corners[2].X, 3);
+        Assert.Equal(y2, corners[2].Y, 3);
+    }
+
     [Fact]
     public void Reading_a_renderers_material_copies_the_shared_one()
     {
