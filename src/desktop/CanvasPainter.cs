@@ -9,7 +9,7 @@ namespace Skybow.Desktop;
 /// Draws the UI canvases from their screen rectangles: images (sprite stretched or fitted, or a plain
 /// rectangle, shown in part by their fill amount: from the left, from the bottom, or a clockwise pie
 /// from 12 o'clock) and text labels (aligned and wrapped in their rectangle), each in its draw colour
-/// (own colour times its control's tint). Sprites rasterize at the pixel size of their rectangle.
+/// (own colour times its control's tint). Sprites rasterize near the pixel size of their rectangle.
 /// </summary>
 internal sealed class CanvasPainter
 {
@@ -68,7 +68,7 @@ internal sealed class CanvasPainter
                 y += (h - fitted.Y) / 2;
                 (w, h) = (fitted.X, fitted.Y);
             }
-            texture = _textures.Get(sprite, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+            texture = _textures.Get(sprite, RasterSide(sprite.DesignWidth, w), RasterSide(sprite.DesignHeight, h));
         }
 
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
@@ -87,6 +87,16 @@ internal sealed class CanvasPainter
             Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0, tint);
         }
         else Raylib.DrawRectangleRec(dest, tint);
+    }
+
+    /// <summary>The raster size for a side drawn <paramref name="drawn"/> pixels long: the design size
+    /// scaled in steps of 2^(1/4) (at most 9 % from the drawn size), so a control that a tween grows or
+    /// shrinks is painted a few times, not once per frame, and a still one stays sharp.</summary>
+    private static int RasterSide(float design, float drawn)
+    {
+        if (design <= 0 || drawn <= 0) return 1;
+        var step = MathF.Pow(2f, MathF.Round(MathF.Log2(drawn / design) * 4f) / 4f);
+        return (int)MathF.Ceiling(design * step);
     }
 
     /// <summary>A clockwise pie from 12 o'clock over <paramref name="fill"/> of a turn, clipped to the
