@@ -49,6 +49,23 @@ public class ArgTweenMoveTests
         return host;
     }
 
+    /// <summary>A host whose scene holds one object, <paramref name="name"/>, with a <see cref="Recorder"/>
+    /// to receive the tweens' named callbacks.</summary>
+    private static TestHost RecordingHost(string name, out SceneObject obj, out Recorder recorder)
+    {
+        SceneObject? built = null;
+        Recorder? recording = null;
+        var host = Host(scene =>
+        {
+            built = new SceneObject(name);
+            recording = built.AddComponent<Recorder>();
+            scene.Add(built);
+        });
+        obj = built!;
+        recorder = recording!;
+        return host;
+    }
+
     [Theory]
     [InlineData(1, -1280f)]
     [InlineData(2, -2560f)]
@@ -147,14 +164,7 @@ public class ArgTweenMoveTests
     [Fact]
     public void A_destroyed_target_stops_its_tween_quietly()
     {
-        SceneObject? mover = null;
-        Recorder? recorder = null;
-        using var host = Host(scene =>
-        {
-            mover = new SceneObject("mover");
-            recorder = mover.AddComponent<Recorder>();
-            scene.Add(mover);
-        });
+        using var host = RecordingHost("mover", out var mover, out var recorder);
         var tween = ArgTween.MoveTo(mover!, new TweenArgs { ["x"] = 10f, ["oncomplete"] = "Done" })!;
         var value = ArgTween.ValueTo(mover!, new TweenArgs { ["from"] = 0f, ["to"] = 1f, ["onupdate"] = "OnUpdateTween", ["oncomplete"] = "Done" })!;
         host.Run(0.3f);
@@ -195,14 +205,7 @@ public class ArgTweenMoveTests
     [Fact]
     public void Stop_leaves_an_object_where_it_is_without_completions()
     {
-        SceneObject? mover = null;
-        Recorder? recorder = null;
-        using var host = Host(scene =>
-        {
-            mover = new SceneObject("mover");
-            recorder = mover.AddComponent<Recorder>();
-            scene.Add(mover);
-        });
+        using var host = RecordingHost("mover", out var mover, out var recorder);
         ArgTween.MoveTo(mover!, new TweenArgs { ["x"] = 10f, ["oncomplete"] = "Done" });
         ArgTween.FadeTo(mover!, new TweenArgs { ["to"] = 0f, ["oncomplete"] = "Done" });
         host.Run(0.3f);
@@ -257,13 +260,7 @@ public class ArgTweenMoveTests
     [MemberData(nameof(BadTables))]
     public void Bad_tables_log_a_warning_and_never_throw(string kind, TweenArgs args, string warning, bool runs)
     {
-        SceneObject? obj = null;
-        using var host = Host(scene =>
-        {
-            obj = new SceneObject("obj");
-            obj.AddComponent<Recorder>();
-            scene.Add(obj);
-        });
+        using var host = RecordingHost("obj", out var obj, out _);
 
         var tween = kind switch
         {
@@ -282,14 +279,7 @@ public class ArgTweenMoveTests
     [Fact]
     public void Vector_colour_and_converted_values_reach_their_operations()
     {
-        SceneObject? obj = null;
-        Recorder? recorder = null;
-        using var host = Host(scene =>
-        {
-            obj = new SceneObject("obj");
-            recorder = obj.AddComponent<Recorder>();
-            scene.Add(obj);
-        });
+        using var host = RecordingHost("obj", out var obj, out var recorder);
 
         ArgTween.ValueTo(obj!, new TweenArgs { ["from"] = Vector3.Zero, ["to"] = new Vector3(4, 0, 0), ["time"] = 0.1f, ["onupdate"] = "OnPoint" });
         ArgTween.ValueTo(obj!, new TweenArgs { ["from"] = Color.Black, ["to"] = Color.Clear, ["time"] = 0.1f, ["onupdate"] = "OnColour" });
