@@ -3,62 +3,27 @@ using Skybow.Platform;
 
 namespace Skybow.Game;
 
-/// <summary>Builds the menus' UI objects: rectangles anchored in their parent, pictures, labels that
-/// read the string tables, buttons. Positions and sizes are canvas units at the 1280 x 720 reference.</summary>
+/// <summary>Builds the menus' UI objects, each placed by its centre (only the anchor varies): pictures,
+/// labels that read the string tables, buttons, and the backdrop both menus share. Positions and sizes
+/// are canvas units at the 1280 x 720 reference; plain rectangles come from <see cref="UiBuild"/>.</summary>
 internal static class MenuWidgets
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static SceneObject Node(string name, SceneObject parent, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var obj = new SceneObject(name, parent);
-        var rect = UiRect.Of(obj);
-        rect.Anchor = anchor ?? Centre;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return obj;
-    }
-
-    /// <summary>A rectangle covering its whole parent.</summary>
-    public static SceneObject Stretch(string name, SceneObject parent)
-    {
-        var obj = new SceneObject(name, parent);
-        var rect = UiRect.Of(obj);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return obj;
-    }
-
+    /// <summary>A picture placed by its centre; it does not take the pointer.</summary>
     public static Image Picture(string name, SceneObject parent, Sprite? sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var image = Node(name, parent, position, size, anchor).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
-    }
+        => UiBuild.Image(parent, name, sprite, anchor ?? Centre, position, size, Centre);
 
     /// <summary>A label; with a <paramref name="key"/> its text comes from the scene's string tables.</summary>
     public static Text Label(string name, SceneObject parent, string text, int fontSize, Color color, Vector2 position, Vector2 size, string? key = null, Vector2? anchor = null)
     {
-        var obj = Node(name, parent, position, size, anchor);
-        var label = obj.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        if (key is not null) obj.AddComponent<TextLocalizer>().key = key;
+        var label = UiBuild.Label(parent, name, text, fontSize, color, anchor ?? Centre, position, size, pivot: Centre);
+        if (key is not null) label.Object.AddComponent<TextLocalizer>().key = key;
         return label;
     }
 
     public static Button Button(string name, SceneObject parent, Sprite sprite, Vector2 position, Vector2 size, Action? onClick = null, Vector2? anchor = null)
-    {
-        var image = Picture(name, parent, sprite, position, size, anchor);
-        image.RaycastTarget = true;
-        var button = image.Object.AddComponent<Button>();
-        if (onClick is not null) button.OnClick.AddListener(onClick);
-        return button;
-    }
+        => UiBuild.Button(parent, name, sprite, anchor ?? Centre, position, size, onClick, Centre);
 
     /// <summary>A pill button with a localized caption.</summary>
     public static Button CaptionButton(string name, SceneObject parent, Sprite sprite, Vector2 position, Vector2 size, string key, string fallback, int fontSize, Action onClick)
@@ -71,7 +36,9 @@ internal static class MenuWidgets
     /// <summary>The sky, a sun, drifting clouds and the hills: the backdrop both menus share.</summary>
     public static void Backdrop(SceneObject canvas, bool sun)
     {
-        Picture("bg", canvas, MenuArt.Sky, Vector2.Zero, Vector2.Zero).Object.Also(StretchRect);
+        var sky = UiBuild.Stretch(canvas, "bg").AddComponent<Image>();
+        sky.Sprite = MenuArt.Sky;
+        sky.RaycastTarget = false;
         if (sun) Picture("sun", canvas, MenuArt.Sun, new Vector2(-165, -215), new Vector2(190, 190), new Vector2(1, 1));
         (float X, float Y, float Scale, float Speed)[] clouds = [(-420, 250, 1f, 18), (260, 190, 0.75f, 12), (520, 290, 0.6f, 24), (-80, 120, 0.5f, 9)];
         for (var i = 0; i < clouds.Length; i++)
@@ -101,21 +68,6 @@ internal static class MenuWidgets
             if (engine.Resources.LoadText("strings/" + name) is { } table && table != system) tables.Add(table);
         obj.AddComponent<Localization>().languages = tables.ToArray();
         scene.Add(obj);
-        return obj;
-    }
-
-    private static void StretchRect(SceneObject obj)
-    {
-        var rect = UiRect.Of(obj);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
-
-    private static SceneObject Also(this SceneObject obj, Action<SceneObject> change)
-    {
-        change(obj);
         return obj;
     }
 }

@@ -49,7 +49,7 @@ public static class GameSceneUi
 
     private static void BuildHud(SceneObject canvas, GameUi ui)
     {
-        var hud = Stretch(canvas, "Hud");
+        var hud = UiBuild.Stretch(canvas, "Hud");
 
         var level = Picture(hud, "LevelPill", UiArt.Pill, TopLeft, new Vector2(24, -22), new Vector2(220, 64));
         level.PreserveAspect = false;
@@ -84,7 +84,7 @@ public static class GameSceneUi
         hint.Object.SetActive(false);
         ui.helpButton = hint;
 
-        var pointer = Rect(canvas, "HintPointer", BottomRight, new Vector2(-44, 160), new Vector2(260, 150), new Vector2(1, 0));
+        var pointer = UiBuild.Rect(canvas, "HintPointer", BottomRight, new Vector2(-44, 160), new Vector2(260, 150), new Vector2(1, 0));
         Picture(pointer, "Arrow", UiArt.Pointer, new Vector2(0.85f, 0), new Vector2(0, 0), new Vector2(56, 70)).Object.AddComponent<UiBob>();
         var bubble = Picture(pointer, "Bubble", UiArt.Panel, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(250, 74));
         bubble.PreserveAspect = false;
@@ -142,7 +142,7 @@ public static class GameSceneUi
     {
         var modal = Modal(canvas, "FreeCoinsPanel", new Vector2(560, 400), out var card);
         Title(card, "Need more coins?");
-        var pile = Rect(card, "CoinPile", Center, new Vector2(0, 50), new Vector2(160, 90));
+        var pile = UiBuild.Rect(card, "CoinPile", Center, new Vector2(0, 50), new Vector2(160, 90));
         Picture(pile, "Coin1", UiArt.Coin, Center, new Vector2(-44, -6), new Vector2(70, 70));
         Picture(pile, "Coin2", UiArt.Coin, Center, new Vector2(44, -6), new Vector2(70, 70));
         Picture(pile, "Coin3", UiArt.Coin, Center, new Vector2(0, 10), new Vector2(80, 80));
@@ -185,7 +185,7 @@ public static class GameSceneUi
         winOnly.session = ui;
         ui.gameOverTitle = Title(card, GameUi.LevelCompletedTitle);
 
-        var starRow = Rect(card, "Stars", Top, new Vector2(0, -74), new Vector2(420, 150));
+        var starRow = UiBuild.Rect(card, "Stars", Top, new Vector2(0, -74), new Vector2(420, 150));
         (Vector2 Position, float Size)[] slots = [(new(-130, -26), 112), (new(0, 0), 136), (new(130, -26), 112)];
         ui.stars = new Image[slots.Length];
         for (var i = 0; i < slots.Length; i++)

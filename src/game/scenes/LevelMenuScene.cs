@@ -29,8 +29,8 @@ public static class LevelMenuScene
         Label("title", ribbon.Object, "Choose a Level", 46, Color.White, new Vector2(0, 12), new Vector2(440, 80), "levelSelect");
         Button("back", canvas, MenuArt.BackIcon, new Vector2(76, -70), new Vector2(100, 100), menu.backMain, new Vector2(0, 1));
 
-        var holder = Node("mainContainer", canvas, new Vector2(0, 20), new Vector2(860, 340));
-        var page = Node("page", holder, Vector2.Zero, new Vector2(860, 340));
+        var holder = UiBuild.Rect(canvas, "mainContainer", Centre, new Vector2(0, 20), new Vector2(860, 340));
+        var page = UiBuild.Rect(holder, "page", Centre, Vector2.Zero, new Vector2(860, 340));
         var grid = page.AddComponent<GridLayout>();
         grid.CellSize = Tile;
         grid.Spacing = new Vector2(27, 36);
@@ -38,7 +38,7 @@ public static class LevelMenuScene
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         menu.levelButton = LevelButton(page);
 
-        var dots = Node("dots", canvas, new Vector2(0, -190), new Vector2(700, 56));
+        var dots = UiBuild.Rect(canvas, "dots", Centre, new Vector2(0, -190), new Vector2(700, 56));
         var row = dots.AddComponent<HorizontalLayout>();
         row.Spacing = 6;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -48,7 +48,7 @@ public static class LevelMenuScene
         Button("right", canvas, MenuArt.ArrowRight, new Vector2(560, 20), new Vector2(104, 104), menu.GoRight);
         CaptionButton("continue", canvas, MenuArt.GreenButton, new Vector2(0, -282), new Vector2(300, 96), "continue", "Continue", 44, menu.continueLevel);
 
-        var mask = Stretch("mask", canvas).AddComponent<Image>();
+        var mask = UiBuild.Stretch(canvas, "mask").AddComponent<Image>();
         mask.Color = Color.Black;
         mask.RaycastTarget = false;
         menu.mask = mask;

@@ -47,7 +47,7 @@ public static class MainMenuScene
 
         panel.exitPanel = ExitPanel(canvas, panel);
 
-        var fade = Stretch("PanelFade", canvas);
+        var fade = UiBuild.Stretch(canvas, "PanelFade");
         fade.AddComponent<Image>().Color = Color.Black;
         fade.GetComponent<Image>()!.RaycastTarget = false;
         fade.AddComponent<PanelFade>();
@@ -58,7 +58,7 @@ public static class MainMenuScene
 
     private static SceneObject ExitPanel(SceneObject canvas, PanelMain panel)
     {
-        var exit = Stretch("exitPanel", canvas);
+        var exit = UiBuild.Stretch(canvas, "exitPanel");
         exit.AddComponent<Image>().Color = Color.Black.WithAlpha(0.55f);
         var card = Picture("card", exit, MenuArt.Card, new Vector2(0, 10), new Vector2(560, 340)).Object;
         Label("question", card, "Leave Skybow?", 44, Color.White, new Vector2(0, 116), new Vector2(520, 70), "exitQuestion");

@@ -33,26 +33,24 @@ public sealed class AdOverlay : IAdOverlay
         canvas.SortOrder = SortOrder;
         canvas.Modal = true;
 
-        var back = Stretch(root, "Backdrop").AddComponent<Image>();
+        var back = UiBuild.Stretch(root, "Backdrop").AddComponent<Image>();
         back.Color = Color.FromHex("#101426");
         back.RaycastTarget = true;
 
-        var card = Rect(root, "Advert", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(760, 420));
+        var card = UiBuild.Rect(root, "Advert", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(760, 420));
         var cardImage = card.AddComponent<Image>();
         cardImage.Color = screen.Kind == AdKind.Rewarded ? Color.FromHex("#7B3FE4") : Color.FromHex("#1F9D8B");
-        Label(card, "Headline", screen.Kind == AdKind.Rewarded ? "Rewarded video" : "Advertisement", 46, Color.White, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(700, 70));
-        Label(card, "Body", "This is a stand-in ad of the offline ad network.\nNo network is used and nothing is tracked.", 26, Color.FromHex("#F1F4FF"), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(700, 120));
+        UiBuild.Label(card, "Headline", screen.Kind == AdKind.Rewarded ? "Rewarded video" : "Advertisement", 46, Color.White, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(700, 70));
+        UiBuild.Label(card, "Body", "This is a stand-in ad of the offline ad network.\nNo network is used and nothing is tracked.", 26, Color.FromHex("#F1F4FF"), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(700, 120));
 
-        Label(root, "Hint", screen.Kind == AdKind.Rewarded ? "Watch to the end to earn the reward; skipping forfeits it." : "Close the ad to return to the game.",
+        UiBuild.Label(root, "Hint", screen.Kind == AdKind.Rewarded ? "Watch to the end to earn the reward; skipping forfeits it." : "Close the ad to return to the game.",
             24, Color.FromHex("#8F9AC0"), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(900, 40));
 
-        _status = Label(root, "Status", "", 28, Color.FromHex("#C9D2F0"), new Vector2(0, 1), new Vector2(40, -36), new Vector2(520, 50), TextAnchor.MiddleLeft);
+        _status = UiBuild.Label(root, "Status", "", 28, Color.FromHex("#C9D2F0"), new Vector2(0, 1), new Vector2(40, -36), new Vector2(520, 50), TextAnchor.MiddleLeft);
 
-        var close = Rect(root, "Close", new Vector2(1, 1), new Vector2(-30, -24), new Vector2(200, 64));
-        close.AddComponent<Image>().Color = Color.FromHex("#F2F4FA");
-        var button = close.AddComponent<Button>();
-        button.OnClick.AddListener(screen.Close);
-        _closeCaption = Label(close, "Caption", "Close  X", 28, Color.FromHex("#1E2A4A"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 60));
+        var close = UiBuild.Button(root, "Close", null, new Vector2(1, 1), new Vector2(-30, -24), new Vector2(200, 64), screen.Close).Object;
+        close.GetComponent<Image>()!.Color = Color.FromHex("#F2F4FA");
+        _closeCaption = UiBuild.Label(close, "Caption", "Close  X", 28, Color.FromHex("#1E2A4A"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 60));
 
         _filter = new AdInputFilter(_engine.Input.Source);
         _engine.Input.Source = _filter;
@@ -85,38 +83,5 @@ public sealed class AdOverlay : IAdOverlay
         if (_root is not null) _engine.Destroy(_root);
         _root = null;
         _status = _closeCaption = null;
-    }
-
-    private static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent);
-        var rect = UiRect.Of(obj);
-        rect.Anchor = anchor;
-        rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return obj;
-    }
-
-    private static SceneObject Stretch(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name, parent);
-        var rect = UiRect.Of(obj);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return obj;
-    }
-
-    private static Text Label(SceneObject parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = Rect(parent, name, anchor, position, box).AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        return label;
     }
 }
