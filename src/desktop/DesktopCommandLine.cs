@@ -20,14 +20,14 @@ public static class DesktopCommandLine
     /// help or the errors to <paramref name="output"/> / <paramref name="errors"/>.</summary>
     public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
-        var level = new Option<int?>("--level") { HelpName = "N", Description = "Open the \"Game\" scene on level N (1 or more)." };
+        var level = new Option<int?>("--level") { HelpName = "N", Description = "Open the \"Game\" scene on level N (1 or more).", CustomParser = WholeNumber };
         var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Open the scene of this name first (default: \"MainMenu\"; \"render-check\" and \"render-stress\" exercise the renderer)." };
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for preferences, the log and screenshots (default: ~/.local/share/skybow)." };
         var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of opening a window." };
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
         var ads = new Option<string?>("--ads") { HelpName = "online|offline", Description = "online: simulated ads fill after a short delay; offline: every ad load fails." };
-        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit." };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit.", CustomParser = WholeNumber };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame to this PNG file before exiting." };
         var stats = new Option<bool>("--stats") { Description = "Print frame-time percentiles (update, draw, total) on exit." };
 
@@ -108,5 +108,15 @@ public static class DesktopCommandLine
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
         return width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+
+    // The library's own message for a bad number names a .NET type; a player should read plain words.
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value)) return value;
+        var option = (result.Parent as System.CommandLine.Parsing.OptionResult)?.Option.Name ?? "the option";
+        result.AddError($"{option} takes a whole number, not '{token}'.");
+        return null;
     }
 }

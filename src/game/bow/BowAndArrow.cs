@@ -34,7 +34,7 @@ public sealed class BowAndArrow : Script
     public float x1, y1;
     [NonSerialized] public UiRaycaster? raycaster;
     [NonSerialized] public Ray3D mouseRay1;
-    [NonSerialized] public RaycastHit3D rayHit;
+    [NonSerialized] public RayHit3D rayHit;
     [NonSerialized] public float posX, posY;
     public SceneObject bowString = null!;
     [NonSerialized] public SceneObject? arrow;

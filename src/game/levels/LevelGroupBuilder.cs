@@ -64,11 +64,11 @@ public static class LevelGroupBuilder
         box.Friction = wall ? 0.3f : 1.5f;
     }
 
-    private static void Balloon(BalloonObject spec, SceneObject group, int index)
+    private static void Balloon(BalloonObject definition, SceneObject group, int index)
     {
         var assembly = new SceneObject($"Balloon Assembly {index}", group);
         var balloon = new SceneObject($"Balloon {index}", assembly);
-        balloon.Transform.LocalPosition = new Vector3(spec.Position, 0f);
+        balloon.Transform.LocalPosition = new Vector3(definition.Position, 0f);
 
         var body = balloon.AddComponent<Body2D>();
         body.Drag = BalloonDrag;
@@ -81,18 +81,18 @@ public static class LevelGroupBuilder
         nub.Offset = new Vector2(0, BalloonArt.Radius - 0.08f);
 
         var script = balloon.AddComponent<BalloonEvil>();
-        script.unShootable = spec.UnShootable;
-        script.floatForce0 = spec.FloatForce0;
-        script.floatForce1 = spec.FloatForce1;
-        script.burstColor = BalloonArt.Palette(spec.Color).Mid;
+        script.unShootable = definition.UnShootable;
+        script.floatForce0 = definition.FloatForce0;
+        script.floatForce1 = definition.FloatForce1;
+        script.burstColor = BalloonArt.Palette(definition.Color).Mid;
 
         var picture = new SceneObject(BalloonAnimations.PictureName, balloon);
-        picture.AddComponent<SpriteRenderer>().Sprite = BalloonArt.Of(spec.Color);
+        picture.AddComponent<SpriteRenderer>().Sprite = BalloonArt.Of(definition.Color);
         BalloonAnimations.AddTo(balloon);
 
-        if (spec.StringAnchor is { } anchor)
+        if (definition.StringAnchor is { } anchor)
         {
-            var knot = new Vector2(spec.Position.X, spec.Position.Y - BalloonArt.KnotDrop);
+            var knot = new Vector2(definition.Position.X, definition.Position.Y - BalloonArt.KnotDrop);
             var length = Vector2.Distance(knot, anchor);
             var tether = balloon.AddComponent<TetherJoint2D>();
             tether.Anchor = new Vector2(0, -BalloonArt.KnotDrop);
@@ -115,11 +115,11 @@ public static class LevelGroupBuilder
         }
     }
 
-    private static void Scenery(SceneryObject spec, SceneObject group)
+    private static void Scenery(SceneryObject definition, SceneObject group)
     {
-        var obj = new SceneObject($"Scenery {spec.Picture}", group);
-        obj.Transform.LocalPosition = new Vector3(spec.Position, spec.Picture == "cloud" ? 8f : 5f);
-        obj.Transform.LocalScale = new Vector3(spec.Scale, spec.Scale, 1);
-        obj.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.SceneryPicture(spec.Picture);
+        var obj = new SceneObject($"Scenery {definition.Picture}", group);
+        obj.Transform.LocalPosition = new Vector3(definition.Position, definition.Picture == "cloud" ? 8f : 5f);
+        obj.Transform.LocalScale = new Vector3(definition.Scale, definition.Scale, 1);
+        obj.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.SceneryPicture(definition.Picture);
     }
 }

@@ -361,7 +361,7 @@ public static class RenderCheckScene
     /// <summary>Starts the burst (and its pop, layered on one source) again every 0.8 s, shorter than the shortest life: a burst is always in the air.</summary>
     private sealed class Replay : Script
     {
-        protected override void onCreate() => InvokeRepeating(nameof(Again), 0.8f, 0.8f);
+        protected override void onCreate() => CallRepeating(nameof(Again), 0.8f, 0.8f);
 
         public void Again()
         {

@@ -122,14 +122,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The nearest collider along a ray from <paramref name="origin"/>. Colliders that contain
     /// the origin are not reported (ask <see cref="OverlapPoint"/>), except that a zero direction or
     /// distance asks exactly that and reports the collider at the origin with distance 0.</summary>
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = DefaultRayDistance, bool hitTriggers = true)
+    public RayHit2D Raycast(Vector2 origin, Vector2 direction, float distance = DefaultRayDistance, bool hitTriggers = true)
     {
         if (_disposed) return default;
         SyncBeforeQuery();
         if (direction.LengthSquared() < 1e-12f || !(distance > 0))
         {
             var at = OverlapPoint(origin);
-            return at is null ? default : new RaycastHit2D(at, origin, Vector2.Zero, 0);
+            return at is null ? default : new RayHit2D(at, origin, Vector2.Zero, 0);
         }
         var dir = Vector2.Normalize(direction);
         if (float.IsInfinity(distance)) distance = DefaultRayDistance;
@@ -140,7 +140,7 @@ public sealed class PhysicsWorld : IDisposable
         _rayBestFraction = float.MaxValue;
         _world.RayCast(_rayQuery, from, to);
         if (_queryBest is null) return default;
-        return new RaycastHit2D(_queryBest, PhysicsMath.ToNumerics(_rayPoint), PhysicsMath.ToNumerics(_rayNormal), _rayBestFraction * distance);
+        return new RayHit2D(_queryBest, PhysicsMath.ToNumerics(_rayPoint), PhysicsMath.ToNumerics(_rayNormal), _rayBestFraction * distance);
     }
 
     /// <summary>
@@ -148,14 +148,14 @@ public sealed class PhysicsWorld : IDisposable
     /// world z) of each aim-surface collider, and the nearest intersection that lies inside its collider
     /// wins. Rays parallel to the plane or pointing away from it miss.
     /// </summary>
-    public RaycastHit3D RaycastAimSurface(Ray3D ray, float maxDistance = 1000f)
+    public RayHit3D RaycastAimSurface(Ray3D ray, float maxDistance = 1000f)
     {
         if (_disposed) return default;
         SyncBeforeQuery();
         var length = ray.Direction.Length();
         if (!(length > 1e-9f)) return default;
         var dir = ray.Direction / length;
-        RaycastHit3D best = default;
+        RayHit3D best = default;
         foreach (var c in _colliders)
         {
             if (!c.AimSurface || c.Fixtures.Count == 0) continue;
@@ -168,7 +168,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var f in c.Fixtures)
             {
                 if (!f.TestPoint(ref q)) continue;
-                best = new RaycastHit3D(c, new Vector3(p.X, p.Y, z), new Vector3(0, 0, dir.Z > 0 ? -1 : 1), t);
+                best = new RayHit3D(c, new Vector3(p.X, p.Y, z), new Vector3(0, 0, dir.Z > 0 ? -1 : 1), t);
                 break;
             }
         }

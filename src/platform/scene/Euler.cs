@@ -8,11 +8,14 @@ namespace Skybow.Platform;
 /// </summary>
 public static class Euler
 {
+    /// <summary>World +y, the axis of the mirroring turn.</summary>
+    public static readonly Vector3 WorldUp = new(0, 1, 0);
+
     private const float DegToRad = MathF.PI / 180f;
     private const float RadToDeg = 180f / MathF.PI;
 
     public static Quaternion ToQuaternion(Vector3 degrees) =>
-        Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegToRad)
+        Quaternion.Normalize(Quaternion.CreateFromAxisAngle(WorldUp, degrees.Y * DegToRad)
                              * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegToRad)
                              * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad));
 

@@ -137,9 +137,9 @@ public sealed class SceneObject
     public bool SendMessage(string operation, object? argument) => Messages.Send(this, operation, hasArgument: true, argument, includeChildren: false);
 
     /// <summary>As <see cref="SendMessage(string)"/>, on this object and all its active descendants.</summary>
-    public bool BroadcastMessage(string operation) => Messages.Send(this, operation, hasArgument: false, null, includeChildren: true);
+    public bool SendMessageWithChildren(string operation) => Messages.Send(this, operation, hasArgument: false, null, includeChildren: true);
 
-    public bool BroadcastMessage(string operation, object? argument) => Messages.Send(this, operation, hasArgument: true, argument, includeChildren: true);
+    public bool SendMessageWithChildren(string operation, object? argument) => Messages.Send(this, operation, hasArgument: true, argument, includeChildren: true);
 
     public override string ToString() => Name;
 

@@ -57,16 +57,16 @@ public abstract class Script : Component
 
     /// <summary>Calls the parameterless operation <paramref name="operation"/> of this script after
     /// <paramref name="delay"/> scaled seconds.</summary>
-    public void Invoke(string operation, float delay) => Engine.Repeats.Add(this, operation, delay, period: 0);
+    public void CallLater(string operation, float delay) => Engine.Repeats.Add(this, operation, delay, period: 0);
 
     /// <summary>Calls <paramref name="operation"/> after <paramref name="delay"/>, then every
     /// <paramref name="period"/> scaled seconds, until cancelled or the object is gone.</summary>
-    public void InvokeRepeating(string operation, float delay, float period) =>
+    public void CallRepeating(string operation, float delay, float period) =>
         Engine.Repeats.Add(this, operation, delay, period <= 0 ? throw new ArgumentOutOfRangeException(nameof(period), "A repeating call needs a period above 0.") : period);
 
-    public void CancelInvoke() => Engine.Repeats.Cancel(this, null);
-    public void CancelInvoke(string operation) => Engine.Repeats.Cancel(this, operation);
-    public bool IsInvoking(string operation) => Engine.Repeats.IsPending(this, operation);
+    public void CancelCalls() => Engine.Repeats.Cancel(this, null);
+    public void CancelCalls(string operation) => Engine.Repeats.Cancel(this, operation);
+    public bool IsCallPending(string operation) => Engine.Repeats.IsPending(this, operation);
 
     // Scene-object helpers that read like the rest of a script.
     protected SceneObject? Find(string name) => Engine.Find(name);

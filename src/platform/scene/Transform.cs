@@ -90,7 +90,7 @@ public sealed class Transform
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Euler.WorldUp, Rotation);
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -117,7 +117,7 @@ public sealed class Transform
         var forward = target - Position;
         if (forward.LengthSquared() < 1e-12f) return;
         forward = Vector3.Normalize(forward);
-        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var right = Vector3.Cross(Euler.WorldUp, forward);
         if (right.LengthSquared() < 1e-12f) right = Vector3.UnitX;
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(forward, right);

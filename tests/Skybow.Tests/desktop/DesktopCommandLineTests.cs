@@ -62,6 +62,8 @@ public class DesktopCommandLineTests
         Assert.Null(o);
         Assert.Equal(DesktopCommandLine.UsageError, code);
         Assert.StartsWith("skybow: ", err);
+        Assert.Contains(args[0], err);          // the message names the option at fault
+        Assert.DoesNotContain("System.", err);  // in plain words, not .NET type names
         Assert.Contains("--help", err);
     }
 

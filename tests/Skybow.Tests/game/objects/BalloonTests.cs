@@ -39,8 +39,8 @@ public class BalloonTests
     public void A_balloon_pops_for_the_arrow_tag_and_an_unShootable_one_ignores_the_bows_arrows(
         bool unShootable, string name, string tag, int pops, int hitype, string? effect)
     {
-        var spec = new BalloonObject { Position = Tied.Position, StringAnchor = Tied.StringAnchor, UnShootable = unShootable, Color = unShootable ? BalloonColor.Purple : BalloonColor.Red };
-        using var f = new PlayfieldFixture(target: unShootable ? 0 + 1 : 1, objects: [spec, new BalloonObject { Position = new Vector2(6, 3), StringAnchor = new Vector2(6, 1) }]);
+        var balloonDefinition = new BalloonObject { Position = Tied.Position, StringAnchor = Tied.StringAnchor, UnShootable = unShootable, Color = unShootable ? BalloonColor.Purple : BalloonColor.Red };
+        using var f = new PlayfieldFixture(target: unShootable ? 0 + 1 : 1, objects: [balloonDefinition, new BalloonObject { Position = new Vector2(6, 3), StringAnchor = new Vector2(6, 1) }]);
         var balloon = Balloon(f);
         var at = balloon.Transform.Position;
         var animator = balloon.GetComponent<AnimationController>()!;

@@ -105,8 +105,8 @@ public sealed class BodyTests
 
         Assert.Null(physics.OverlapPoint(Vector2.Zero));
         Assert.Equal(0, physics.BodyCount);
-        body.AddForce(Vector2.UnitY * 5, ForceMode2D.Impulse);
-        body.AddRelativeForce(Vector2.UnitY);
+        body.AddForce(new Vector2(0, 1) * 5, ForceMode2D.Impulse);
+        body.AddRelativeForce(new Vector2(0, 1));
         host.Frames(2);
         host.AssertNoErrors();
     }

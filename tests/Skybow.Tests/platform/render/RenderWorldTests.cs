@@ -139,7 +139,7 @@ public class RenderWorldTests
         batch.Vertex(Vector3.Zero);
         batch.Vertex(Vector3.UnitX);
         batch.SetColor(Color.Red);
-        batch.Vertex(Vector3.UnitY);
+        batch.Vertex(new Vector3(0, 1, 0));
         batch.End();
         batch.Line(Vector3.Zero, Vector3.UnitZ, Color.Blue);
 

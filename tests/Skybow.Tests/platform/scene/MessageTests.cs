@@ -52,7 +52,7 @@ public sealed class MessageTests
         var (host, parent, child) = Build();
         using (host)
         {
-            Assert.True(parent.Object.BroadcastMessage("Ping"));
+            Assert.True(parent.Object.SendMessageWithChildren("Ping"));
             Assert.Equal(["Ping"], child.Heard);
             Assert.False(parent.Object.SendMessage("NoSuchOperation"));
             host.AssertNoErrors();
@@ -65,13 +65,13 @@ public sealed class MessageTests
         var (host, parent, _) = Build();
         using (host)
         {
-            parent.InvokeRepeating("Tick", 0.1f, 0.25f);
+            parent.CallRepeating("Tick", 0.1f, 0.25f);
             host.Run(1.0f);                               // calls at 0.1, 0.35, 0.6, 0.85
             Assert.Equal(4, parent.Heard.Count);
-            parent.CancelInvoke("Tick");
+            parent.CancelCalls("Tick");
             host.Run(1.0f);
             Assert.Equal(4, parent.Heard.Count);
-            parent.Invoke("NoSuchOperation", 0);
+            parent.CallLater("NoSuchOperation", 0);
             Assert.Contains(host.Log.Errors, e => e.Message.Contains("no operation 'NoSuchOperation'"));
         }
     }
