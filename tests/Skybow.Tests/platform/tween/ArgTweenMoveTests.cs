@@ -165,8 +165,8 @@ public class ArgTweenMoveTests
     public void A_destroyed_target_stops_its_tween_quietly()
     {
         using var host = RecordingHost("mover", out var mover, out var recorder);
-        var tween = ArgTween.MoveTo(mover!, new TweenArgs { ["x"] = 10f, ["oncomplete"] = "Done" })!;
-        var value = ArgTween.ValueTo(mover!, new TweenArgs { ["from"] = 0f, ["to"] = 1f, ["onupdate"] = "OnUpdateTween", ["oncomplete"] = "Done" })!;
+        var tween = ArgTween.MoveTo(mover, new TweenArgs { ["x"] = 10f, ["oncomplete"] = "Done" })!;
+        var value = ArgTween.ValueTo(mover, new TweenArgs { ["from"] = 0f, ["to"] = 1f, ["onupdate"] = "OnUpdateTween", ["oncomplete"] = "Done" })!;
         host.Run(0.3f);
 
         host.Engine.Destroy(mover);
@@ -174,7 +174,7 @@ public class ArgTweenMoveTests
 
         Assert.False(tween.IsActive);
         Assert.False(value.IsActive);
-        Assert.DoesNotContain("done", recorder!.Calls);
+        Assert.DoesNotContain("done", recorder.Calls);
         Assert.Equal(0, host.Engine.Tweens.RunningCount);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
@@ -206,16 +206,16 @@ public class ArgTweenMoveTests
     public void Stop_leaves_an_object_where_it_is_without_completions()
     {
         using var host = RecordingHost("mover", out var mover, out var recorder);
-        ArgTween.MoveTo(mover!, new TweenArgs { ["x"] = 10f, ["oncomplete"] = "Done" });
-        ArgTween.FadeTo(mover!, new TweenArgs { ["to"] = 0f, ["oncomplete"] = "Done" });
+        ArgTween.MoveTo(mover, new TweenArgs { ["x"] = 10f, ["oncomplete"] = "Done" });
+        ArgTween.FadeTo(mover, new TweenArgs { ["to"] = 0f, ["oncomplete"] = "Done" });
         host.Run(0.3f);
 
-        Assert.Equal(2, ArgTween.Stop(mover!));
-        var x = mover!.Transform.Position.X;
+        Assert.Equal(2, ArgTween.Stop(mover));
+        var x = mover.Transform.Position.X;
         host.Run(1f);
 
         Assert.Equal(x, mover.Transform.Position.X);
-        Assert.Empty(recorder!.Calls);
+        Assert.Empty(recorder.Calls);
     }
 
     [Fact]
@@ -264,9 +264,9 @@ public class ArgTweenMoveTests
 
         var tween = kind switch
         {
-            "ValueTo" => ArgTween.ValueTo(obj!, args),
-            "MoveTo" => ArgTween.MoveTo(obj!, args),
-            _ => ArgTween.FadeTo(obj!, args),
+            "ValueTo" => ArgTween.ValueTo(obj, args),
+            "MoveTo" => ArgTween.MoveTo(obj, args),
+            _ => ArgTween.FadeTo(obj, args),
         };
         host.Run(2.5f);
 
@@ -281,12 +281,12 @@ public class ArgTweenMoveTests
     {
         using var host = RecordingHost("obj", out var obj, out var recorder);
 
-        ArgTween.ValueTo(obj!, new TweenArgs { ["from"] = Vector3.Zero, ["to"] = new Vector3(4, 0, 0), ["time"] = 0.1f, ["onupdate"] = "OnPoint" });
-        ArgTween.ValueTo(obj!, new TweenArgs { ["from"] = Color.Black, ["to"] = Color.Clear, ["time"] = 0.1f, ["onupdate"] = "OnColour" });
-        ArgTween.ValueTo(obj!, new TweenArgs { ["from"] = 0, ["to"] = 2, ["time"] = 0.1f, ["onupdate"] = "OnWide" });
+        ArgTween.ValueTo(obj, new TweenArgs { ["from"] = Vector3.Zero, ["to"] = new Vector3(4, 0, 0), ["time"] = 0.1f, ["onupdate"] = "OnPoint" });
+        ArgTween.ValueTo(obj, new TweenArgs { ["from"] = Color.Black, ["to"] = Color.Clear, ["time"] = 0.1f, ["onupdate"] = "OnColour" });
+        ArgTween.ValueTo(obj, new TweenArgs { ["from"] = 0, ["to"] = 2, ["time"] = 0.1f, ["onupdate"] = "OnWide" });
         host.Run(0.2f);
 
-        Assert.Contains("point 4", recorder!.Calls);
+        Assert.Contains("point 4", recorder.Calls);
         Assert.Contains("wide 2", recorder.Calls);   // a double parameter still gets the values, converted
         Assert.Contains("colour 0", recorder.Calls);
         host.AssertNoErrors();
