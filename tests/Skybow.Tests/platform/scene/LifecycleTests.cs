@@ -136,6 +136,9 @@ public sealed class LifecycleTests
     {
         public static RunLong? instance;
         public static int Creations;
+        public static int FirstFrames;
+
+        protected internal override void onFirstFrame() => FirstFrames++;
 
         protected internal override void onCreate()
         {
@@ -151,6 +154,7 @@ public sealed class LifecycleTests
     {
         RunLong.instance = null;
         RunLong.Creations = 0;
+        RunLong.FirstFrames = 0;
         using var host = new TestHost(persistent: false);
         void Build(Scene scene)
         {
@@ -171,6 +175,7 @@ public sealed class LifecycleTests
         host.Tick();
 
         Assert.Equal(2, RunLong.Creations);
+        Assert.Equal(1, RunLong.FirstFrames);    // the copy that removed itself never starts
         Assert.Same(first, RunLong.instance);
         Assert.False(first.IsDestroyed);
         Assert.Single(host.Engine.LiveObjects, o => o.Name == "Keeper");
