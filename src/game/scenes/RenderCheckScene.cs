@@ -184,67 +184,45 @@ public static class RenderCheckScene
         // The canvas makes its rectangle on first use; children anchor against it, so make it first.
         _ = canvas.AddComponent<Canvas>().Rect;
 
-        var corner = Panel(canvas, "corner", new Vector2(1, 1), new Vector2(120, 70), new Vector2(-20, -20)).AddComponent<Image>();
+        var corner = UiBuild.Rect(canvas, "corner", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(120, 70)).AddComponent<Image>();
         corner.Color = CornerCyan;
 
-        var bar = Panel(canvas, "bar", new Vector2(0.5f, 1), new Vector2(300, 24), new Vector2(0, -24));
+        var bar = UiBuild.Rect(canvas, "bar", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(300, 24));
         bar.AddComponent<Image>().Color = Color.FromBytes(40, 50, 70, 200);
-        var fill = new SceneObject("fill", bar);
-        var fillRect = UiRect.Of(fill);
-        fillRect.AnchorMin = Vector2.Zero;
-        fillRect.AnchorMax = Vector2.One;
-        fillRect.SizeDelta = Vector2.Zero;
-        fillRect.AnchoredPosition = Vector2.Zero;
+        var fill = UiBuild.Stretch(bar, "fill");
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = Color.FromBytes(255, 200, 40);
         fillImage.FillAmount = 0.6f;
         bar.AddComponent<BackKeyFill>();
 
-        var label = Panel(canvas, "label", Vector2.Zero, new Vector2(320, 40), new Vector2(20, 90)).AddComponent<Text>();
+        var label = UiBuild.Rect(canvas, "label", Vector2.Zero, new Vector2(20, 90), new Vector2(320, 40)).AddComponent<Text>();
         label.Value = "Canvas label";
         label.FontSize = 28;
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleLeft;
 
-        var button = Panel(canvas, "button", Vector2.Zero, new Vector2(200, 56), new Vector2(20, 20));
+        var button = UiBuild.Rect(canvas, "button", Vector2.Zero, new Vector2(20, 20), new Vector2(200, 56));
         button.AddComponent<Image>().Sprite = new Sprite(new SpriteRecipe("button", 200, 56, p =>
         {
             p.FillRoundRect(2, 2, 196, 52, 14, Brush.Linear(new Vector2(0, 0), new Vector2(0, 56), Color.FromBytes(255, 255, 255), Color.FromBytes(200, 215, 235)));
             p.StrokeRoundRect(2, 2, 196, 52, 14, Color.FromBytes(60, 80, 120), 3);
         }));
         button.AddComponent<Button>().OnClick.AddListener(() => corner.Color = ClickedMagenta);
-        var caption = new SceneObject("caption", button);
-        var captionRect = UiRect.Of(caption);
-        captionRect.AnchorMin = Vector2.Zero;
-        captionRect.AnchorMax = Vector2.One;
-        captionRect.SizeDelta = Vector2.Zero;
-        captionRect.AnchoredPosition = Vector2.Zero;
+        var caption = UiBuild.Stretch(button, "caption");
         var captionText = caption.AddComponent<Text>();
         captionText.Value = "Button";
         captionText.FontSize = 26;
 
         // Filled at run time with a read-back of the screen around the balloon (see ScreenCopy).
-        var copy = Panel(canvas, "capture", new Vector2(0, 1), new Vector2(100, 200), new Vector2(20, -100)).AddComponent<Image>();
+        var copy = UiBuild.Rect(canvas, "capture", new Vector2(0, 1), new Vector2(20, -100), new Vector2(100, 200)).AddComponent<Image>();
         copy.Color = Color.Clear;
         copy.Object.AddComponent<ScreenCopy>();
 
-        var pie = Panel(canvas, "pie", new Vector2(1, 0), new Vector2(90, 90), new Vector2(-20, 20)).AddComponent<Image>();
+        var pie = UiBuild.Rect(canvas, "pie", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(90, 90)).AddComponent<Image>();
         pie.Sprite = new Sprite(StarRecipe());
         pie.FillMethod = FillMethod.Radial360;
         pie.FillAmount = 0.75f;
         return canvas;
-    }
-
-    /// <summary>A rectangle pinned by its matching corner (or edge middle) to <paramref name="anchor"/>.</summary>
-    private static SceneObject Panel(SceneObject canvas, string name, Vector2 anchor, Vector2 size, Vector2 offset)
-    {
-        var obj = new SceneObject(name, canvas);
-        var rect = UiRect.Of(obj);
-        rect.Anchor = anchor;
-        rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = offset;
-        return obj;
     }
 
     private static SceneObject Sprite(string name, Vector3 position, SpriteRecipe recipe)
