@@ -8,7 +8,7 @@ namespace Skybow.Platform;
 /// a mirrored transform (half turn about y) flips x once more. A material with a main texture draws
 /// that texture instead, scrolled by its offset.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColored
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;

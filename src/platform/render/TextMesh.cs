@@ -5,7 +5,7 @@ namespace Skybow.Platform;
 /// one line in world units at scale 1; the object's scale multiplies it. Lines split at '\n'. The
 /// colour is multiplied by the material's colour, so fading the material fades the text.
 /// </summary>
-public sealed class TextMesh : Renderer
+public sealed class TextMesh : Renderer, IColored
 {
     private string _text = "";
 

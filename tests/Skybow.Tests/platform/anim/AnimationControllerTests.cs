@@ -68,4 +68,23 @@ public sealed class AnimationControllerTests
             Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Open'"));
         }
     }
+
+    [Fact]
+    public void A_colour_track_tints_a_world_sprite()
+    {
+        using var host = new TestHost(persistent: false);
+        SpriteRenderer sprite = null!;
+        host.Load(scene =>
+        {
+            var obj = new SceneObject("Balloon");
+            sprite = obj.AddComponent<SpriteRenderer>();
+            var fade = new AnimationClip("fade", 1f).Add(new ColorTrack("", (0, Color.White), (1, Color.White.WithAlpha(0))));
+            obj.AddComponent<AnimationController>().AddState(new AnimatorState("fade", fade), isDefault: true);
+            scene.Add(obj);
+        });
+        host.Run(0.5f);
+        Assert.InRange(sprite.Color.A, 0.4f, 0.6f);
+        host.Run(1f);
+        Assert.Equal(0f, sprite.Color.A, 3);
+    }
 }
