@@ -1,4 +1,6 @@
-using Skybow.Platform;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Scenes;
+
 
 namespace Skybow.Bench;
 
@@ -8,12 +10,12 @@ internal sealed class ContactCounter : Script
     public int Contacts;
     public int Triggers;
 
-    protected internal override void onContactBegin(Contact2D contact)
+    protected internal override void OnContactBegin(Contact2D contact)
     {
         if (contact.OtherTag == "arrow") Contacts++;
     }
 
-    protected internal override void onTriggerBegin(Collider2D other) => Triggers++;
+    protected internal override void OnTriggerBegin(Collider2D other) => Triggers++;
 
-    protected internal override void onTriggerEnd(Collider2D other) => Triggers--;
+    protected internal override void OnTriggerEnd(Collider2D other) => Triggers--;
 }

@@ -1,11 +1,13 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Time;
 
 namespace Skybow.Bench;
 
 /// <summary>
-/// Cost of one engine frame for a scene of 1,000 scripts that override <c>onFrame</c> and 1,000 that
+/// Cost of one engine frame for a scene of 1,000 scripts that override <c>OnFrame</c> and 1,000 that
 /// do not (which must cost nothing), and for a frame with 1,000 routines waiting on scaled seconds.
 /// Each benchmark invocation is one frame; the memory diagnoser shows bytes allocated per frame.
 /// </summary>
@@ -15,7 +17,7 @@ public class FrameDispatchBench
     private sealed class Busy : Script
     {
         public int Frames;
-        protected internal override void onFrame() => Frames++;
+        protected internal override void OnFrame() => Frames++;
     }
 
     private sealed class Idle : Script
@@ -77,7 +79,7 @@ public class FrameDispatchBench
     [Benchmark(Baseline = true, Description = "empty scene frame")]
     public void EmptyFrame() => _empty.Tick(1f / 60);
 
-    [Benchmark(Description = "1,000 onFrame + 1,000 idle scripts")]
+    [Benchmark(Description = "1,000 OnFrame + 1,000 idle scripts")]
     public void DispatchFrame() => _dispatch.Tick(1f / 60);
 
     [Benchmark(Description = "1,000 routines waiting on scaled seconds")]

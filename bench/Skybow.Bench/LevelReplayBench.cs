@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Skybow.Game;
+using Skybow.Game.Headless;
+using Skybow.Game.Levels;
 
 namespace Skybow.Bench;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Skybow.Game;
+using Skybow.Game.Headless;
+using Skybow.Game.Levels;
 
 namespace Skybow.Bench;
 

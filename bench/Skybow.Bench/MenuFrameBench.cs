@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Audio;
+using Skybow.Game.Menus;
+using Skybow.Platform.App;
+using Skybow.Platform.Input;
 
 namespace Skybow.Bench;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Skybow.Platform;
+using Skybow.Platform.Physics;
 using NativeWorld = nkast.Aether.Physics2D.Dynamics.World;
 using Settings = nkast.Aether.Physics2D.Settings;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Time;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 using NativeWorld = nkast.Aether.Physics2D.Dynamics.World;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
 namespace Skybow.Bench;
 

@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Input;
+using Skybow.Platform.Services;
 
 namespace Skybow.Bench;
 

@@ -1,6 +1,8 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Tweening;
+using Skybow.Platform.Ui;
 
 namespace Skybow.Bench;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Input;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
 
 namespace Skybow.Bench;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.Render;
 
 namespace Skybow.Desktop;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Skybow.Platform;
-using Image = Skybow.Platform.Image;
+using Skybow.Platform.App;
+using Skybow.Platform.Ui;
+using Image = Skybow.Platform.Ui.Image;
 
 namespace Skybow.Desktop;
 

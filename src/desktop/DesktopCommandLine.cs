@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
-using Skybow.Platform;
+using Skybow.Platform.App;
 
 namespace Skybow.Desktop;
 

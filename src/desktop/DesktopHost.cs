@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Skybow.Desktop.Diagnostics;
 using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Render;
 
 namespace Skybow.Desktop;
 
@@ -33,7 +35,7 @@ internal sealed class DesktopHost : IAppHost
         var startup = new StartupTimeline(_options.Stats);
         // Loading SkiaSharp's native library and compiling the paint path take as long as opening the
         // window does: do them meanwhile on another thread, so the first frame only paints.
-        var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Color.White)), 4, 4));
+        var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Render.Color.White)), 4, 4));
 
         LaunchOptions.Ads = _options.Ads;
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder;

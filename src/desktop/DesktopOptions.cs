@@ -1,3 +1,5 @@
+using Skybow.Platform.App;
+
 namespace Skybow.Desktop;
 
 /// <summary>What the command line asked for; defaults mean "not given".</summary>
@@ -12,7 +14,7 @@ public sealed record DesktopOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
-    public Skybow.Platform.AdsMode Ads { get; init; } = Skybow.Platform.AdsMode.Online;
+    public AdsMode Ads { get; init; } = AdsMode.Online;
 
     /// <summary>Run this many frames, then exit (0 = run until the window closes).</summary>
     public int Frames { get; init; }

@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Audio;
 
 namespace Skybow.Desktop;
 

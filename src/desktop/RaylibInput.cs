@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Skybow.Platform;
+using Skybow.Platform.Input;
 
 namespace Skybow.Desktop;
 

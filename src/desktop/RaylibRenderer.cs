@@ -2,15 +2,16 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Skybow.Platform;
-using PColor = Skybow.Platform.Color;
+using Skybow.Platform.App;
+using Skybow.Platform.Render;
+using PColor = Skybow.Platform.Render.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Skybow.Desktop;
 
 /// <summary>
 /// Draws the engine's frame with raylib: per camera (lowest depth first) its clear colour and every
-/// renderer in draw order; then the <c>afterRender</c> lines through the main camera; then the UI
+/// renderer in draw order; then the <c>AfterRender</c> lines through the main camera; then the UI
 /// canvases; then the immediate-mode GUI. The frame is left open for end-of-frame read-back; the host
 /// calls <see cref="EndFrame"/> to present it. Per-frame work allocates nothing once its buffers and
 /// caches have grown.

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Skybow.Platform;
+using Skybow.Platform.Render;
 
 namespace Skybow.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Skybow.Platform;
+using Skybow.Platform.Audio;
 
 namespace Skybow.Desktop;
 

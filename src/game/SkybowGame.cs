@@ -1,4 +1,7 @@
-using Skybow.Platform;
+using Skybow.Game.Content.Sounds;
+using Skybow.Game.Scenes;
+using Skybow.Platform.App;
+
 
 namespace Skybow.Game;
 

@@ -1,4 +1,4 @@
-using Skybow.Platform;
+using Skybow.Platform.Storage;
 
 // Saves an ever-increasing counter and a payload derived from it, so a reader can tell a complete
 // save (payload matches counter) from a torn one.

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Skybow.Game;
+using Skybow.Game.Headless;
+using Skybow.Game.Levels;
+using Skybow.Game.Objects;
 
 namespace Skybow.Solver;
 

@@ -1,6 +1,10 @@
-using Skybow.Platform;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Audio;
 
 /// <summary>
 /// The live game's sound player: one music channel and two effect channels, and the game's eight
@@ -25,7 +29,7 @@ public sealed class SoundController : Script
 
     public AudioClip arrowDrag = null!, arrowShoot = null!, buttonFx = null!, baloonFx = null!, starFx = null!, coinFX = null!, GameOverFx = null!, GameFailFx = null!;
 
-    protected override void onCreate()
+    protected override void OnCreate()
     {
         if (RunLong.IsLive(instace, this)) { Destroy(Object); return; }
         instace = this;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Bow;
 
 /// <summary>The pointer's ray through an orthographic camera: it starts on the camera's plane under the
 /// pointer and runs straight into the scene (+z), so it meets every aim surface at the pointer's world x, y.</summary>

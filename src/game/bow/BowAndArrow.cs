@@ -1,8 +1,16 @@
-using Skybow.Platform;
 using System.Collections;
 using System.Numerics;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Input;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Time;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Bow;
 
 /// <summary>
 /// The bow of the "Game" scene. It owns the arrow on the bow, turns towards the aim while the player
@@ -66,9 +74,9 @@ public sealed class BowAndArrow : Script
         new(-0.7f, 2.43f, 2.0f), new(-0.9f, 2.43f, 2.0f), RestMiddle, new(-0.9f, -2.32f, 2.0f), new(-0.7f, -2.32f, 2.0f),
     ];
 
-    protected override void onCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         raycaster = FindObjectOfType<UiRaycaster>();
         initScore();
@@ -93,12 +101,12 @@ public sealed class BowAndArrow : Script
         AssaignBowPosition();
     }
 
-    protected override void whenDestroyed()
+    protected override void WhenDestroyed()
     {
         if (instance == this) instance = null;
     }
 
-    protected override void onFrame()
+    protected override void OnFrame()
     {
         if (gameState == GameStates.game)
         {

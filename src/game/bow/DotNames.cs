@@ -1,5 +1,4 @@
-using Skybow.Platform;
-namespace Skybow.Game;
+namespace Skybow.Game.Bow;
 
 /// <summary>"Dot (0)", "Dot (1)", ... made once, so the per-frame name comparisons build no strings.</summary>
 internal static class DotNames

@@ -1,7 +1,8 @@
-using Skybow.Platform;
 using System.Numerics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Bow;
 
 /// <summary>
 /// A floating notice ("Bonus arrow") that rises and fades, always facing the camera. By default it
@@ -22,7 +23,7 @@ public sealed class RisingText : Script
         crds_delta = new Vector3(0, rise_speed, 0);
     }
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         alpha = 1f;
         cam = Find("Main Camera")?.GetComponent<Camera>();
@@ -30,7 +31,7 @@ public sealed class RisingText : Script
         life_loss = 0.5f;
     }
 
-    protected override void onFrame()
+    protected override void OnFrame()
     {
         var dt = Time.DeltaTime;
         Transform.Translate(crds_delta * dt);

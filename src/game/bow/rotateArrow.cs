@@ -1,7 +1,10 @@
-using Skybow.Platform;
 using System.Numerics;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Bow;
 
 /// <summary>
 /// Keeps a flying arrow pointing along its velocity, until its first solid contact: from then on the
@@ -26,13 +29,13 @@ public sealed class rotateArrow : Script
 
     public void setBow(SceneObject _bow) => bow = _bow;
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         alpha = 1f;
         life_loss = 0.5f;
     }
 
-    protected override void onFrame()
+    protected override void OnFrame()
     {
         if (isTouched) return;
         if (GetComponent<Body2D>() is not { } body) return;
@@ -43,7 +46,7 @@ public sealed class rotateArrow : Script
         Transform.EulerAngles = new Vector3(0, -betaDeg, alphaDeg);
     }
 
-    protected override void onContactBegin(Contact2D contact)
+    protected override void OnContactBegin(Contact2D contact)
     {
         collisionOccurred = true;
         isTouched = true;

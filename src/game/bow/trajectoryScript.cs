@@ -1,7 +1,10 @@
-using Skybow.Platform;
 using System.Numerics;
+using Skybow.Game.Session;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Bow;
 
 /// <summary>
 /// Sits on the aim handle (tag "Ball"). A press on the handle starts an aim; while the button is held
@@ -50,7 +53,7 @@ public sealed class trajectoryScript : Script
     public Collider2D[] dotColliders = [];
     public float arrowSpeed = 2f;
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         ball = Object;
         if (usingHelpGesture) helpGesture = Find("Help Gesture");
@@ -60,7 +63,7 @@ public sealed class trajectoryScript : Script
         trajectoryDots.SetActive(false);
     }
 
-    protected override void onFrame()
+    protected override void OnFrame()
     {
         if (stopRotating) return;
         var session = LevelSession.Current!;

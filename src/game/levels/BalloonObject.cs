@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>
 /// A balloon: free (it rises until something stops it or it escapes through the "EndLine") or tied by

@@ -1,4 +1,4 @@
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 public enum BlockKind
 {

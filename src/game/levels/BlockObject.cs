@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>A static rectangle that blocks arrows and balloons: a wall or a ledge.</summary>
 public sealed class BlockObject : LevelObject

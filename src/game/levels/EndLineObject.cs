@@ -1,4 +1,4 @@
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>The balloons' escape line: a solid bar across the top of the play area named "EndLine".
 /// Its position is the bar's centre; it spans <see cref="Width"/> units.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>
 /// One level as its file describes it: the row of the level table (arrow allowance, target, the two

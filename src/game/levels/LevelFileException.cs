@@ -1,4 +1,4 @@
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>A level file that cannot be used: names the file, the field (a JSON path such as
 /// "objects[2].position") and what is wrong with it.</summary>

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Game.Content.Art;
+using Skybow.Game.Objects;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>
 /// Builds a level's object group from its definition: the escape line, walls, ledges, balloons (each

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>
 /// The shipped levels: every "levelNN.json" in a folder, checked as a set. Numbers must run 1, 2, ...

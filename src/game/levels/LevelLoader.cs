@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>
 /// Reads and validates one level file. Every problem is answered by a <see cref="LevelFileException"/>

@@ -1,4 +1,4 @@
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>A winning sequence of drags found by the level solver. Replayed from the scene's load at
 /// 60 frames per second with the deterministic physics, it wins the level with <see cref="Stars"/> stars.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>
 /// One recorded drag, in world units and frames of 1/60 s counted from the load of the "Game" scene.

@@ -1,4 +1,4 @@
-namespace Skybow.Game;
+namespace Skybow.Game.Levels;
 
 /// <summary>A picture without physics: a cloud, a bush, a tree, a rock or a flag.</summary>
 public sealed class SceneryObject : LevelObject

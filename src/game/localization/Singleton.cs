@@ -1,6 +1,8 @@
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Localization;
 
 /// <summary>
 /// One instance of <typeparamref name="T"/> per scene, found lazily. The first instance created keeps
@@ -27,7 +29,7 @@ public abstract class Singleton<T> : Script where T : Singleton<T>
         }
     }
 
-    protected override void onCreate()
+    protected override void OnCreate()
     {
         if (IsLive(instance) && !ReferenceEquals(instance, this))
         {

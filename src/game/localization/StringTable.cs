@@ -1,6 +1,7 @@
-using Skybow.Platform;
+using Skybow.Platform.App;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Localization;
 
 /// <summary>
 /// Parses one string table file: lines (split at line feeds) of <c>key = text</c>. The key is what

@@ -1,6 +1,9 @@
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Localization;
 
 /// <summary>
 /// Shows the string-table text of <see cref="key"/> on the label of its object, refreshed whenever the
@@ -15,7 +18,7 @@ public sealed class TextLocalizer : Script
 
     [NonSerialized] private Action? _refresh;
 
-    protected override void onCreate()
+    protected override void OnCreate()
     {
         text = GetComponent<Text>();
         if (text is null || string.IsNullOrEmpty(key))
@@ -24,19 +27,19 @@ public sealed class TextLocalizer : Script
             return;
         }
         _refresh = OnLocalize;
-        if (Singleton<Localization>.Instance is { } localization) localization.onLocalize += _refresh;
+        if (Singleton<Localizer>.Instance is { } localization) localization.onLocalize += _refresh;
     }
 
-    protected override void whenEnabled() => OnLocalize();
+    protected override void WhenEnabled() => OnLocalize();
 
     public void OnLocalize()
     {
-        if (text is null || !Singleton<Localization>.IsInstance) return;
-        text.Value = Localization.Get(key);
+        if (text is null || !Singleton<Localizer>.IsInstance) return;
+        text.Value = Localizer.Get(key);
     }
 
-    protected override void whenDestroyed()
+    protected override void WhenDestroyed()
     {
-        if (_refresh is not null && Singleton<Localization>.IsInstance) Singleton<Localization>.Instance!.onLocalize -= _refresh;
+        if (_refresh is not null && Singleton<Localizer>.IsInstance) Singleton<Localizer>.Instance!.onLocalize -= _refresh;
     }
 }

@@ -1,6 +1,8 @@
-using Skybow.Platform;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Menus;
 
 /// <summary>
 /// Scene data for a button inside a template: its click sends <see cref="operation"/> to
@@ -13,7 +15,7 @@ public sealed class ClickMessage : Script
     public SceneObject? target;
     public string operation = "";
 
-    protected override void onCreate()
+    protected override void OnCreate()
     {
         if (GetComponent<Button>() is { } button) button.OnClick.AddListener(Send);
     }

@@ -1,4 +1,4 @@
-namespace Skybow.Game;
+namespace Skybow.Game.Menus;
 
 /// <summary>What a mouse flick on the level pages is meant to do (see <see cref="SwipeHandler"/>).</summary>
 public enum FlickType

@@ -1,9 +1,18 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Game.Audio;
+using Skybow.Game.Puzzle;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Input;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Time;
+using Skybow.Platform.Tweening;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Menus;
 
 /// <summary>
 /// The level selection on the object "Canvas" of the "LevelMenu" scene: every level as a numbered
@@ -44,7 +53,7 @@ public sealed class LevelMenu : Script
     [NonSerialized] private TimedRoutine? swiped;
     [NonSerialized] private Action<int, int>? _onResize;
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         mainLevel = Prefs.GetInt(GameController.LevelsKey);
         totalLevels = GameController.instance.data.totalLevels;
@@ -57,7 +66,7 @@ public sealed class LevelMenu : Script
         Screen.Resized += _onResize;
     }
 
-    protected override void whenDestroyed()
+    protected override void WhenDestroyed()
     {
         if (_onResize is not null) Screen.Resized -= _onResize;
     }
@@ -79,7 +88,7 @@ public sealed class LevelMenu : Script
         dotclicked();
     }
 
-    protected override void onFrame()
+    protected override void OnFrame()
     {
         if (Input.GetKeyDown(Key.Escape)) backMain();
     }

@@ -1,6 +1,8 @@
-using Skybow.Platform;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Tweening;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Menus;
 
 /// <summary>The argument tables of the menus' two kinds of tween: the mask fades and the page slide.</summary>
 internal static class MenuTweens

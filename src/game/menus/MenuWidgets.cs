@@ -1,7 +1,13 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Game.Content.Art;
+using Skybow.Game.Localization;
+using Skybow.Game.Ui;
+using Skybow.Platform.App;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Menus;
 
 /// <summary>Builds the menus' UI objects, each placed by its centre (only the anchor varies): pictures,
 /// labels that read the string tables, buttons, and the backdrop both menus share. Positions and sizes
@@ -66,7 +72,7 @@ internal static class MenuWidgets
         if (system is not null) tables.Add(system);
         foreach (var name in new[] { "English", "German" })
             if (engine.Resources.LoadText("strings/" + name) is { } table && table != system) tables.Add(table);
-        obj.AddComponent<Localization>().languages = tables.ToArray();
+        obj.AddComponent<Localizer>().languages = tables.ToArray();
         scene.Add(obj);
         return obj;
     }

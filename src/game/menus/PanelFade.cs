@@ -1,6 +1,9 @@
-using Skybow.Platform;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Menus;
 
 /// <summary>
 /// A full-screen overlay that fades the screen out of black (<see cref="fadeOut"/>) or into black and
@@ -14,9 +17,9 @@ public sealed class PanelFade : Script
     [NonSerialized] public Image? image;
     public string cScene = "";
 
-    protected override void onFirstFrame() { }
+    protected override void OnFirstFrame() { }
 
-    protected override void onFrame() { }
+    protected override void OnFrame() { }
 
     public void fadeOut()
     {

@@ -1,7 +1,11 @@
 using System.Globalization;
-using Skybow.Platform;
+using Skybow.Game.Audio;
+using Skybow.Game.Session;
+using Skybow.Platform.Input;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Menus;
 
 /// <summary>
 /// The main menu ("MainMenu", build index 0): shows the coin balance, owns the sound switch, flips the
@@ -19,7 +23,7 @@ public sealed class PanelMain : Script
     public Toggle soundButton = null!;
     public Text coinsText = null!;
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (!Prefs.HasKey(SoundKey)) Prefs.SetInt(SoundKey, 1);
         coinsText.Value = GameController.instance.GetCoins().ToString(CultureInfo.InvariantCulture);
@@ -27,7 +31,7 @@ public sealed class PanelMain : Script
         SoundController.instace.AdjustBgmValue(1);
     }
 
-    protected override void onFrame()
+    protected override void OnFrame()
     {
         if (Input.GetKeyDown(Key.Escape)) exitPanel.SetActive(!exitPanel.ActiveInHierarchy);
     }

@@ -1,6 +1,7 @@
-using Skybow.Platform;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Menus;
 
 /// <summary>Scene data: sends <see cref="operation"/> to the scripts of its own object at the first
 /// frame, the way an opening animation event would (the main menu's fade from black).</summary>
@@ -8,7 +9,7 @@ public sealed class SendOnStart : Script
 {
     public string operation = "";
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (operation.Length > 0) Object.SendMessage(operation);
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Game.Util;
+using Skybow.Platform.Input;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Menus;
 
 /// <summary>
 /// Turns horizontal drags on the level selection into page movement: while a finger moves the pages
@@ -41,9 +43,9 @@ public sealed class SwipeHandler : Script
 
     public bool isSwiping => SW || length != 0;
 
-    protected override void onFirstFrame() => levelMenu = Find("Canvas")?.GetComponent<LevelMenu>();
+    protected override void OnFirstFrame() => levelMenu = Find("Canvas")?.GetComponent<LevelMenu>();
 
-    protected override void onFrame() => HandleMobileSwipe();
+    protected override void OnFrame() => HandleMobileSwipe();
 
     /// <summary>The touch handler: only the first touch of the frame counts.</summary>
     public void HandleMobileSwipe()

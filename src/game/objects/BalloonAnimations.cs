@@ -1,6 +1,8 @@
-using Skybow.Platform;
+using Skybow.Platform.Animation;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Objects;
 
 /// <summary>
 /// The balloon's animation controller: an idle state and the two pops the balloon selects through its

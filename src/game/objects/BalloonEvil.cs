@@ -1,8 +1,13 @@
-using Skybow.Platform;
 using System.Collections;
 using System.Numerics;
+using Skybow.Game.Session;
+using Skybow.Platform.Animation;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Time;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Objects;
 
 /// <summary>
 /// A balloon: it floats up on its own forces, pops at an arrow's touch (animation "hitype" 1, or 2 for
@@ -31,14 +36,14 @@ public sealed class BalloonEvil : Script
     /// <summary>Set once the balloon has popped; it then ignores every contact and trigger.</summary>
     public bool IsExploded => isExploded;
 
-    protected override void onPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (GetComponent<Body2D>() is not { } body) return;
         if (body.Velocity.Y < 1.0f) body.AddForce(new Vector2(0, floatForce0));
         else body.AddRelativeForce(new Vector2(0, floatForce1));
     }
 
-    protected override void onContactBegin(Contact2D contact)
+    protected override void OnContactBegin(Contact2D contact)
     {
         if (isExploded) return;
         var other = contact.Collider;
@@ -48,7 +53,7 @@ public sealed class BalloonEvil : Script
         if (other.Object.Name == EndLineName) Escape();
     }
 
-    protected override void onTriggerBegin(Collider2D other)
+    protected override void OnTriggerBegin(Collider2D other)
     {
         if (isExploded) return;
         if (unShootable && other.Object.Name == "arrow") return;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Game.Content.Art;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Objects;
 
 /// <summary>
 /// Draws a tethered balloon's string from its anchor to the balloon's knot, sagging a little while
@@ -17,14 +19,14 @@ public sealed class BalloonString : Script
 
     private LineRenderer? _line;
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         _line = GetComponent<LineRenderer>();
         if (_line is not null) _line.PositionCount = Points;
         Redraw();
     }
 
-    protected override void afterFrame() => Redraw();
+    protected override void AfterFrame() => Redraw();
 
     private void Redraw()
     {

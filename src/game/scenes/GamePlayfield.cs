@@ -1,7 +1,14 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Game.Bow;
+using Skybow.Game.Content.Art;
+using Skybow.Game.Content.Sounds;
+using Skybow.Game.Levels;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Scenes;
 
 /// <summary>
 /// Builds the playfield of the "Game" scene: the camera, the sky, hills and ground, the aim surface,

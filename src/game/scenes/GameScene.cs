@@ -1,6 +1,9 @@
-using Skybow.Platform;
+using Skybow.Game.Levels;
+using Skybow.Game.Session;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Scenes;
 
 /// <summary>Builds the "Game" scene (build index 2): the playfield of the level to play, then the level
 /// session's interface, which takes its references to the playfield from <see cref="Playfield"/>.</summary>

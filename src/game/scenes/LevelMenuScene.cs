@@ -1,8 +1,12 @@
 using System.Numerics;
-using Skybow.Platform;
-using static Skybow.Game.MenuWidgets;
+using Skybow.Game.Content.Art;
+using Skybow.Game.Menus;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using static Skybow.Game.Menus.MenuWidgets;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Scenes;
 
 /// <summary>
 /// Builds the "LevelMenu" scene (build index 1): the level selection's canvas "Canvas" with its

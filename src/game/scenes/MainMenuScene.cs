@@ -1,8 +1,13 @@
 using System.Numerics;
-using Skybow.Platform;
-using static Skybow.Game.MenuWidgets;
+using Skybow.Game.Audio;
+using Skybow.Game.Content.Art;
+using Skybow.Game.Menus;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using static Skybow.Game.Menus.MenuWidgets;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Scenes;
 
 /// <summary>
 /// Builds the "MainMenu" scene (build index 0): the run-long controllers, the persistent "music"

@@ -1,6 +1,10 @@
-using Skybow.Platform;
+using Skybow.Game.Bow;
+using Skybow.Game.Levels;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Scenes;
 
 /// <summary>What the playfield builder hands to the interface builder of the "Game" scene.</summary>
 public sealed class Playfield

@@ -1,6 +1,13 @@
-using Skybow.Platform;
+using Skybow.Game.Audio;
+using Skybow.Game.Content.Sounds;
+using Skybow.Game.Levels;
+using Skybow.Game.Services;
+using Skybow.Game.Session;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Scenes;
 
 /// <summary>
 /// Adds the run-long controllers (progress, sound, ads, analytics) to a scene. Each keeps its first

@@ -1,7 +1,11 @@
 using System.Collections;
-using Skybow.Platform;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Services;
+using Skybow.Platform.Time;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Services;
 
 /// <summary>
 /// Keeps one level interstitial loaded for the run and shows it when a level ends, at most once every
@@ -26,14 +30,14 @@ public sealed class GameAds : Script
     /// <summary>The delay before the next retry after a failed load, in real seconds.</summary>
     public float RetryDelay => _retryDelay;
 
-    protected override void onCreate()
+    protected override void OnCreate()
     {
         if (RunLong.IsLive(instance, this)) { Destroy(Object); return; }
         instance = this;
         Engine.KeepAcrossLoads(Object);
     }
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         // A copy that removed itself at creation is still in this frame's first-frame batch.
         if (instance == this) RequestInterstitial();

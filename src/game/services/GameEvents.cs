@@ -1,6 +1,10 @@
-using Skybow.Platform;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Services;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Services;
 
 /// <summary>
 /// Starts analytics (with push messages) and the social SDK at launch, and is the one door for the
@@ -17,7 +21,7 @@ public sealed class GameEvents : Script
     /// <summary>Set once the analytics service reported its dependencies available; nothing waits for it.</summary>
     public volatile bool isTallyInitialized;
 
-    protected override void onCreate()
+    protected override void OnCreate()
     {
         if (RunLong.IsLive(instance, this)) { Destroy(Object); return; }
         instance = this;

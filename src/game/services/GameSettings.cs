@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Skybow.Platform;
+using Skybow.Platform.App;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Services;
 
 /// <summary>
 /// Build settings from "content/settings.json": the ad unit identifiers and the test device. They are

@@ -1,6 +1,10 @@
-using Skybow.Platform;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Services;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Services;
 
 /// <summary>
 /// Keeps one rewarded video loaded for the run and pays 30 coins when the player has watched it. It
@@ -16,7 +20,7 @@ public sealed class RewardAdds : Script
 
     private IRewardedAd? rewardedAd;
 
-    protected override void onCreate()
+    protected override void OnCreate()
     {
         if (RunLong.IsLive(instance, this)) { Destroy(Object); return; }
         instance = this;
@@ -24,7 +28,7 @@ public sealed class RewardAdds : Script
         Engine.Services.Ads.Initialize(_ => { });
     }
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         // A copy that removed itself at creation is still in this frame's first-frame batch.
         if (instance == this) CreateAndLoadRewardedAd();

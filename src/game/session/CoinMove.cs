@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Game.Audio;
+using Skybow.Platform.Animation;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Session;
 
 /// <summary>
 /// One flying coin: from where it was spawned to the coin counter along two smooth curves, dipping 10

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Skybow.Platform;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Session;
 
 /// <summary>Keeps the text label on its object showing the coin balance while it is enabled.</summary>
 public sealed class CoinsCounter : Script
@@ -9,14 +10,14 @@ public sealed class CoinsCounter : Script
     [NonSerialized] private Text? _label;
     [NonSerialized] private Action? _display;
 
-    protected override void whenEnabled()
+    protected override void WhenEnabled()
     {
         _display ??= DisplayCoins;
         GameController.instance.CoinsUpdated += _display;
         DisplayCoins();
     }
 
-    protected override void whenDisabled()
+    protected override void WhenDisabled()
     {
         if (_display is not null && GameController.instance is not null) GameController.instance.CoinsUpdated -= _display;
     }

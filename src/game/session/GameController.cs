@@ -1,6 +1,9 @@
-using Skybow.Platform;
+using Skybow.Game.Levels;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Session;
 
 /// <summary>
 /// The run-long keeper of progress: seeds the progress keys on the first launch, keeps the coin balance
@@ -27,7 +30,7 @@ public sealed class GameController : Script
     /// purchases' direct writes, see <see cref="NotifyCoinsChanged"/>), subscribers in order.</summary>
     public event Action? CoinsUpdated;
 
-    protected override void onCreate()
+    protected override void OnCreate()
     {
         App.TargetFrameRate = 60;
         if (RunLong.IsLive(instance, this)) { Destroy(Object); return; }
@@ -39,7 +42,7 @@ public sealed class GameController : Script
         CoinsUpdated += coinsUpdate;
     }
 
-    protected override void onFrame() => CheckTimer();
+    protected override void OnFrame() => CheckTimer();
 
     public int GetCoins() => Prefs.GetInt(CoinsKey);
 

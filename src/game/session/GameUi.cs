@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Globalization;
-using Skybow.Platform;
+using Skybow.Game.Audio;
+using Skybow.Game.Bow;
+using Skybow.Game.Services;
+using Skybow.Platform.App;
+using Skybow.Platform.Input;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Time;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Session;
 
 /// <summary>
 /// The rule keeper of one attempt at a level in the "Game" scene: it counts shots and pops, decides the
@@ -65,7 +73,7 @@ public sealed class GameUi : Script, ILevelSession
     private static GameController Progress => GameController.instance;
     private static SoundController Sound => SoundController.instace;
 
-    protected override void onCreate()
+    protected override void OnCreate()
     {
         instance = this;
         LevelSession.Current = this;
@@ -73,7 +81,7 @@ public sealed class GameUi : Script, ILevelSession
         InitUi();
     }
 
-    protected override void onFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (mainLevel == 3) SetActive(helpPanel, true);
         EnableLevelScene();
@@ -83,12 +91,12 @@ public sealed class GameUi : Script, ILevelSession
         EnableTrajectoryHelp();
     }
 
-    protected override void whenDestroyed()
+    protected override void WhenDestroyed()
     {
         if (LevelSession.Current == this) LevelSession.Current = null;
     }
 
-    protected override void onFrame()
+    protected override void OnFrame()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
         if (isGameOver) Scenes.Load(0);

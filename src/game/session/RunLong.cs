@@ -1,6 +1,7 @@
-using Skybow.Platform;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Session;
 
 /// <summary>Helpers for the run-long single instances.</summary>
 internal static class RunLong

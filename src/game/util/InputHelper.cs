@@ -1,7 +1,8 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Input;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Util;
 
 /// <summary>
 /// The frame's touches plus one simulated touch made from the left mouse button, so that code written
@@ -31,7 +32,7 @@ public static class InputHelper
 
     /// <summary>Fills <paramref name="results"/> (cleared first) without allocating: the per-frame form.
     /// Call it once per frame: the simulated touch's delta spans the time since the previous call.</summary>
-    public static void GetTouches(Input input, List<Touch> results)
+    public static void GetTouches(InputSystem input, List<Touch> results)
     {
         results.Clear();
         var real = input.Touches;

@@ -1,4 +1,4 @@
-namespace Skybow.Game;
+namespace Skybow.Game.Util;
 
 /// <summary>The pointer axis read by <see cref="Helper.GetMouseAxis"/>.</summary>
 public enum MouseAxis

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.Input;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Util;
 
 /// <summary>
 /// Builds a touch record by hand, for the simulated touch of <see cref="InputHelper"/>. The platform's

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Time;
+
+namespace Skybow.Platform.App;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,15 +1,25 @@
 using System.Numerics;
 using System.Reflection;
+using Skybow.Platform.Animation;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Input;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Services;
+using Skybow.Platform.Storage;
+using Skybow.Platform.Time;
+using Skybow.Platform.Tweening;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.App;
 
 /// <summary>
 /// The frame loop and the home of every engine service. <see cref="Tick"/> runs one frame:
-/// 1. queued service events; 2. <c>onFirstFrame</c>; 3. input sampling and UI pointer routing;
-/// 4. fixed steps (<c>onPhysicsStep</c>, the physics step, contact and trigger hooks, fixed-step
-/// routines), at most <see cref="MaxFixedStepsPerFrame"/>; 5. <c>onFrame</c>; 6. routines, delayed and
-/// repeating calls, tweens; 7. <c>afterFrame</c>; 8. rendering with <c>afterRender</c> and
-/// <c>onGuiPass</c>; 9. end-of-frame routines, due delayed destroys, removal of destroyed objects, then
+/// 1. queued service events; 2. <c>OnFirstFrame</c>; 3. input sampling and UI pointer routing;
+/// 4. fixed steps (<c>OnPhysicsStep</c>, the physics step, contact and trigger hooks, fixed-step
+/// routines), at most <see cref="MaxFixedStepsPerFrame"/>; 5. <c>OnFrame</c>; 6. routines, delayed and
+/// repeating calls, tweens; 7. <c>AfterFrame</c>; 8. rendering with <c>AfterRender</c> and
+/// <c>OnGuiPass</c>; 9. end-of-frame routines, due delayed destroys, removal of destroyed objects, then
 /// a requested scene load.
 /// </summary>
 public sealed class Engine : IDisposable
@@ -35,7 +45,7 @@ public sealed class Engine : IDisposable
             Log.AddSink(new FileLogSink(Path.Combine(DataFolder, "skybow.log")));
         }
         Time = new GameTime();
-        Input = new Input { Source = options.Input };
+        Input = new InputSystem { Source = options.Input };
         Random = new GameRandom(options.Seed);
         Resources = new Resources(Log);
         App = new AppLifecycle();
@@ -63,7 +73,7 @@ public sealed class Engine : IDisposable
     public MemoryLogSink? LogCapture { get; }
     public string? DataFolder { get; }
     public GameTime Time { get; }
-    public Input Input { get; }
+    public InputSystem Input { get; }
     public GameRandom Random { get; }
     public Resources Resources { get; }
     public AppLifecycle App { get; }
@@ -78,6 +88,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Ads, analytics, push, social and game services (offline simulators unless replaced).</summary>
     public ServiceRegistry Services { get; }
+
+    /// <summary>The run's single instances: scripts kept across scene loads and objects made on first use.</summary>
+    public RunLongRegistry RunLong { get; } = new();
 
     /// <summary>Draws the frame; null when headless, in which case the render hooks still run against
     /// recording stand-ins so their logic can be tested.</summary>
@@ -95,15 +108,15 @@ public sealed class Engine : IDisposable
 
     public IReadOnlyList<SceneObject> LiveObjects => Objects;
 
-    /// <summary>Runs every <c>static void beforeFirstScene()</c> declared by a script type of these assemblies.</summary>
+    /// <summary>Runs every <c>static void BeforeFirstScene()</c> declared by a script type of these assemblies.</summary>
     public void RunStartupHooks(params Assembly[] assemblies)
     {
         foreach (var type in assemblies.SelectMany(a => a.GetTypes()).Where(t => t.IsSubclassOf(typeof(Script))).OrderBy(t => t.FullName, StringComparer.Ordinal))
         {
-            var hook = type.GetMethod("beforeFirstScene", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            var hook = type.GetMethod("BeforeFirstScene", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
             if (hook is null) continue;
             try { hook.Invoke(null, null); }
-            catch (TargetInvocationException e) { Log.Error($"{type.Name}.beforeFirstScene threw {e.InnerException?.GetType().Name}: {e.InnerException?.Message}"); }
+            catch (TargetInvocationException e) { Log.Error($"{type.Name}.BeforeFirstScene threw {e.InnerException?.GetType().Name}: {e.InnerException?.Message}"); }
         }
     }
 
@@ -145,7 +158,7 @@ public sealed class Engine : IDisposable
     /// <summary>Called by the renderer after the canvases, for immediate-mode GUI.</summary>
     public void DispatchGuiPass(IGui gui) => Hook.Dispatch(this, Lifecycle.OnGuiPass, HookKind.OnGuiPass, gui: gui);
 
-    /// <summary>The host's focus changes: <c>onAppPause(true)</c> on loss, <c>(false)</c> on return.</summary>
+    /// <summary>The host's focus changes: <c>OnAppPause(true)</c> on loss, <c>(false)</c> on return.</summary>
     public void SetAppPaused(bool paused)
     {
         if (AppPaused == paused) return;
@@ -297,7 +310,7 @@ public sealed class Engine : IDisposable
         }
         if (_destroyed.Count > 0)
         {
-            // Removing may destroy more (a whenDestroyed that destroys another object): loop until quiet.
+            // Removing may destroy more (a WhenDestroyed that destroys another object): loop until quiet.
             for (var i = 0; i < _destroyed.Count; i++) Lifecycle.Remove(_destroyed[i]);
             _destroyed.Clear();
             Objects.RemoveAll(o => o.IsDestroyed);

@@ -1,4 +1,7 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Input;
+using Skybow.Platform.Time;
+
+namespace Skybow.Platform.App;
 
 /// <summary>How an <see cref="Engine"/> is set up; every field has a default that suits a test.</summary>
 public sealed class EngineOptions

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.App;
 
 /// <summary>Uniform random numbers from one seedable generator, so a seeded run repeats exactly.</summary>
 public sealed class GameRandom

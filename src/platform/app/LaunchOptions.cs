@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.App;
 
 /// <summary>
 /// Settings the host was started with that services read at start-up (the desktop's command line

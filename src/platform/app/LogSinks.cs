@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.App;
 
 /// <summary>Writes entries at or above a level to standard error.</summary>
 public sealed class StderrLogSink(LogLevel minimum = LogLevel.Warning) : ILogSink

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.App;
 
 /// <summary>Work handed to the main thread by service callbacks on other threads; drained at the start
 /// of each frame, before any script runs.</summary>

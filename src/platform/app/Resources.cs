@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.App;
 
 /// <summary>
 /// The resources catalog: assets by path ("Materials/bowStringMaterial", "sound/click"). Assets are

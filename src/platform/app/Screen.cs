@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.App;
 
 /// <summary>The size of the drawing surface in pixels; the host updates it when the window resizes.</summary>
 public sealed class Screen

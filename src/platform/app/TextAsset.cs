@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.App;
 
 /// <summary>A text resource, such as a string table.</summary>
 public sealed class TextAsset(string name, string text)

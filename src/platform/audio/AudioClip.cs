@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Audio;
 
 /// <summary>
 /// A sound in memory: PCM samples as floats in -1..1, interleaved when there is more than one channel.

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Audio;
 
 /// <summary>How a spatial source fades with distance from the listener.</summary>
 public enum AudioRolloffMode { Logarithmic, Linear }

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Platform.Audio;
 
 /// <summary>
 /// Plays clips at its object. One main voice: <see cref="Play"/> starts <see cref="Clip"/> from the

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Audio;
 
 /// <summary>
 /// The engine's audio: every sounding voice, the global pause and the backend that makes the sound.

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Audio;
 
 /// <summary>
 /// What actually makes sound. The <see cref="AudioSystem"/> decides what plays, for how long and when it

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Audio;
 
 /// <summary>
 /// The headless backend: makes no sound and remembers what was asked, so tests can check which clip

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Audio;
 
 /// <summary>
 /// A mono mixing buffer for code-made sounds: add tones at times, filter, normalize, then turn it into

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Audio;
 
 /// <summary>
 /// An ADSR envelope in seconds: rise to full over <see cref="Attack"/>, fall to <see cref="Sustain"/>

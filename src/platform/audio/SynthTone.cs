@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Audio;
 
 /// <summary>
 /// One note: a waveform swept from <see cref="Frequency"/> to <see cref="EndFrequency"/> (Hz,

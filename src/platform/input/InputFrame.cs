@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Input;
 
 /// <summary>
 /// What an <see cref="IInputSource"/> reports for one frame: the pointer in pixels (origin bottom left,

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Input;
 
 /// <summary>The keys the game reads. Escape is the back key.</summary>
 public enum Key

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Input;
 
 /// <summary>
 /// Input for tests and tools: say what the player does before a tick and the next sample reports it

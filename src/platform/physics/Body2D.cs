@@ -1,8 +1,9 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Skybow.Platform.Scenes;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>
 /// A 2D rigid body on the scene's <see cref="PhysicsWorld"/>. It carries the colliders of its object and
@@ -210,7 +211,7 @@ public sealed class Body2D : Component
     }
 
     /// <summary>Adds a force (or impulse) at the centre of mass, in world coordinates. A force acts during
-    /// the next step only; scripts re-apply it from <c>onPhysicsStep</c>.</summary>
+    /// the next step only; scripts re-apply it from <c>OnPhysicsStep</c>.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         if (InWorld() is not { } body) return;
@@ -414,7 +415,7 @@ public sealed class Body2D : Component
     /// there is no body to push, which is a mistake worth an exception.</summary>
     private Body? InWorld()
     {
-        if (Native is null) throw new InvalidOperationException($"The body of '{Name}' is not in a running scene yet; apply forces once the object is live (onCreate or later).");
+        if (Native is null) throw new InvalidOperationException($"The body of '{Name}' is not in a running scene yet; apply forces once the object is live (OnCreate or later).");
         return World is null ? null : Native;
     }
 

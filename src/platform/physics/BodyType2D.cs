@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>How a <see cref="Body2D"/> moves: by forces and contacts, by its velocity alone, or not at all.</summary>
 public enum BodyType2D

@@ -2,7 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>A rectangle of <see cref="Size"/> (full width and height, local units) centred on <see cref="Collider2D.Offset"/>.</summary>
 public sealed class BoxCollider2D : Collider2D

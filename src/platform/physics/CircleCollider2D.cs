@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>A circle of <see cref="Radius"/> (local units) around <see cref="Collider2D.Offset"/>; a
 /// non-uniform scale grows it by the larger axis scale.</summary>

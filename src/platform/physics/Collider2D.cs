@@ -2,9 +2,10 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Skybow.Platform.Scenes;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>
 /// Base of the 2D colliders. A collider joins the nearest <see cref="Body2D"/> on its object or up the

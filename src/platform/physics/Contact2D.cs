@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>
 /// A solid contact that began during the last physics step, as one side sees it. A value: a script may

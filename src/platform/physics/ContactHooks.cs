@@ -1,4 +1,7 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Platform.Physics;
 
 /// <summary>Calls a contact or trigger hook on one script the way <see cref="Hook"/> calls the others:
 /// an exception becomes an error line naming the script, object and hook.</summary>
@@ -10,9 +13,9 @@ internal static class ContactHooks
         {
             switch (kind)
             {
-                case PhysicsEventKind.ContactBegin when script.Hooks.OnContactBegin: script.onContactBegin(contact); break;
-                case PhysicsEventKind.TriggerBegin when script.Hooks.OnTriggerBegin: script.onTriggerBegin(other); break;
-                case PhysicsEventKind.TriggerEnd when script.Hooks.OnTriggerEnd: script.onTriggerEnd(other); break;
+                case PhysicsEventKind.ContactBegin when script.Hooks.OnContactBegin: script.OnContactBegin(contact); break;
+                case PhysicsEventKind.TriggerBegin when script.Hooks.OnTriggerBegin: script.OnTriggerBegin(other); break;
+                case PhysicsEventKind.TriggerEnd when script.Hooks.OnTriggerEnd: script.OnTriggerEnd(other); break;
             }
         }
         catch (Exception e)

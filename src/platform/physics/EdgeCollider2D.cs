@@ -2,7 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>An open line through <see cref="Points"/> (local units, at least 2). It has no inside: it
 /// never contains a point, and bodies touch it from either side.</summary>

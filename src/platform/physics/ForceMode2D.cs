@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 public enum ForceMode2D
 {

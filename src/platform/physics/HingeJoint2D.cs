@@ -2,7 +2,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>A pin: the two sides keep <see cref="Joint2D.Anchor"/> together and turn freely about it,
 /// within [<see cref="LowerAngle"/>, <see cref="UpperAngle"/>] degrees when <see cref="UseLimits"/> is set.</summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>
 /// Base of the 2D joints. A joint ties the body of its object (the nearest <see cref="Body2D"/> on it or

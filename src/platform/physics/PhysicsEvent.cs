@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>One queued physics event. A struct in a reused list, so queueing allocates nothing once the
 /// list has grown to the busiest step's size. <see cref="Normal"/> points from A to B;

@@ -1,3 +1,3 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 internal enum PhysicsEventKind : byte { ContactBegin, TriggerBegin, TriggerEnd, JointBreak }

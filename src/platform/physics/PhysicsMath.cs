@@ -1,7 +1,8 @@
 using System.Numerics;
+using Skybow.Platform.Scenes;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>Conversions at the boundary between the platform's System.Numerics vectors and Aether's own
 /// vector type, and the 2D frame a 3D transform lays on the z = 0 plane.</summary>

@@ -4,10 +4,12 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 using NativeWorld = nkast.Aether.Physics2D.Dynamics.World;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>
 /// The 2D physics of one scene, on an Aether world: gravity (0, -9.81) by default, stepped by the engine

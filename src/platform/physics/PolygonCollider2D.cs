@@ -1,11 +1,10 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
-using Settings = nkast.Aether.Physics2D.Settings;
 using nkast.Aether.Physics2D.Common.Decomposition;
-using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
+using Settings = nkast.Aether.Physics2D.Settings;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>A closed outline of <see cref="Points"/> (local units, either winding, at least 3). Concave
 /// outlines and outlines of more than eight points are split into convex pieces.</summary>

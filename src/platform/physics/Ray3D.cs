@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>A ray in world space, as a camera casts it through a screen point. <see cref="Direction"/> need not be normalised.</summary>
 public readonly record struct Ray3D(Vector3 Origin, Vector3 Direction)

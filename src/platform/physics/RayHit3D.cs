@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>Where a <see cref="Ray3D"/> meets an aim surface: <see cref="Point"/> carries the surface's z,
 /// <see cref="Normal"/> faces the ray. <see cref="Collider"/> is null when nothing was hit.</summary>

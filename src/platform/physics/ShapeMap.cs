@@ -1,7 +1,8 @@
 using System.Numerics;
+using Skybow.Platform.Scenes;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>
 /// The affine map from a collider's local plane (its object's x and y, scale included) to the local

@@ -2,7 +2,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>A string: the two anchor points stay at most <see cref="MaxLength"/> apart and may come
 /// closer (slack). With <see cref="MaxLength"/> 0 the length is the distance when the joint is made.

@@ -1,10 +1,9 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 using NativeTransform = nkast.Aether.Physics2D.Common.Transform;
 using NativeWorld = nkast.Aether.Physics2D.Dynamics.World;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Physics;
 
 /// <summary>
 /// Finds trigger overlaps that a fast body passed through within one step. Aether sweeps solid contacts

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 public enum BrushKind { Solid, Linear, Radial }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Skybow.Platform.App;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// An orthographic camera looking along +z from its object's position. <see cref="OrthographicSize"/>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>An RGBA colour with float channels in 0..1 (alpha 1 = opaque), as materials, sprites, UI
 /// graphics and tweens use it.</summary>

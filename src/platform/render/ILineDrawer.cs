@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
-/// World-space line drawing for <c>afterRender</c> hooks: a list of segments in the current colour.
+/// World-space line drawing for <c>AfterRender</c> hooks: a list of segments in the current colour.
 /// Between <see cref="Begin"/> and <see cref="End"/> every two <see cref="Vertex"/> calls make one
 /// segment; an odd vertex left at <see cref="End"/> is dropped. Colours have alpha blending.
 /// </summary>

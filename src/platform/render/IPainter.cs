@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// What a <see cref="SpriteRecipe"/> paints with. Coordinates are the recipe's design pixels: origin at

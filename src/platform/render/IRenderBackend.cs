@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// Draws a frame of the engine: every camera's world, then <see cref="Engine.DispatchAfterRender"/> for

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>Reads back what the current frame has drawn so far (call it at the end of the frame).</summary>
 public interface IScreenCapture

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// An <see cref="ILineDrawer"/> that collects the segments of a frame so a backend can draw them (or a

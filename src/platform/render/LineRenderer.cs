@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// A polyline through <see cref="PositionCount"/> points, its width and colour blended from start to

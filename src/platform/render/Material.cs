@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// How a renderer's picture is coloured: <see cref="Color"/> multiplies the renderer's own colour, and

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
-/// <summary>Draws nothing: handed to <c>afterRender</c> when no renderer is attached.</summary>
+/// <summary>Draws nothing: handed to <c>AfterRender</c> when no renderer is attached.</summary>
 public sealed class NullLineDrawer : ILineDrawer
 {
     public static readonly NullLineDrawer Instance = new();

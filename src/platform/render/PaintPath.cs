@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 public enum PathVerb { Move, Line, Quad, Cubic, Close }
 

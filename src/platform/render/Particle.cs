@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>One live particle of a <see cref="ParticleEffect"/> at the moment it was evaluated.
 /// <see cref="Size"/> is the diameter in world units.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// A transform as the 2D renderer sees it: position, turn about z (radians, counter-clockwise), scale,

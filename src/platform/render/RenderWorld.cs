@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// The engine's drawing state: the active cameras and renderers, the sprite rasterizer shared by

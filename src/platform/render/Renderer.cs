@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// Base of everything drawn in the world. While active and enabled a renderer is listed by its

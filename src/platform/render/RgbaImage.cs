@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// A CPU-side picture: 8-bit RGBA, not premultiplied, rows from top to bottom (the layout textures and

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>The <see cref="IPainter"/> over a SkiaSharp canvas, scaled from design pixels to the raster size.</summary>
 internal sealed class SkiaPainter : IPainter, IDisposable

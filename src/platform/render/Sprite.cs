@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// A picture placed in the world: a vector <see cref="SpriteRecipe"/> (rasterized at whatever pixel

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// Turns sprites into RGBA pixels with SkiaSharp, headless (no window, no GPU), and keeps the results

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// Draws a <see cref="Sprite"/> at its object's placement, tinted by <see cref="Color"/> and the

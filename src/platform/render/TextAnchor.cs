@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Render;
 
 /// <summary>Which point of a text block sits at its position.</summary>
 public enum TextAnchor

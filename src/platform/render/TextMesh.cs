@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Ui;
+
+namespace Skybow.Platform.Render;
 
 /// <summary>
 /// Text standing in the world at its object's position. <see cref="CharacterSize"/> is the height of

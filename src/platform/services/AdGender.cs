@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>The audience hint a request may carry.</summary>
 public enum AdGender { Unknown, Male, Female }

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Input;
+
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// Stands in front of the real input source while an ad covers the game: the pointer still reaches the

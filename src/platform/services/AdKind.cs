@@ -1,3 +1,3 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 public enum AdKind { Interstitial, Rewarded }

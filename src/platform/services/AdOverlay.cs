@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Skybow.Platform.App;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// Draws the offline network's ads with the platform's own UI: a full-screen canvas above every other

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// The options an ad load carries, as built by <see cref="AdRequestBuilder"/>. Immutable; the lists keep

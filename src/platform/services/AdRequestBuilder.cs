@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>Collects the options of an ad request in order; each call returns the builder for chaining.</summary>
 public sealed class AdRequestBuilder

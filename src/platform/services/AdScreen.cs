@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// The offline network's ad on screen. While it shows, the game is suspended (time scale 0); its clock

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>Outcome of the analytics dependency check; <see cref="Available"/> (0) means ready.</summary>
 public enum DependencyStatus

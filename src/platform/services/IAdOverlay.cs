@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>Draws the ad that <see cref="OfflineAdNetwork"/> has on screen. The network owns the ad's
 /// state and clock; the overlay only shows it and offers the close control, which calls

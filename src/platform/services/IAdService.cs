@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// An ad network as the game's scripts use it: started once for the app, then one ad object per load.

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// An analytics service: an asynchronous dependency check at start, a collection switch, and events

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// The platform's game service: the local player's sign-in, leaderboard and achievement screens, and

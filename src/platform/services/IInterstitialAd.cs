@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// One full-screen ad for one ad unit: load it with a request, ask whether it is loaded, show it, destroy

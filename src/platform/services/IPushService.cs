@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// Push messages: the device's registration token and incoming messages, raised on the main thread.

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// One rewarded video for one ad unit. <see cref="UserEarnedReward"/> and <see cref="Closed"/> are

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// A social network's SDK: started once with its own stored app settings, then told about app starts.

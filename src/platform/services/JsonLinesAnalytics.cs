@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Skybow.Platform.App;
+using Skybow.Platform.Time;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// The desktop's analytics: each event is appended as one JSON line to "analytics.jsonl" in the data

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Skybow.Platform.App;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// The desktop's game service: the local player is always signed in; best scores per leaderboard and

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// What the offline network's interstitials and rewarded videos share: one load at a time and none

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// The desktop's stand-in ad network. A load fills after <see cref="FillDelaySeconds"/> of real time

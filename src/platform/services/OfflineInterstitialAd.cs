@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>An interstitial of <see cref="OfflineAdNetwork"/>: loads once, shows once.</summary>
 public sealed class OfflineInterstitialAd : OfflineAd, IInterstitialAd

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// The desktop's push source: a registration token made once per run and handed to each token

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>A rewarded video of <see cref="OfflineAdNetwork"/>: loads once, shows once; the reward is
 /// earned when its countdown ends.</summary>

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Services;
 
 /// <summary>The desktop's social SDK: initialisation succeeds at once (its callback runs at the next
 /// frame, on the main thread) unless <see cref="FailInit"/> is set; app starts are counted.</summary>

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Services;
 
 /// <summary>A received push message: its sender (may be empty) and its data entries in the order they arrived.</summary>
 public sealed class PushMessage

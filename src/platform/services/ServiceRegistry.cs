@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Services;
 
 /// <summary>
 /// The outside services of a run. Each defaults to the desktop's offline simulator, made on first use;

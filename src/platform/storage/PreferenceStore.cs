@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Skybow.Platform.App;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Storage;
 
 /// <summary>
 /// The persistent key-value store: integer, float and string keys, kept in memory and written as JSON

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Time;
 
 /// <summary>
 /// Frame timing, in seconds. <see cref="DeltaTime"/> is the scaled frame time (the fixed step while a

@@ -1,4 +1,7 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Platform.Time;
 
 /// <summary>
 /// Delayed and repeating calls of a script's parameterless operation by name, in scaled time. The

@@ -1,6 +1,8 @@
 using System.Collections;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Time;
 
 /// <summary>
 /// Keeps the running routines in three queues by where in the frame they resume: with the frame (next

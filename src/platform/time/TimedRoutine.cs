@@ -1,6 +1,8 @@
 using System.Collections;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Time;
 
 /// <summary>
 /// A routine owned by a script: an enumerator that runs in steps and waits between them for what it

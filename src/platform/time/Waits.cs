@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Time;
 
 /// <summary>Yield one of these from a <see cref="TimedRoutine"/>; yielding null waits for the next frame
 /// and yielding another routine or enumerator waits for it to finish.</summary>

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>A push button: a press and a release on it, while it is interactable, invoke <see cref="OnClick"/>.</summary>
 public sealed class Button : Selectable

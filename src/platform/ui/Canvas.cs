@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// A screen-space UI root. A root canvas owns its transform: it sits at the screen centre with its scale

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>How a root canvas turns the screen size into its scale factor.</summary>
 public enum CanvasScaleMode

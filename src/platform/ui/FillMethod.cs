@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>How an <see cref="Image"/> shows a fill amount below 1.</summary>
 public enum FillMethod

@@ -1,4 +1,7 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// Something a canvas draws: an <see cref="Image"/> or a <see cref="Text"/>. It lives on an object with

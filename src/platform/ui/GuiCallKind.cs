@@ -1,3 +1,3 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 public enum GuiCallKind { Box, Label }

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>A rectangle of the immediate-mode GUI in pixels. Unlike <see cref="ScreenRect"/>, the GUI
 /// counts rows from the TOP edge of the screen (y grows downwards), as immediate-mode GUIs do.</summary>

@@ -1,4 +1,4 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// The GUI used when no renderer is attached: draws nothing and records the calls of the current frame,

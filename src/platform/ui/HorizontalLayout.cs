@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// Children side by side from left to right, each keeping its own size, <see cref="Spacing"/> apart.

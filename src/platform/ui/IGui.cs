@@ -1,7 +1,7 @@
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>
-/// The immediate-mode GUI handed to <c>onGuiPass</c>: calls draw at once, over the canvases, in call
+/// The immediate-mode GUI handed to <c>OnGuiPass</c>: calls draw at once, over the canvases, in call
 /// order. Rectangles are pixels counted from the top-left corner (<see cref="GuiRect"/>).
 /// </summary>
 public interface IGui

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Render;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// A picture on a canvas: a sprite (or, with none, a plain rectangle in <see cref="Graphic.Color"/>)

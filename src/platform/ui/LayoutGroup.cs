@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// Base of the containers that place their children. On every layout pass (<see cref="UiSystem.UpdateLayout"/>,

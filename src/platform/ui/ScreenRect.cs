@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>An axis-aligned rectangle in screen pixels, origin at the bottom left of the screen, y up
 /// (the convention of the input service and of every UI rectangle).</summary>

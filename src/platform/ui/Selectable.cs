@@ -1,4 +1,7 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// Base of the controls that take the pointer (<see cref="Button"/>, <see cref="Toggle"/>). The

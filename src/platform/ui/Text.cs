@@ -1,4 +1,7 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// A text label. <see cref="FontSize"/> is in canvas units (pixels at the reference resolution); the

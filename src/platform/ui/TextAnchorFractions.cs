@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Render;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>The alignment as fractions of the free space: x 0 left .. 1 right, y 0 bottom .. 1 top.</summary>
 public static class TextAnchorFractions

@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// An on/off switch. A click flips <see cref="IsOn"/>; setting <see cref="IsOn"/> to a different value,

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// Builds the common UI objects in one call each: a placed rectangle, a rectangle covering its parent,

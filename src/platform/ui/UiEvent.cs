@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// A list of parameterless listeners, called in the order they were added. Listeners may add or remove

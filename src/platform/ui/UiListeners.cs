@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// The listener list behind <see cref="UiEvent"/> and <see cref="UiValueEvent{T}"/>: listeners are called

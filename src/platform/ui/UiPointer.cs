@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skybow.Platform.App;
+using Skybow.Platform.Input;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// Turns the primary pointer into control events, once per frame after input sampling. The primary

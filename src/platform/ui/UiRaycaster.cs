@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// Finds the graphics of one canvas under a screen point. A canvas without one is raycast as if it had

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
 
-namespace Skybow.Platform;
+namespace Skybow.Platform.Ui;
 
 /// <summary>
 /// The engine's UI service: the live canvases, the layout pass, raycasts across canvases and the

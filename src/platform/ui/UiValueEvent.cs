@@ -1,4 +1,6 @@
-namespace Skybow.Platform;
+using Skybow.Platform.App;
+
+namespace Skybow.Platform.Ui;
 
 /// <summary>A <see cref="UiEvent"/> whose listeners receive a value (a toggle's new state).</summary>
 public sealed class UiValueEvent<T>

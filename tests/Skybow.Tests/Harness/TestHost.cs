@@ -1,6 +1,10 @@
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Input;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Time;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Harness;
 
 /// <summary>
 /// A headless engine for tests: a temporary data folder (deleted on dispose), scripted input, a manual

@@ -1,5 +1,6 @@
 using Skybow.Desktop;
-using Skybow.Platform;
+using Skybow.Platform.App;
+
 
 namespace Skybow.Tests.Desktop;
 

@@ -1,5 +1,6 @@
 using Skybow.Desktop;
 
+
 namespace Skybow.Tests.Desktop;
 
 public class DisplayCheckTests

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Skybow.Desktop;
-using Skybow.Platform;
+using Skybow.Platform.Audio;
 
 namespace Skybow.Tests.Desktop;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using SkiaSharp;
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Desktop.Diagnostics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Ui;
 
 namespace Skybow.Tests.Desktop;
 
@@ -56,7 +57,7 @@ public class WindowTests
             Assert.True(boxed.Blue < 200 && boxed.Blue > 60, $"GUI box at {w}x{h} should darken the sky, is {boxed}");
             Assert.True(CountNearWhite(shot, new Vector2(30, 48), new Vector2(160, 64)) > 10, $"GUI label missing at {w}x{h}");
             Assert.True(CountNear(shot, World(w, h, -0.55f, -3.45f), World(w, h, 0.55f, -3.55f), Color.FromBytes(30, 160, 60), 40) > 5,
-                $"afterRender cross missing at {w}x{h}");
+                $"AfterRender cross missing at {w}x{h}");
         }
     }
 

@@ -1,7 +1,8 @@
-using Skybow.Platform;
 using System.Numerics;
+using Skybow.Game.Levels;
+using Skybow.Platform.Render;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Content.Art;
 
 /// <summary>
 /// Balloons in five colours and the purple unShootable kind, the burst particle, and the colours of

@@ -1,7 +1,7 @@
-using Skybow.Platform;
 using System.Numerics;
+using Skybow.Platform.Render;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Content.Art;
 
 /// <summary>
 /// The bow, its arrow, the aim handle and the preview dots. The bow and arrow are drawn in the bow's

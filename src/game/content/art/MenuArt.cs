@@ -1,7 +1,6 @@
-using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.Render;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Content.Art;
 
 /// <summary>
 /// The menus' pictures as vector recipes: a sky with hills, drifting clouds and a sun behind, glossy

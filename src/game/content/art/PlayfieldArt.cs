@@ -1,7 +1,7 @@
-using Skybow.Platform;
 using System.Numerics;
+using Skybow.Platform.Render;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Content.Art;
 
 /// <summary>
 /// The pictures behind and around a level: sky with distant and near hills and the ground, clouds and

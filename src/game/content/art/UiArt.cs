@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.Render;
 
-namespace Skybow.Game;
+namespace Skybow.Game.Content.Art;
 
 /// <summary>
 /// The level interface's sprites as vector recipes: flat bright shapes, soft vertical gradients and a

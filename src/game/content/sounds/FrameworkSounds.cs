@@ -1,6 +1,8 @@
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Audio;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Content.Sounds;
 
 /// <summary>
 /// The framework audio manager's effects, synthesized once at start-up and registered under

@@ -1,6 +1,7 @@
-using Skybow.Platform;
+using Skybow.Platform.Audio;
 
-namespace Skybow.Game;
+
+namespace Skybow.Game.Content.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesized in code: eight short effects and a looping music track in a bright

@@ -1,7 +1,10 @@
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Audio;
+using Skybow.Game.Content.Sounds;
+using Skybow.Platform.Audio;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Audio;
 
 public class SoundControllerTests
 {

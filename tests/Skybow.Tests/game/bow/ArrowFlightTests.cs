@@ -1,6 +1,9 @@
 using System.Numerics;
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Bow;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Bow;
 
@@ -12,15 +15,14 @@ public class ArrowFlightTests
         public SceneObject Arrow { get; private set; } = null!;
         public Body2D Body => Arrow.GetComponent<Body2D>()!;
 
-        public World(Vector2 velocity, bool withBody = true, bool bowArrow = false, Action<SceneObject>? more = null)
+        public World(Vector2 velocity, bool withBody = true, Action<SceneObject>? more = null)
         {
             Host.Load(scene =>
             {
                 Arrow = new SceneObject("arrow") { Tag = "arrow" };
                 Arrow.AddComponent<SpriteRenderer>();
                 Arrow.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.1f);
-                if (bowArrow) Arrow.AddComponent<BowArrow>();
-                else Arrow.AddComponent<rotateArrow>();
+                Arrow.AddComponent<rotateArrow>();
                 if (withBody)
                 {
                     var body = Arrow.AddComponent<Body2D>();
@@ -97,32 +99,5 @@ public class ArrowFlightTests
         w.Body.FreezeRotation = true;
         w.Host.Frames(3);
         Assert.Equal(after, w.Arrow.Transform.Rotation);
-    }
-
-    [Fact]
-    public void BowArrow_hides_the_arrow_for_its_first_step_then_turns_along_its_motion()
-    {
-        using var w = new World(new Vector2(2, 2), bowArrow: true);
-        w.Arrow.Transform.Position = new Vector3(1, 1, 0);
-        var sprite = w.Arrow.GetComponent<SpriteRenderer>()!;
-
-        w.Host.Tick(0.02f);
-        Assert.False(sprite.Enabled);
-        w.Host.Tick(0.02f);
-        Assert.True(sprite.Enabled);
-        w.Host.Tick(0.02f);
-
-        Assert.Equal(45f, w.Arrow.Transform.EulerAngles.Z, 1);
-    }
-
-    [Fact]
-    public void BowArrow_on_a_kinematic_body_never_turns()
-    {
-        using var w = new World(new Vector2(2, 2), bowArrow: true);
-        w.Body.IsKinematic = true;
-
-        w.Host.Frames(5);
-
-        Assert.Equal(0f, w.Arrow.Transform.EulerAngles.Z, 3);
     }
 }

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Bow;
+using Skybow.Game.Headless;
+using Skybow.Game.Levels;
+using Skybow.Game.Session;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Bow;
 

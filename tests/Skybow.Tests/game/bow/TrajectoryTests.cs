@@ -1,6 +1,7 @@
 using System.Numerics;
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Bow;
 
@@ -130,19 +131,5 @@ public class TrajectoryTests
         for (var i = 0; i < 10; i++)
             if (!t.dots[i].GetComponent<SpriteRenderer>()!.Enabled) off.Add(i);
         Assert.Equal(offAfter, off);
-    }
-
-    [Fact]
-    public void The_mask_names_only_the_first_forty_dots_in_the_log()
-    {
-        using var f = new PlayfieldFixture();
-        var dot = new SceneObject("Dot (39)");
-        var other = new SceneObject("Dot (40)");
-
-        MaskScript.collided(dot);
-        MaskScript.collided(other);
-
-        Assert.True(f.Host.Log.Contains("Dot (39)"));
-        Assert.False(f.Host.Log.Contains("Dot (40)"));
     }
 }

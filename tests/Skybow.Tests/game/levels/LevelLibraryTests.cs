@@ -1,4 +1,5 @@
-using Skybow.Game;
+using Skybow.Game.Levels;
+
 
 namespace Skybow.Tests.Game.Levels;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skybow.Game;
+using Skybow.Game.Levels;
 
 namespace Skybow.Tests.Game.Levels;
 

@@ -1,4 +1,6 @@
-using Skybow.Game;
+using Skybow.Game.Headless;
+using Skybow.Game.Levels;
+
 
 namespace Skybow.Tests.Game.Levels;
 

@@ -1,5 +1,9 @@
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Localization;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
+
 
 namespace Skybow.Tests.Game.Localization;
 
@@ -23,11 +27,11 @@ public sealed class TextLocalizerTests : IDisposable
     [Fact]
     public void Labels_show_their_key_s_text_and_follow_a_language_change()
     {
-        Skybow.Game.Localization? loc = null;
+        Localizer? loc = null;
         _host.Load(s =>
         {
             var strings = new SceneObject("Localization");
-            loc = strings.AddComponent<Skybow.Game.Localization>();
+            loc = strings.AddComponent<Localizer>();
             loc.languages = [English, German];
             s.Add(strings);
             s.Add(LabelObject("play", "play"));
@@ -53,7 +57,7 @@ public sealed class TextLocalizerTests : IDisposable
     {
         _host.Load(s =>
         {
-            s.Add(new SceneObject("Localization").Also(o => o.AddComponent<Skybow.Game.Localization>().languages = [English]));
+            s.Add(new SceneObject("Localization").Also(o => o.AddComponent<Localizer>().languages = [English]));
             s.Add(LabelObject("noKey", ""));
             s.Add(LabelObject("noText", "play", withText: false));
         });
@@ -65,10 +69,10 @@ public sealed class TextLocalizerTests : IDisposable
     [Fact]
     public void A_destroyed_label_is_no_longer_refreshed()
     {
-        Skybow.Game.Localization? loc = null;
+        Localizer? loc = null;
         _host.Load(s =>
         {
-            s.Add(new SceneObject("Localization").Also(o => (loc = o.AddComponent<Skybow.Game.Localization>()).languages = [English, German]));
+            s.Add(new SceneObject("Localization").Also(o => (loc = o.AddComponent<Localizer>()).languages = [English, German]));
             s.Add(LabelObject("play", "play"));
         });
         var label = _host.Engine.Find("play")!.GetComponent<Text>()!;

@@ -1,6 +1,14 @@
 using System.Numerics;
 using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Audio;
+using Skybow.Game.Levels;
+using Skybow.Game.Puzzle;
+using Skybow.Game.Session;
+using Skybow.Platform.Input;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Menus;
 

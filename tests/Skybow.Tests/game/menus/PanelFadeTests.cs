@@ -1,5 +1,9 @@
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Menus;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
+
 
 namespace Skybow.Tests.Game.Menus;
 

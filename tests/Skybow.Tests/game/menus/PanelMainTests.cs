@@ -1,5 +1,10 @@
 using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Audio;
+using Skybow.Game.Menus;
+using Skybow.Platform.Input;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
+
 
 namespace Skybow.Tests.Game.Menus;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Skybow.Game;
-using Skybow.Platform;
-using Skybow.Tests.Game.Bow;
+using Skybow.Game.Levels;
+using Skybow.Game.Objects;
+using Skybow.Platform.Animation;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Objects;
 

@@ -1,6 +1,7 @@
-using Skybow.Platform;
+using Skybow.Platform.Services;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Services;
 
 /// <summary>An ad service whose ads a test drives by hand: it raises their events when told to.</summary>
 internal sealed class FakeAdService : IAdService

@@ -1,6 +1,7 @@
-using Skybow.Platform;
+using Skybow.Platform.Services;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Services;
 
 /// <summary>Analytics whose dependency check completes only when the test says so.</summary>
 internal sealed class FakeAnalytics : IAnalyticsService

@@ -1,6 +1,7 @@
-using Skybow.Platform;
+using Skybow.Platform.Services;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Services;
 
 /// <summary>An interstitial whose events the test raises.</summary>
 internal sealed class FakeInterstitial(string adUnitId) : IInterstitialAd

@@ -1,7 +1,11 @@
 using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Services;
+using Skybow.Platform.App;
+using Skybow.Platform.Time;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Services;
 
 public class GameSettingsTests
 {

@@ -1,7 +1,12 @@
 using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Services;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Services;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Services;
 
 public class OfflineAdsTests
 {

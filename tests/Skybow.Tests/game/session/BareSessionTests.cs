@@ -1,7 +1,10 @@
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Scenes;
+using Skybow.Game.Session;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Session;
 
 public class BareSessionTests
 {

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Session;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Services;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+namespace Skybow.Tests.Game.Session;
 
 public class CoinRewardsTests
 {

@@ -1,12 +1,13 @@
-using Skybow.Game;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Session;
 
 public class FreeCoinsOfferTests
 {
     private static void Press(TestHost host, string buttonName)
     {
-        var button = host.Engine.Find(buttonName)!.GetComponent<Skybow.Platform.Button>()!;
+        var button = host.Engine.Find(buttonName)!.GetComponent<Skybow.Platform.Ui.Button>()!;
         button.Click();
         host.Tick();
     }

@@ -1,7 +1,9 @@
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Session;
+using Skybow.Platform.Storage;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Session;
 
 public class GameControllerTests
 {

@@ -1,6 +1,8 @@
-using Skybow.Game;
+using Skybow.Game.Bow;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Session;
 
 public class GameSceneInterfaceTests
 {
@@ -11,7 +13,7 @@ public class GameSceneInterfaceTests
         level.Ui.ShowContinue();
         level.Host.Tick();
         var handle = level.Host.Engine.FindWithTag("Ball")!;
-        var camera = level.Host.Engine.Find("Main Camera")!.GetComponent<Skybow.Platform.Camera>()!;
+        var camera = level.Host.Engine.Find("Main Camera")!.GetComponent<Skybow.Platform.Render.Camera>()!;
         var screen = camera.WorldToScreenPoint(handle.Transform.Position);
 
         level.Host.Input.PressPointer(screen.X, screen.Y);

@@ -1,6 +1,8 @@
-using Skybow.Game;
+using Skybow.Game.Scenes;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Session;
 
 public class GameSceneSmokeTests
 {

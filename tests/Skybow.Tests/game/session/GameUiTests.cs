@@ -1,7 +1,14 @@
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Bow;
+using Skybow.Game.Scenes;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Input;
+using Skybow.Platform.Storage;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Session;
 
 public class GameUiTests
 {

@@ -1,13 +1,15 @@
-using Skybow.Game;
+using Skybow.Game.Bow;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Game.Session;
 
 public class HintThroughTheBowTests
 {
     private static bool DotsShownWhileAiming(LevelHost level)
     {
         var trajectory = level.Host.Engine.FindObjectOfType<trajectoryScript>()!;
-        var camera = level.Host.Engine.Find("Main Camera")!.GetComponent<Skybow.Platform.Camera>()!;
+        var camera = level.Host.Engine.Find("Main Camera")!.GetComponent<Skybow.Platform.Render.Camera>()!;
         var screen = camera.WorldToScreenPoint(level.Host.Engine.FindWithTag("Ball")!.Transform.Position);
         level.Host.Input.PressPointer(screen.X, screen.Y);
         level.Host.Tick();

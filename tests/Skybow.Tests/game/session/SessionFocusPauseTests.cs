@@ -1,4 +1,6 @@
-namespace Skybow.Tests;
+using Skybow.Tests.Harness;
+
+namespace Skybow.Tests.Game.Session;
 
 public class SessionFocusPauseTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Skybow.Game;
-using Skybow.Platform;
+using Skybow.Game.Util;
+using Skybow.Platform.Input;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Util;
 

@@ -1,6 +1,10 @@
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests.Core;
+
+namespace Skybow.Tests.Platform.App;
 
 public sealed class ResourcesAndLogTests
 {

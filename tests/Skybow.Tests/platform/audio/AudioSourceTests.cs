@@ -1,4 +1,7 @@
-using Skybow.Platform;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
+
 
 namespace Skybow.Tests.Platform.Audio;
 

@@ -1,4 +1,5 @@
-using Skybow.Platform;
+using Skybow.Platform.Audio;
+
 
 namespace Skybow.Tests.Platform.Audio;
 

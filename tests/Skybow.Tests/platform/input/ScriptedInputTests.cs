@@ -1,7 +1,9 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.Input;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests.Core;
+namespace Skybow.Tests.Platform.Input;
 
 public sealed class ScriptedInputTests
 {

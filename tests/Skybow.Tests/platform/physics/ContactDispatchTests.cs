@@ -1,5 +1,7 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Platform.Physics;
 
@@ -163,7 +165,7 @@ public sealed class ContactDispatchTests
 
         Assert.Equal(["contact:wall"], arrow.GetComponent<ContactRecorder>()!.Calls);
         var error = Assert.Single(host.Log.Errors);
-        Assert.Contains("ContactRecorder.onContactBegin on 'wall' threw InvalidOperationException: boom", error.Message);
+        Assert.Contains("ContactRecorder.OnContactBegin on 'wall' threw InvalidOperationException: boom", error.Message);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Platform.Physics;
 

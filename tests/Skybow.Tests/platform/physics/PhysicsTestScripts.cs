@@ -1,4 +1,6 @@
-using Skybow.Platform;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Scenes;
+
 
 namespace Skybow.Tests.Platform.Physics;
 
@@ -9,20 +11,20 @@ public sealed class ContactRecorder : Script
     public readonly List<Contact2D> Contacts = new();
     public Action<ContactRecorder, Collider2D>? OnHit;
 
-    protected internal override void onContactBegin(Contact2D contact)
+    protected internal override void OnContactBegin(Contact2D contact)
     {
         Calls.Add("contact:" + contact.Collider.Name);
         Contacts.Add(contact);
         OnHit?.Invoke(this, contact.Collider);
     }
 
-    protected internal override void onTriggerBegin(Collider2D other)
+    protected internal override void OnTriggerBegin(Collider2D other)
     {
         Calls.Add("enter:" + other.Name);
         OnHit?.Invoke(this, other);
     }
 
-    protected internal override void onTriggerEnd(Collider2D other) => Calls.Add("exit:" + other.Name);
+    protected internal override void OnTriggerEnd(Collider2D other) => Calls.Add("exit:" + other.Name);
 
     public void onJointBreak(float force) => Calls.Add("break");
 }

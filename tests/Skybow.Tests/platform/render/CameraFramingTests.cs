@@ -1,7 +1,9 @@
 using System.Numerics;
-using Skybow.Platform;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests.Core;
+namespace Skybow.Tests.Platform.Render;
 
 public sealed class CameraFramingTests
 {

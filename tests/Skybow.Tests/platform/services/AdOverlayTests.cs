@@ -1,6 +1,11 @@
-using Skybow.Platform;
+using Skybow.Platform.Input;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Services;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Platform.Services;
 
 public class AdOverlayTests
 {

@@ -1,6 +1,9 @@
-using Skybow.Platform;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Services;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+
+namespace Skybow.Tests.Platform.Services;
 
 public class OfflineAdNetworkTests
 {

@@ -1,7 +1,9 @@
 using System.Text.Json;
-using Skybow.Platform;
+using Skybow.Platform.Services;
+using Skybow.Platform.Time;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests;
+namespace Skybow.Tests.Platform.Services;
 
 public class OfflineServicesTests
 {

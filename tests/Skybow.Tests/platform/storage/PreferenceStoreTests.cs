@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Storage;
+using Skybow.Platform.Time;
 
-namespace Skybow.Tests.Core;
+namespace Skybow.Tests.Platform.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {

@@ -1,7 +1,10 @@
 using System.Collections;
-using Skybow.Platform;
+using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Time;
+using Skybow.Tests.Harness;
 
-namespace Skybow.Tests.Core;
+namespace Skybow.Tests.Platform.Time;
 
 public sealed class RoutineTests
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Skybow.Platform;
-using static Skybow.Tests.Platform.Ui.UiFixture;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
+using static Skybow.Tests.Harness.UiFixture;
 
 namespace Skybow.Tests.Platform.Ui;
 
@@ -10,7 +12,7 @@ public class GuiAndCloneTests
     {
         public bool simulateCapturedArea = true;
 
-        protected internal override void onGuiPass(IGui gui)
+        protected internal override void OnGuiPass(IGui gui)
         {
             if (simulateCapturedArea) gui.Box(new GuiRect(64, 36, 1152, 648), "");
         }

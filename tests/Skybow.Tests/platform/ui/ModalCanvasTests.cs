@@ -1,6 +1,8 @@
 using System.Numerics;
-using Skybow.Platform;
-using static Skybow.Tests.Platform.Ui.UiFixture;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
+using static Skybow.Tests.Harness.UiFixture;
 
 namespace Skybow.Tests.Platform.Ui;
 
@@ -10,7 +12,7 @@ public class ModalCanvasTests
     private sealed class PointerWatcher : Script
     {
         public int Presses, Releases;
-        protected internal override void onFrame()
+        protected internal override void OnFrame()
         {
             if (Input.GetMouseButtonDown(0)) Presses++;
             if (Input.GetMouseButtonUp(0)) Releases++;

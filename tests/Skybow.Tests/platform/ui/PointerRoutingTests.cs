@@ -1,6 +1,9 @@
 using System.Numerics;
-using Skybow.Platform;
-using static Skybow.Tests.Platform.Ui.UiFixture;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
+using static Skybow.Tests.Harness.UiFixture;
 
 namespace Skybow.Tests.Platform.Ui;
 

@@ -1,4 +1,6 @@
-using Skybow.Platform;
+using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
+
 
 namespace Skybow.Tests.Platform.Ui;
 

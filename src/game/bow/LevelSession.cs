@@ -1,9 +1,0 @@
-using Skybow.Platform;
-namespace Skybow.Game;
-
-/// <summary>The session the bow scripts talk to; null outside a level (the scripts then do nothing
-/// that needs it).</summary>
-internal static class LevelSession
-{
-    public static ILevelSession? Current { get; set; }
-}

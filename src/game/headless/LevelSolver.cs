@@ -1,0 +1,148 @@
+using System.Numerics;
+using Skybow.Game.Levels;
+
+namespace Skybow.Game.Headless;
+
+/// <summary>
+/// Searches drags that win a level, headless. Shots follow a fixed rhythm (the first 20 frames after
+/// the load, each next one 100 frames after the previous release, when the bow has its next arrow) so
+/// only the drag itself is searched: a coarse grid of aim angles and pulls, then a finer grid around
+/// the best candidates. Candidates are ranked by balloons popped; the best few of each shot are kept
+/// and extended (a beam search), since the shot that pops most first is not always the one that wins.
+/// A level is solved as soon as a sequence reaches its target within its arrow allowance; with arrows
+/// to spare that is three stars.
+/// </summary>
+public sealed class LevelSolver
+{
+    public const int FirstPressFrame = 20, HoldFrames = 24, SettleFrames = 3, GapFrames = 100;
+
+    /// <summary>Frames after the release a candidate is watched for pops: long enough for a slow lob.</summary>
+    public const int WatchFrames = 150;
+
+    private readonly IReadOnlyList<LevelDefinition> _levels;
+    private readonly int _number;
+    private readonly Action<string> _progress;
+
+    public LevelSolver(IReadOnlyList<LevelDefinition> levels, int number, Action<string>? progress = null)
+    {
+        _levels = levels;
+        _number = number;
+        _progress = progress ?? (_ => { });
+    }
+
+    public int BeamWidth { get; init; } = 4;
+    public int Simulations { get; private set; }
+
+    private LevelDefinition Level => _levels[_number - 1];
+
+    /// <summary>The first winning sequence found, or null when none was found within the arrows.</summary>
+    public LevelSolution? Solve()
+    {
+        var beam = new List<List<RecordedShot>> { new() };
+        for (var depth = 0; depth < Level.NoOfArrows; depth++)
+        {
+            var ranked = new List<(int Pops, List<RecordedShot> Shots)>();
+            for (var b = 0; b < beam.Count; b++)
+            {
+                var prefix = beam[b];
+                var press = prefix.Count == 0 ? FirstPressFrame : prefix[^1].ReleaseFrame + GapFrames;
+                var found = SearchShot(prefix, press, depth, b, ranked);
+                if (found is not null) return found;
+            }
+            ranked.Sort((x, y) => y.Pops.CompareTo(x.Pops));
+            beam = new List<List<RecordedShot>>();
+            foreach (var (pops, shots) in ranked)
+            {
+                if (beam.Count >= BeamWidth) break;
+                if (pops == 0 && beam.Count > 0) break;
+                beam.Add(shots);
+            }
+            _progress($"level {_number}: after shot {depth + 1} the best sequences pop {(ranked.Count > 0 ? ranked[0].Pops : 0)} of {Level.Target}");
+        }
+        return null;
+    }
+
+    private LevelSolution? SearchShot(List<RecordedShot> prefix, int press, int depth, int beamIndex, List<(int, List<RecordedShot>)> ranked)
+    {
+        var handle = new Vector2(Level.BowPosition.X, Level.BowPosition.Y);
+        var local = new List<(int Pops, float Angle, float Pull)>();
+        var total = 0;
+        // Coarse: every 4 degrees from -36 to 92, pulls 0.8 to 4.4 units.
+        for (var angle = -36f; angle <= 92f; angle += 4f)
+            for (var pull = 0.8f; pull <= 4.41f; pull += 0.2f)
+            {
+                var (pops, won, stars, shots) = Try(prefix, press, handle, angle, pull);
+                total++;
+                if (won) return Report(shots, stars, depth);
+                local.Add((pops, angle, pull));
+            }
+        _progress($"level {_number}: shot {depth + 1}, sequence {beamIndex + 1}: {total} coarse drags tried, best pops {Max(local)}");
+
+        // Fine: around the best coarse drags, every degree and 0.05 units.
+        local.Sort((x, y) => y.Pops.CompareTo(x.Pops));
+        var seeds = local.GetRange(0, Math.Min(6, local.Count));
+        foreach (var seed in seeds)
+        {
+            if (seed.Pops == 0 && seeds[0].Pops == 0) break;
+            for (var da = -2f; da <= 2f; da += 1f)
+                for (var dp = -0.15f; dp <= 0.16f; dp += 0.05f)
+                {
+                    var (pops, won, stars, shots) = Try(prefix, press, handle, seed.Angle + da, seed.Pull + dp);
+                    if (won) return Report(shots, stars, depth);
+                    local.Add((pops, seed.Angle + da, seed.Pull + dp));
+                }
+        }
+        local.Sort((x, y) => y.Pops.CompareTo(x.Pops));
+        var kept = 0;
+        foreach (var c in local)
+        {
+            if (kept >= BeamWidth) break;
+            ranked.Add((c.Pops, Append(prefix, press, handle, c.Angle, c.Pull)));
+            kept++;
+        }
+        return null;
+    }
+
+    private LevelSolution Report(List<RecordedShot> shots, int stars, int depth)
+    {
+        _progress($"level {_number}: won with {depth + 1} shot(s), {stars} star(s), after {Simulations} simulations");
+        return new LevelSolution { Stars = stars, Shots = shots };
+    }
+
+    private (int Pops, bool Won, int Stars, List<RecordedShot> Shots) Try(List<RecordedShot> prefix, int press, Vector2 handle, float angle, float pull)
+    {
+        var shots = Append(prefix, press, handle, angle, pull);
+        Simulations++;
+        using var run = new LevelRun(_levels, _number);
+        run.Play(shots, shots[^1].ReleaseFrame + WatchFrames);
+        return (run.Pops, run.Won, run.Stars, shots);
+    }
+
+    /// <summary>A drag that launches towards <paramref name="angle"/> degrees: the pointer goes the
+    /// opposite way from the handle, <paramref name="pull"/> units.</summary>
+    private static List<RecordedShot> Append(List<RecordedShot> prefix, int press, Vector2 handle, float angle, float pull)
+    {
+        var rad = angle * MathF.PI / 180f;
+        var drag = handle - new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * pull;
+        var shots = new List<RecordedShot>(prefix)
+        {
+            new()
+            {
+                Press = handle, Drag = new Vector2(Round(drag.X), Round(drag.Y)),
+                PressFrame = press, HoldFrames = HoldFrames, ReleaseFrame = press + HoldFrames + SettleFrames,
+            },
+        };
+        return shots;
+    }
+
+    /// <summary>Drag points are stored to 1/1000 unit; the search uses the stored value, so what it
+    /// tried is exactly what the file replays.</summary>
+    private static float Round(float v) => MathF.Round(v * 1000f) / 1000f;
+
+    private static int Max(List<(int Pops, float, float)> list)
+    {
+        var m = 0;
+        foreach (var c in list) m = Math.Max(m, c.Pops);
+        return m;
+    }
+}

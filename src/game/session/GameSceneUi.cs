@@ -1,0 +1,245 @@
+using System.Numerics;
+using Skybow.Game.Content.Art;
+using Skybow.Game.Scenes;
+using Skybow.Game.Services;
+using Skybow.Game.Ui;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using static Skybow.Game.Session.SessionUiKit;
+
+namespace Skybow.Game.Session;
+
+/// <summary>
+/// Builds the interface of the "Game" scene and the level session controller that drives it: the
+/// heads-up labels (level, arrows, coins), the pause and hint buttons with the hint pointer, the
+/// tutorial cards, the continue, free-coins and balloon-missed offers, the pause menu and the result
+/// panel with its stars. Layout is in reference pixels of the 1280 x 720 canvas. Draw order is build
+/// order, so the modals are built from the least to the most important (the result panel last), then
+/// the coin counter, and the flying coins join above everything.
+/// </summary>
+public static class GameSceneUi
+{
+    private static readonly Color White = Color.White, Ink = UiArt.Ink, Gold = Color.FromHex("#FFE27A");
+
+    public static GameUi Build(Scene scene, Playfield playfield)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        // The bow asks this raycaster whether a press is on the interface rather than on the playfield.
+        canvas.AddComponent<UiRaycaster>();
+
+        var holder = new SceneObject("GameUi");
+        var ui = holder.AddComponent<GameUi>();
+        ui.canvas = canvas;
+        ui.levels = playfield.Levels;
+        ui.balloonBlastFX = playfield.BalloonBlastFX;
+        ui.purpleballoonBlastFX = playfield.PurpleBalloonBlastFX;
+
+        BuildHud(canvas, ui);
+        BuildHint(canvas, ui);
+        BuildTutorials(canvas, ui);
+        BuildBalloonMissed(canvas, ui);
+        BuildContinue(canvas, ui);
+        BuildFreeCoins(canvas, ui);
+        BuildPause(canvas, ui);
+        BuildResult(canvas, ui);
+        BuildCoinCounter(canvas, ui);
+        ui.coin = CoinTemplate();
+        canvas.AddComponent<SessionFocusPause>().session = ui;
+
+        scene.Add(canvas);
+        scene.Add(holder);
+        return ui;
+    }
+
+    private static void BuildHud(SceneObject canvas, GameUi ui)
+    {
+        var hud = UiBuild.Stretch(canvas, "Hud");
+
+        var level = Picture(hud, "LevelPill", UiArt.Pill, TopLeft, new Vector2(24, -22), new Vector2(220, 64));
+        level.PreserveAspect = false;
+        ui.levelNumberText = Label(level.Object, "LevelNumber", "Level:x1", 30, White, Center, new Vector2(0, 2), new Vector2(200, 56));
+
+        var arrows = Picture(hud, "ArrowsPill", UiArt.Pill, TopLeft, new Vector2(258, -22), new Vector2(150, 64));
+        arrows.PreserveAspect = false;
+        Picture(arrows.Object, "ArrowIcon", UiArt.ArrowIcon, new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(50, 50));
+        ui.arrowsText = Label(arrows.Object, "ArrowsLeft", "0", 34, White, Center, new Vector2(22, 2), new Vector2(80, 56));
+
+        RoundButton(hud, "PauseButton", UiArt.PauseIcon, ButtonColor.Blue, TopRight, new Vector2(-22, -18), 80, () => ui.pausePanel?.SetActive(true));
+    }
+
+    /// <summary>The balance in the top corner, built after the modals so that it stays bright above their
+    /// backdrops: the flying coins land on it while the result panel is open.</summary>
+    private static void BuildCoinCounter(SceneObject canvas, GameUi ui)
+    {
+        var coins = Picture(canvas, "CoinsPill", UiArt.Pill, TopRight, new Vector2(-122, -22), new Vector2(190, 64));
+        coins.PreserveAspect = false;
+        var coinIcon = Picture(coins.Object, "CoinIcon", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(54, 54));
+        ui.coinsTarget = coinIcon.Transform;
+        Label(coins.Object, "CoinBalance", "0", 32, Gold, Center, new Vector2(22, 2), new Vector2(120, 56)).Object.AddComponent<CoinsCounter>();
+    }
+
+    private static void BuildHint(SceneObject canvas, GameUi ui)
+    {
+        var hint = RoundButton(canvas, "HintButton", UiArt.HintIcon, ButtonColor.Orange, BottomRight, new Vector2(-28, 28), 112, ui.ShowHelp);
+        var price = Picture(hint.Object, "Price", UiArt.Pill, Bottom, new Vector2(0, -14), new Vector2(92, 36));
+        price.PreserveAspect = false;
+        Picture(price.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(28, 28));
+        Label(price.Object, "Cost", GameUi.PurchaseCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Gold, Center, new Vector2(12, 1), new Vector2(50, 30));
+        hint.Object.SetActive(false);
+        ui.helpButton = hint;
+
+        var pointer = UiBuild.Rect(canvas, "HintPointer", BottomRight, new Vector2(-44, 160), new Vector2(260, 150), new Vector2(1, 0));
+        Picture(pointer, "Arrow", UiArt.Pointer, new Vector2(0.85f, 0), new Vector2(0, 0), new Vector2(56, 70)).Object.AddComponent<UiBob>();
+        var bubble = Picture(pointer, "Bubble", UiArt.Panel, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(250, 74));
+        bubble.PreserveAspect = false;
+        Label(bubble.Object, "Tip", "Buy the aiming guide!", 22, Ink, Center, new Vector2(0, 2), new Vector2(230, 60));
+        pointer.SetActive(false);
+        ui.trajectoryHint = pointer;
+    }
+
+    private static void BuildTutorials(SceneObject canvas, GameUi ui)
+    {
+        ui.helpPanel = TutorialCard(canvas, "HelpPanel", "Quick tip", "Pop every balloon to win. Keep an arrow spare and finish within a minute for three stars!");
+        ui.SwitchHelpPanel = TutorialCard(canvas, "SwitchHelpPanel", "Switches", "Hit a switch with an arrow to open its door, then shoot through!");
+    }
+
+    private static SceneObject TutorialCard(SceneObject canvas, string name, string title, string body)
+    {
+        var card = Picture(canvas, name, UiArt.Panel, Top, new Vector2(0, -104), new Vector2(580, 236));
+        card.PreserveAspect = false;
+        card.RaycastTarget = true;
+        card.Object.AddComponent<UiPopIn>();
+        Label(card.Object, "Title", title, 34, Ink, Top, new Vector2(0, -20), new Vector2(520, 44));
+        Label(card.Object, "Body", body, 24, Ink, Center, new Vector2(0, 10), new Vector2(520, 70));
+        Button(card.Object, "GotIt", "Got it", ButtonColor.Green, Bottom, new Vector2(0, 22), new Vector2(170, 58), () => card.Object.SetActive(false), 26);
+        card.Object.SetActive(false);
+        return card.Object;
+    }
+
+    private static void BuildBalloonMissed(SceneObject canvas, GameUi ui)
+    {
+        var modal = Modal(canvas, "BalloonMissedPanel", new Vector2(520, 330), out var card, dim: 0.35f);
+        Picture(card, "Balloon", UiArt.Balloon, Top, new Vector2(0, 46), new Vector2(74, 110));
+        Label(card, "Title", "A balloon got away!", 36, Ink, Top, new Vector2(0, -70), new Vector2(480, 48));
+        Label(card, "Body", "It floated off the top of the sky.", 24, Ink, Center, new Vector2(0, 0), new Vector2(460, 40));
+        Button(card, "KeepGoing", "Keep going", ButtonColor.Green, Bottom, new Vector2(-120, 34), new Vector2(220, 72), () => Hide(modal), 28);
+        Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(120, 34), new Vector2(220, 72), ui.Retry, 28);
+        ui.balloonMissedPanel = modal;
+    }
+
+    private static void BuildContinue(SceneObject canvas, GameUi ui)
+    {
+        var modal = Modal(canvas, "ContinuePanel", new Vector2(560, 420), out var card);
+        Title(card, "Out of arrows!");
+        Picture(card, "Arrow", UiArt.ArrowIcon, Center, new Vector2(0, 72), new Vector2(96, 96));
+        Label(card, "Offer", "One more arrow for 30 coins?", 28, Ink, Center, new Vector2(0, 4), new Vector2(500, 44));
+        BalanceRow(card, new Vector2(0, -46));
+        var buy = Button(card, "Continue", "Continue", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), ui.ContinueLevel, fontSize: 26);
+        UiRect.Of(buy.Object.Transform.Find("Caption")!.Object).AnchoredPosition = new Vector2(-50, 3);
+        Picture(buy.Object, "Coin", UiArt.Coin, new Vector2(1, 0.5f), new Vector2(-70, 4), new Vector2(32, 32));
+        Label(buy.Object, "Cost", "30", 26, Color.White, new Vector2(1, 0.5f), new Vector2(-22, 4), new Vector2(44, 40));
+        Button(card, "NoThanks", "No thanks", ButtonColor.Red, Bottom, new Vector2(128, 36), new Vector2(232, 76), ui.QuitLevel);
+        ui.continuePanel = modal;
+    }
+
+    private static void BuildFreeCoins(SceneObject canvas, GameUi ui)
+    {
+        var modal = Modal(canvas, "FreeCoinsPanel", new Vector2(560, 400), out var card);
+        Title(card, "Need more coins?");
+        var pile = UiBuild.Rect(card, "CoinPile", Center, new Vector2(0, 50), new Vector2(160, 90));
+        Picture(pile, "Coin1", UiArt.Coin, Center, new Vector2(-44, -6), new Vector2(70, 70));
+        Picture(pile, "Coin2", UiArt.Coin, Center, new Vector2(44, -6), new Vector2(70, 70));
+        Picture(pile, "Coin3", UiArt.Coin, Center, new Vector2(0, 10), new Vector2(80, 80));
+        var offer = Label(card, "Offer", "Watch a short video and get 30 free coins!", 26, Ink, Center, new Vector2(0, -34), new Vector2(500, 70));
+        var none = Label(card, "NoVideo", "No video is available right now. Try again in a moment!", 24, Color.FromHex("#C45F0C"), Center, new Vector2(0, -34), new Vector2(500, 70));
+        none.Object.Parent!.SetActive(false);
+        var offerView = modal.AddComponent<SessionVideoOffer>();
+        offerView.offer = offer.Object.Parent;
+        offerView.unavailable = none.Object.Parent;
+        Button(card, "Watch", "Watch video", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), () =>
+        {
+            if (!RewardAdds.instance.IsVideoReady) { offerView.ShowUnavailable(); return; }
+            Hide(modal);
+            ui.WatchVideo();
+        });
+        Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 36), new Vector2(232, 76), () => Hide(modal));
+        ui.freeCoinsPanel = modal;
+    }
+
+    private static void BuildPause(SceneObject canvas, GameUi ui)
+    {
+        var modal = Modal(canvas, "PausePanel", new Vector2(460, 470), out var card);
+        modal.AddComponent<SessionPause>();
+        Title(card, "Paused");
+        Button(card, "Resume", "Resume", ButtonColor.Green, Top, new Vector2(0, -96), new Vector2(300, 78), () => Hide(modal));
+        Button(card, "Restart", "Restart", ButtonColor.Orange, Top, new Vector2(0, -184), new Vector2(300, 78), ui.Retry);
+        Button(card, "Levels", "Levels", ButtonColor.Blue, Top, new Vector2(0, -272), new Vector2(300, 78), ui.ReturnLevel);
+        Button(card, "Home", "Main menu", ButtonColor.Blue, Top, new Vector2(0, -360), new Vector2(300, 78), ui.Home);
+        ui.pausePanel = modal;
+    }
+
+    private static void BuildResult(SceneObject canvas, GameUi ui)
+    {
+        var modal = Modal(canvas, "GameOverPanel", new Vector2(640, 500), out var card, dim: 0.6f);
+        ui.gameOverPanel = modal;
+        var glow = Picture(card, "Glow", UiArt.Glow, Top, new Vector2(0, 40), new Vector2(440, 440));
+        glow.Object.AddComponent<UiSpin>();
+        var winOnly = glow.Object.AddComponent<SessionResultGlow>();
+        winOnly.glow = glow;
+        winOnly.session = ui;
+        ui.gameOverTitle = Title(card, GameUi.LevelCompletedTitle);
+
+        var starRow = UiBuild.Rect(card, "Stars", Top, new Vector2(0, -74), new Vector2(420, 150));
+        (Vector2 Position, float Size)[] slots = [(new(-130, -26), 112), (new(0, 0), 136), (new(130, -26), 112)];
+        ui.stars = new Image[slots.Length];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var star = Picture(starRow, "Star" + (i + 1), UiArt.StarEmpty, Top, slots[i].Position, new Vector2(slots[i].Size, slots[i].Size));
+            star.Object.AddComponent<UiStarPop>().image = star;
+            ui.stars[i] = star;
+        }
+        ui.fillStar = UiArt.StarFull;
+
+        ui.earnedCoins = Label(card, "EarnedCoins", "", 28, Color.FromHex("#E8821F"), Center, new Vector2(0, -6), new Vector2(400, 40));
+        var done = Label(card, "AllLevelsDone", "You have finished every level!", 26, Color.FromHex("#2F8FEA"), Center, new Vector2(0, -44), new Vector2(520, 40));
+        ui.allLevelsDoneNotice = done.Object.Parent;
+        ui.allLevelsDoneNotice!.SetActive(false);
+
+        var balance = Picture(card, "Balance", UiArt.Pill, Center, new Vector2(0, -92), new Vector2(210, 58));
+        balance.PreserveAspect = false;
+        Picture(balance.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(48, 48));
+        ui.coinsText = Label(balance.Object, "Coins", "0", 30, Gold, Center, new Vector2(20, 2), new Vector2(130, 50));
+
+        Button(card, "Home", "Menu", ButtonColor.Blue, Bottom, new Vector2(-190, 36), new Vector2(170, 74), ui.Home);
+        Button(card, "Levels", "Levels", ButtonColor.Blue, Bottom, new Vector2(0, 36), new Vector2(170, 74), ui.ReturnLevel);
+        ui.nextButton = Button(card, "Next", "Next", ButtonColor.Green, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.NextLevel).Object;
+        ui.retryButton = Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.Retry).Object;
+    }
+
+    /// <summary>The ribbon across a card's top edge with its title.</summary>
+    private static Text Title(SceneObject card, string text)
+    {
+        var ribbon = Picture(card, "Ribbon", UiArt.Ribbon, Top, new Vector2(0, 40), new Vector2(480, 110));
+        return Label(ribbon.Object, "Title", text, 40, White, Center, new Vector2(0, 12), new Vector2(360, 60));
+    }
+
+    private static void BalanceRow(SceneObject card, Vector2 position)
+    {
+        var row = Picture(card, "Balance", UiArt.Pill, Center, position, new Vector2(190, 52));
+        row.PreserveAspect = false;
+        Picture(row.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(42, 42));
+        Label(row.Object, "Coins", "0", 28, Gold, Center, new Vector2(18, 2), new Vector2(120, 46)).Object.AddComponent<CoinsCounter>();
+    }
+
+    private static ObjectTemplate CoinTemplate()
+    {
+        var coin = new SceneObject("FlyingCoin");
+        var image = coin.AddComponent<Image>();
+        image.Sprite = UiArt.Coin;
+        image.RaycastTarget = false;
+        UiRect.Of(coin).SizeDelta = new Vector2(46, 46);
+        return new ObjectTemplate(coin);
+    }
+}

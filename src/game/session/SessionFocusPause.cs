@@ -1,0 +1,25 @@
+using Skybow.Platform.Scenes;
+
+
+namespace Skybow.Game.Session;
+
+/// <summary>
+/// Opens the pause menu when the window loses focus in the middle of a level, as desktop games do, so
+/// that nothing flies on unseen. Nothing happens once the level has ended or while another panel asks
+/// the player something, nor while the game is already suspended (an ad on screen keeps its own hold on
+/// the time scale, and a pause opened under it would thaw the game when the ad closes). Coming back
+/// leaves the menu open until the player resumes.
+/// </summary>
+public sealed class SessionFocusPause : Script
+{
+    public GameUi? session;
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused || session is null || session.isGameOver || Time.TimeScale == 0) return;
+        if (Open(session.continuePanel) || Open(session.freeCoinsPanel) || Open(session.balloonMissedPanel) || Open(session.pausePanel)) return;
+        session.pausePanel?.SetActive(true);
+    }
+
+    private static bool Open(SceneObject? panel) => panel is { ActiveInHierarchy: true };
+}

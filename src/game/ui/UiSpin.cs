@@ -1,0 +1,18 @@
+using System.Numerics;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Game.Ui;
+
+/// <summary>Turns its object slowly (the glow behind the result stars), in real time.</summary>
+public sealed class UiSpin : Script
+{
+    public float degreesPerSecond = 18f;
+
+    [NonSerialized] private float _angle;
+
+    protected override void OnFrame()
+    {
+        _angle = (_angle + degreesPerSecond * Time.UnscaledDeltaTime) % 360f;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _angle * MathF.PI / 180f);
+    }
+}

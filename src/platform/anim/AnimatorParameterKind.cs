@@ -1,3 +1,0 @@
-namespace Skybow.Platform;
-
-public enum AnimatorParameterKind { Int, Float, Bool, Trigger }

@@ -1,0 +1,3 @@
+namespace Skybow.Platform.Animation;
+
+public enum AnimatorParameterKind { Int, Float, Bool, Trigger }

@@ -1,0 +1,22 @@
+namespace Skybow.Platform.Animation;
+
+public enum ConditionMode { If, IfNot, Equals, NotEqual, Greater, Less }
+
+/// <summary>A test of one parameter. <see cref="ConditionMode.If"/> is true for a set bool or a fired
+/// trigger; the numeric modes compare ints and floats with <see cref="Threshold"/>.</summary>
+public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0);
+
+/// <summary>
+/// A move from one state (null: from any state) to another, taken when all its conditions hold and,
+/// with an exit time, once the source clip has played that fraction of its length. A trigger that a
+/// taken transition tests is consumed.
+/// </summary>
+public sealed class AnimatorTransition(string? from, string to, params AnimatorCondition[] conditions)
+{
+    public string? From { get; } = from;
+    public string To { get; } = to;
+    public IReadOnlyList<AnimatorCondition> Conditions { get; } = conditions;
+
+    /// <summary>Normalized time of the source clip before which the transition waits; null: at once.</summary>
+    public float? ExitTime { get; init; }
+}

@@ -1,0 +1,49 @@
+using Skybow.Game.Audio;
+using Skybow.Game.Session;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Storage;
+using Skybow.Tests.Game.Services;
+
+
+namespace Skybow.Tests.Harness;
+
+/// <summary>A run that starts in a first scene with the run-long objects, with the given progress, then
+/// opens the "Game" scene; the bow is not needed, tests drive the session through its operations.</summary>
+internal sealed class LevelHost : IDisposable
+{
+    public LevelHost(int levels = 1, int currentLevel = 1, int coins = 50)
+    {
+        Host = SessionHost.Start(out var ads, out var analytics, engine =>
+        {
+            engine.Prefs.SetInt("Levels", levels);
+            engine.Prefs.SetInt("CurrentLevel", currentLevel);
+            engine.Prefs.SetInt("Coins", coins);
+        });
+        Ads = ads;
+        Analytics = analytics;
+        OpenGame();
+    }
+
+    public TestHost Host { get; }
+    public FakeAdService Ads { get; }
+    public FakeAnalytics Analytics { get; }
+    public GameUi Ui => GameUi.instance;
+    public PreferenceStore Prefs => Host.Engine.Prefs;
+    public SoundController Sound => SoundController.instace;
+
+    public void OpenGame()
+    {
+        Host.Engine.Scenes.LoadNow(2);
+        Host.Tick();
+    }
+
+    /// <summary>Pops balloons until the level's target is met.</summary>
+    public void Win()
+    {
+        while (Ui.target > 0) Ui.BaloonHit();
+    }
+
+    public int Starts(AudioClip clip) => Host.Engine.Audio.Recording!.Started.Count(s => s.Clip == clip);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Skybow.Game;
+using Skybow.Game.Audio;
+using Skybow.Game.Levels;
+using Skybow.Game.Menus;
+using Skybow.Game.Puzzle;
+using Skybow.Game.Session;
+using Skybow.Platform.App;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Input;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Storage;
+using Skybow.Platform.Ui;
+
+namespace Skybow.Tests.Harness;
+
+/// <summary>
+/// A headless run of the real game (its scenes, controllers and content) for the menu tests, with
+/// the framework's run-long state reset, and helpers to click controls where the player would.
+/// </summary>
+internal sealed class MenuHost : IDisposable
+{
+    public MenuHost()
+    {
+        musicScript.loaded = false;
+        GameManager.Reset();
+        GameData.instance = null;
+        LevelMenu.islock = false;
+        SkybowGame.Register(Host.Engine);
+    }
+
+    public TestHost Host { get; } = new();
+    public Engine Engine => Host.Engine;
+    public PreferenceStore Prefs => Host.Engine.Prefs;
+    public ScriptedInput Input => Host.Input;
+
+    public SceneObject Find(string name) => Engine.Find(name) ?? throw new InvalidOperationException($"No active object '{name}' in scene '{Engine.Scenes.ActiveName}'.");
+
+    /// <summary>Loads the level selection and runs its first frame: with the shipped level table, or, for
+    /// layout cases, with a bare table of <paramref name="totalLevels"/> levels (which cannot be played).</summary>
+    public LevelMenu OpenLevelMenu(int? totalLevels = null)
+    {
+        Engine.Scenes.LoadNow(SkybowGame.LevelMenu);
+        if (totalLevels is { } count) GameController.instance.data = new DataHolder { totalLevels = count };
+        Host.Tick();
+        return Find("Canvas").GetComponent<LevelMenu>()!;
+    }
+
+    /// <summary>Makes the framework's audio manager audible in a scene entered directly (in a real run
+    /// the main menu's "music" object is the holder).</summary>
+    public void AttachSoundPool()
+    {
+        musicScript.loaded = true;
+        var holder = Engine.CreateObject("music");
+        Engine.KeepAcrossLoads(holder);
+        holder.AddComponent<musicScript>().asgroups = new List<AudioSource>();
+        GameManager.getInstance().useHolder(holder);
+    }
+
+    public Vector2 ScreenCentre(SceneObject obj) => UiRect.Of(obj).GetScreenRect().Center;
+
+    /// <summary>Presses and releases the left button on the centre of <paramref name="obj"/>.</summary>
+    public void Click(SceneObject obj)
+    {
+        Input.PressPointer(ScreenCentre(obj));
+        Host.Tick();
+        Input.ReleasePointer();
+        Host.Tick();
+    }
+
+    public int Sounds(string clip) => Engine.Audio.Recording!.Started.Count(s => s.Clip.Name == clip);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,202 @@
+using Skybow.Game;
+using Skybow.Game.Audio;
+using Skybow.Game.Puzzle;
+using Skybow.Platform.App;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Input;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Tests.Harness;
+
+
+namespace Skybow.Tests.Game.Audio;
+
+public sealed class MusicScriptTests : IDisposable
+{
+    private readonly TestHost _host = new(persistent: false);
+
+    public MusicScriptTests()
+    {
+        musicScript.loaded = false;
+        GameManager.Reset();
+        GameData.instance = null;
+        _host.Engine.Scenes.Register(SkybowGame.MainMenu, _ => { });
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static AudioClip Clip(string name) => new(name, new float[4410]);
+
+    /// <summary>Loads a scene holding the "music" object and a main camera, runs the first frame
+    /// (start-up loads "MainMenu", taking the persistent object along) and returns the script.</summary>
+    private musicScript StartUp(string scene = "Splash")
+    {
+        musicScript? music = null;
+        _host.Load(s =>
+        {
+            var obj = new SceneObject("music");
+            music = obj.AddComponent<musicScript>();
+            s.Add(obj);
+            var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            camera.AddComponent<Camera>();
+            s.Add(camera);
+        }, scene);
+        _host.Tick();
+        return music!;
+    }
+
+    [Fact]
+    public void Start_up_keeps_the_object_loads_the_main_menu_and_becomes_the_audio_holder()
+    {
+        var music = StartUp();
+        Assert.Equal(SkybowGame.MainMenu, _host.Engine.Scenes.ActiveName);
+        Assert.Same(music.Object, _host.Engine.Find("music"));
+        Assert.True(musicScript.loaded);
+        _host.Engine.Resources.Register("sound/click", Clip("click"));
+        Assert.Same(music.Object, GameManager.getInstance().playSfx("click")!.Object);
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 2.3f)]
+    [InlineData(1280, 800, 2.0f)]
+    [InlineData(1920, 1080, 2.0f)]
+    [InlineData(1030, 768, 2.0f)]
+    public void The_camera_size_follows_the_screen_shape(int width, int height, float size)
+    {
+        _host.Engine.Screen.SetSize(width, height);
+        Camera? camera = null;
+        _host.Load(s =>
+        {
+            s.Add(new SceneObject("music").Also(o => o.AddComponent<musicScript>()));
+            camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.Also(o => o.AddComponent<Camera>()).GetComponent<Camera>();
+            s.Add(camera!.Object);
+        }, "Splash");
+        _host.Tick();
+        Assert.Equal(size, camera!.OrthographicSize);
+    }
+
+    [Fact]
+    public void A_later_copy_skips_start_up()
+    {
+        StartUp();
+        musicScript? copy = null;
+        _host.Load(s => s.Add(new SceneObject("music").Also(o => copy = o.AddComponent<musicScript>())), "Other");
+        _host.Tick();
+        Assert.Equal("Other", _host.Engine.Scenes.ActiveName);
+        Assert.Null(copy!.asgroups);
+    }
+
+    [Fact]
+    public void Thirty_one_one_shots_are_trimmed_to_sixteen_at_the_next_check()
+    {
+        var music = StartUp();
+        var clip = Clip("pop");
+        var sources = Enumerable.Range(0, 31).Select(_ => music.PlayAudioClip(clip, false)!).ToList();
+        _host.Run(0.12f);
+        Assert.Equal(sources.Skip(15), music.asgroups!);
+        Assert.All(sources.Take(15), s => Assert.True(s.IsDestroyed));
+        var left = new List<AudioSource>();
+        music.Object.GetComponents(left);
+        Assert.Equal(16, left.Count);
+    }
+
+    [Fact]
+    public void A_larger_backlog_shrinks_by_fifteen_per_check_until_thirty_or_fewer_remain()
+    {
+        var music = StartUp();
+        var clip = Clip("pop");
+        for (var i = 0; i < 50; i++) music.PlayAudioClip(clip, false);
+        var counts = new List<int>();
+        for (var check = 0; check < 3; check++)
+        {
+            _host.Run(0.1f);
+            counts.Add(music.asgroups!.Count);
+        }
+        Assert.Equal([35, 20, 20], counts);
+    }
+
+    [Fact]
+    public void A_looping_clip_asked_for_twice_restarts_its_source_and_is_never_listed()
+    {
+        var music = StartUp();
+        var loop = Clip("bgmusic");
+        var first = music.PlayAudioClip(loop, true)!;
+        var second = music.PlayAudioClip(loop, true)!;
+        Assert.Same(first, second);
+        Assert.True(first.Loop);
+        Assert.Empty(music.asgroups!);
+        Assert.Equal(2, _host.Engine.Audio.Recording!.Started.Count(s => s.Source == first));
+        Assert.Null(music.PlayAudioClip(null, true));
+    }
+
+    private sealed class ExitListener : Script
+    {
+        public int exits;
+        public void exit() => exits++;
+    }
+
+    [Theory]
+    [InlineData("Game", "LevelMenu")]
+    [InlineData("LevelMenu", "MainMenu")]
+    [InlineData("MainMenu", "MainMenu")]
+    [InlineData("mainMenu", "mainMenu")]
+    [InlineData("level3", "level3")]
+    public void The_back_key_routes_by_the_active_scene(string scene, string after)
+    {
+        musicScript.loaded = true;
+        foreach (var name in new[] { "Game", "LevelMenu" }) _host.Engine.Scenes.Register(name, _ => { });
+        ExitListener? listener = null;
+        _host.Load(s =>
+        {
+            s.Add(new SceneObject("music").Also(o => o.AddComponent<musicScript>()));
+            s.Add(new SceneObject("PanelFade").Also(o => listener = o.AddComponent<ExitListener>()));
+        }, scene);
+        _host.Tick();
+        _host.Engine.Time.TimeScale = 0;
+        _host.Input.TapKey(Key.Escape);
+        _host.Tick();
+        Assert.Equal(after, _host.Engine.Scenes.ActiveName);
+        Assert.Equal(1f, _host.Engine.Time.TimeScale);
+        Assert.True(_host.Log.Contains(scene, LogLevel.Info));
+        Assert.Equal(scene == "MainMenu" ? 1 : 0, listener!.exits);
+    }
+
+    [Fact]
+    public void The_back_key_in_the_main_menu_without_a_fade_panel_is_quiet()
+    {
+        musicScript.loaded = true;
+        _host.Load(s => s.Add(new SceneObject("music").Also(o => o.AddComponent<musicScript>())), SkybowGame.MainMenu);
+        _host.Tick();
+        _host.Input.TapKey(Key.Escape);
+        _host.Tick();
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_back_key_leaving_a_scene_stops_every_registered_effect()
+    {
+        var music = StartUp();
+        _host.Engine.Scenes.Register("Game", _ => { });
+        _host.Engine.Scenes.Register("LevelMenu", _ => { });
+        _host.Engine.Resources.Register("sound/break", new AudioClip("break", new float[44100]));
+        _host.Engine.Scenes.LoadNow("Game");
+        var source = GameManager.getInstance().playSfx("break")!;
+        _host.Tick();
+        Assert.True(source.IsPlaying);
+        _host.Input.TapKey(Key.Escape);
+        _host.Tick();
+        Assert.False(source.IsPlaying);
+        Assert.False(GameManager.getInstance().isPlayingSfx("break"));
+        Assert.Equal("LevelMenu", _host.Engine.Scenes.ActiveName);
+        Assert.Same(music.Object, _host.Engine.Find("music"));
+    }
+}
+
+internal static class SceneObjectTestExtensions
+{
+    public static SceneObject Also(this SceneObject obj, Action<SceneObject> build)
+    {
+        build(obj);
+        return obj;
+    }
+}
