@@ -90,8 +90,18 @@ public static class Messages
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(Script); t = t.BaseType)
             foreach (var method in t.GetMethods(Flags))
-                if (method.Name == name && method.GetParameters().Length == arity && !method.IsGenericMethodDefinition)
+                if (Answers(method, name) && method.GetParameters().Length == arity && !method.IsGenericMethodDefinition)
                     return method;
         return null;
+    }
+
+    /// <summary>Whether <paramref name="method"/> answers the operation <paramref name="name"/>: by its own
+    /// name or by a <see cref="MessageNameAttribute"/>.</summary>
+    internal static bool Answers(MethodInfo method, string name)
+    {
+        if (method.Name == name) return true;
+        foreach (var alias in method.GetCustomAttributes<MessageNameAttribute>(inherit: false))
+            if (alias.Name == name) return true;
+        return false;
     }
 }

@@ -96,7 +96,7 @@ internal sealed class NamedUpdate<T>
         for (var t = key.Type; t is not null && t != typeof(Script); t = t.BaseType)
             foreach (var method in t.GetMethods(Flags))
             {
-                if (method.Name != key.Name || method.IsGenericMethodDefinition) continue;
+                if (!Messages.Answers(method, key.Name) || method.IsGenericMethodDefinition) continue;
                 var parameters = method.GetParameters();
                 var isVoid = method.ReturnType == typeof(void);
                 if (parameters.Length == 1 && parameters[0].ParameterType == typeof(T) && isVoid) return (method, Shape.Typed);
