@@ -116,9 +116,9 @@ public static class Program
         for (var f = 0; f < shot.ReleaseFrame + 200; f += 10)
         {
             run.Play([shot], f + 10);
-            var arrow = run.Playfield.Bow?.arrow;
+            var arrow = run.Playfield.Bow?.Arrow;
             var p = arrow?.Transform.Position ?? default;
-            var balloons = new List<BalloonEvil>();
+            var balloons = new List<Balloon>();
             run.Engine.FindObjectsOfType(balloons);
             var where = string.Join(" ", balloons.ConvertAll(b => $"({b.Transform.Position.X:0.00}, {b.Transform.Position.Y:0.00})"));
             Console.WriteLine($"frame {run.FrameCount,4}: balloons {where}; arrow {(arrow is null ? "-" : $"({p.X:0.00}, {p.Y:0.00}) rot {arrow.Transform.EulerAngles.Z:0}")}, shots {run.ShotsTaken}, pops {run.Pops}");

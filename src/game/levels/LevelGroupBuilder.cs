@@ -43,7 +43,7 @@ public static class LevelGroupBuilder
 
     private static void EndLine(EndLineObject line, SceneObject group)
     {
-        var obj = new SceneObject(BalloonEvil.EndLineName, group);
+        var obj = new SceneObject(Objects.Balloon.EndLineName, group);
         obj.Transform.LocalPosition = new Vector3(line.Position, 4f);
         // The picture is stretched to the line's width; the solid bar, scaled with it, spans the same.
         obj.Transform.LocalScale = new Vector3(line.Width / PlayfieldArt.EndLine.WorldSize.X, 1, 1);
@@ -84,11 +84,11 @@ public static class LevelGroupBuilder
         nub.Radius = 0.08f;
         nub.Offset = new Vector2(0, BalloonArt.Radius - 0.08f);
 
-        var script = balloon.AddComponent<BalloonEvil>();
-        script.unShootable = definition.UnShootable;
-        script.floatForce0 = definition.FloatForce0;
-        script.floatForce1 = definition.FloatForce1;
-        script.burstColor = BalloonArt.Palette(definition.Color).Mid;
+        var script = balloon.AddComponent<Balloon>();
+        script.UnShootable = definition.UnShootable;
+        script.BoostForce = definition.FloatForce0;
+        script.CruiseForce = definition.FloatForce1;
+        script.BurstColor = BalloonArt.Palette(definition.Color).Mid;
 
         var picture = new SceneObject(BalloonAnimations.PictureName, balloon);
         picture.AddComponent<SpriteRenderer>().Sprite = BalloonArt.Of(definition.Color);
@@ -109,9 +109,9 @@ public static class LevelGroupBuilder
             line.StartColor = line.EndColor = Color.FromHex("#f4f1ea");
             line.SortingOrder = -1;
             var drawer = cord.AddComponent<BalloonString>();
-            drawer.balloon = balloon;
-            drawer.anchor = anchor;
-            drawer.length = length;
+            drawer.TiedBalloon = balloon;
+            drawer.Anchor = anchor;
+            drawer.Length = length;
 
             var peg = new SceneObject("Peg", assembly);
             peg.Transform.LocalPosition = new Vector3(anchor, 0.6f);

@@ -13,9 +13,14 @@ public sealed class BalloonString : Script
 {
     public const int Points = 8;
 
-    public SceneObject? balloon;
-    public Vector2 anchor;
-    public float length;
+    public SceneObject? TiedBalloon;
+
+    /// <summary>World point the string is tied to.</summary>
+    public Vector2 Anchor;
+
+    /// <summary>World units; what the string has beyond the knot's distance from the anchor is slack,
+    /// and sets the sag.</summary>
+    public float Length;
 
     private LineRenderer? _line;
 
@@ -31,19 +36,19 @@ public sealed class BalloonString : Script
     private void Redraw()
     {
         if (_line is null) return;
-        if (balloon is not { IsDestroyed: false })
+        if (TiedBalloon is not { IsDestroyed: false })
         {
             _line.Enabled = false;
             return;
         }
-        var knot = balloon.Transform.TransformPoint(new Vector3(0, -BalloonArt.KnotDrop / balloon.Transform.LossyScale.Y, 0));
+        var knot = TiedBalloon.Transform.TransformPoint(new Vector3(0, -BalloonArt.KnotDrop / TiedBalloon.Transform.LossyScale.Y, 0));
         var top = new Vector2(knot.X, knot.Y);
-        var span = Vector2.Distance(top, anchor);
-        var sag = MathF.Sqrt(MathF.Max(0, length * length - span * span)) * 0.35f;
+        var span = Vector2.Distance(top, Anchor);
+        var sag = MathF.Sqrt(MathF.Max(0, Length * Length - span * span)) * 0.35f;
         for (var i = 0; i < Points; i++)
         {
             var t = i / (float)(Points - 1);
-            var p = Vector2.Lerp(anchor, top, t);
+            var p = Vector2.Lerp(Anchor, top, t);
             var wave = MathF.Sin(t * MathF.PI);
             _line.SetPosition(i, new Vector3(p.X + wave * sag * 0.6f, p.Y - wave * sag, 0.5f));
         }

@@ -12,8 +12,8 @@ namespace Skybow.Game.Scenes;
 
 /// <summary>
 /// Builds the playfield of the "Game" scene: the camera, the sky, hills and ground, the aim surface,
-/// the bow with its string, aim handle and preview dots, the arrow and "Bonus arrow" templates, the
-/// pop effects, and the object group of the level to play (the one "CurrentLevel" names).
+/// the bow with its string, aim handle and preview dots, the arrow template, the pop effects, and the
+/// object group of the level to play (the one "CurrentLevel" names).
 /// </summary>
 /// <remarks>
 /// The view is 10.8 units tall (orthographic size 5.4) around the origin; the ground's top is at
@@ -76,7 +76,7 @@ public static class GamePlayfield
         var dots = new SceneObject[NumberOfDots];
         for (var i = 0; i < NumberOfDots; i++)
         {
-            var dot = new SceneObject(trajectoryScript.DotName(i), dotsGroup);
+            var dot = new SceneObject(TrajectoryPreview.DotName(i), dotsGroup);
             dot.Transform.LocalPosition = new Vector3(0, 0, -2);
             var sprite = dot.AddComponent<SpriteRenderer>();
             sprite.Sprite = BowArt.Dot;
@@ -106,28 +106,26 @@ public static class GamePlayfield
         var ringScale = 2 * HandleRadius / BowScale / BowArt.Handle.WorldSize.X;
         ring.Transform.LocalScale = new Vector3(ringScale, ringScale, 1);
 
-        var trajectory = handle.AddComponent<trajectoryScript>();
-        trajectory.trajectoryDots = dotsGroup;
-        trajectory.dots = dots;
-        trajectory.numberOfDots = NumberOfDots;
-        trajectory.dotSeparation = DotSeparation;
-        trajectory.dotShift = DotShift;
-        trajectory.initialDotSize = DotSize;
-        trajectory.shootingPowerX = ShootingPower;
-        trajectory.shootingPowerY = ShootingPower;
+        var trajectory = handle.AddComponent<TrajectoryPreview>();
+        trajectory.DotGroup = dotsGroup;
+        trajectory.Dots = dots;
+        trajectory.NumberOfDots = NumberOfDots;
+        trajectory.DotSeparation = DotSeparation;
+        trajectory.DotShift = DotShift;
+        trajectory.InitialDotSize = DotSize;
+        trajectory.ShootingPowerX = ShootingPower;
+        trajectory.ShootingPowerY = ShootingPower;
 
-        var bow = bowObject.AddComponent<BowAndArrow>();
-        bow.trajectory = trajectory;
-        bow.bowString = bowString;
-        bow.gameManager = gameManager;
-        bow.arrowTemplate = new ObjectTemplate(ArrowTemplate());
-        bow.risingText = new ObjectTemplate(RisingTextTemplate());
-        bow.dots = dots;
-        bow.gameState = BowAndArrow.GameStates.game;
+        var bow = bowObject.AddComponent<BowController>();
+        bow.Trajectory = trajectory;
+        bow.BowString = bowString;
+        bow.ShotArrowParent = gameManager;
+        bow.ArrowTemplate = new ObjectTemplate(ArrowTemplate());
+        bow.State = BowController.BowState.Game;
         // The creak of the pull and the whoosh of the flight; the release's twang is the session's
         // arrowShoot effect, played at every shot.
-        bow.stringPull = GameSounds.StringPull;
-        bow.arrowSwoosh = GameSounds.Whoosh;
+        bow.StringPullSound = GameSounds.StringPull;
+        bow.ArrowSwooshSound = GameSounds.Whoosh;
 
         var groups = new SceneObject?[levels.Count + 1];
         LevelDefinition? level = null;
@@ -158,18 +156,8 @@ public static class GamePlayfield
         box.Size = new Vector2(0.9f, 0.12f);
         box.Offset = new Vector2(BowArt.ArrowHead - 0.45f, 0);
         box.Friction = 0.8f;
-        arrow.AddComponent<rotateArrow>();
+        arrow.AddComponent<ArrowHeading>();
         return arrow;
-    }
-
-    private static SceneObject RisingTextTemplate()
-    {
-        var text = new SceneObject("RisingText");
-        var mesh = text.AddComponent<TextMesh>();
-        mesh.CharacterSize = 0.5f;
-        mesh.Color = Color.FromHex("#fff3a0");
-        text.AddComponent<RisingText>();
-        return text;
     }
 
     private static SceneObject BlastTemplate(string name, float spin)

@@ -19,8 +19,8 @@ public sealed class Playfield
     /// outside the level files.</summary>
     public LevelDefinition? Level { get; init; }
 
-    public BowAndArrow? Bow { get; init; }
-    public trajectoryScript? Trajectory { get; init; }
+    public BowController? Bow { get; init; }
+    public TrajectoryPreview? Trajectory { get; init; }
     public Camera? MainCamera { get; init; }
 
     /// <summary>The pop effects the level session holds for the balloons: ordinary and unShootable.</summary>

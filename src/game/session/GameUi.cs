@@ -332,7 +332,7 @@ public sealed class GameUi : Script, ILevelSession
     }
 
     // The bow puts a new arrow on at once, unless its own allowance per attempt is used up.
-    private static void CreateArrowOnBow() => BowAndArrow.instance?.createArrow(false);
+    private void CreateArrowOnBow() => Engine.RunLong.Find<BowController>()?.CreateArrow();
 
     private void ShowArrows()
     {

@@ -65,8 +65,8 @@ internal sealed class PlayfieldFixture : IDisposable
     public TestHost Host { get; } = new(persistent: false);
     public Playfield Playfield { get; private set; } = null!;
     public SoloSession Session { get; private set; } = null!;
-    public BowAndArrow Bow => Playfield.Bow!;
-    public trajectoryScript Trajectory => Playfield.Trajectory!;
+    public BowController Bow => Playfield.Bow!;
+    public TrajectoryPreview Trajectory => Playfield.Trajectory!;
 
     public Vector2 Screen(Vector2 world)
     {

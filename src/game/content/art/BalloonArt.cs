@@ -16,7 +16,9 @@ public static class BalloonArt
     /// <summary>Collider radius and the knot's offset below the balloon's origin, in world units.</summary>
     public const float Radius = 0.42f, KnotDrop = 0.56f;
 
-    private static readonly Dictionary<BalloonColor, Sprite> Sprites = new();
+    // One sprite per colour, made once per process (painting is deferred to the renderer), so engines
+    // running in parallel share the same pictures and nothing changes after start-up.
+    private static readonly Sprite[] Sprites = Enum.GetValues<BalloonColor>().Select(Make).ToArray();
 
     public static (Color Light, Color Mid, Color Dark) Palette(BalloonColor color) => color switch
     {
@@ -28,12 +30,13 @@ public static class BalloonArt
         _ => (Color.FromHex("#dcb0ff"), Color.FromHex("#9b4fe0"), Color.FromHex("#5a2494")),
     };
 
-    public static Sprite Of(BalloonColor color)
+    public static Sprite Of(BalloonColor color) => Sprites[(int)color];
+
+    private static Sprite Make(BalloonColor color)
     {
-        if (Sprites.TryGetValue(color, out var sprite)) return sprite;
         var (light, mid, dark) = Palette(color);
         var purple = color == BalloonColor.Purple;
-        sprite = new Sprite(new SpriteRecipe("Balloon" + color, 100, 150, p =>
+        return new Sprite(new SpriteRecipe("Balloon" + color, 100, 150, p =>
         {
             var body = new PaintPath().MoveTo(50, 8)
                 .CubicTo(82, 8, 94, 34, 94, 56)
@@ -55,8 +58,6 @@ public static class BalloonArt
             p.FillPath(knot, mid);
             p.StrokePath(knot, dark, 3);
         }), PixelsPerUnit, new Vector2(0.5f, 1f - 58f / 150f));
-        Sprites[color] = sprite;
-        return sprite;
     }
 
     /// <summary>A rubber shred flung out by the pop.</summary>

@@ -22,7 +22,7 @@ public class ArrowFlightTests
                 Arrow = new SceneObject("arrow") { Tag = "arrow" };
                 Arrow.AddComponent<SpriteRenderer>();
                 Arrow.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.1f);
-                Arrow.AddComponent<rotateArrow>();
+                Arrow.AddComponent<ArrowHeading>();
                 if (withBody)
                 {
                     var body = Arrow.AddComponent<Body2D>();
@@ -85,14 +85,14 @@ public class ArrowFlightTests
             wall.Transform.LocalPosition = new Vector3(4, 0, 0);
             wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 3);
         });
-        var script = w.Arrow.GetComponent<rotateArrow>()!;
+        var script = w.Arrow.GetComponent<ArrowHeading>()!;
 
         w.Host.Run(0.3f);
         Assert.True(w.Arrow.Transform.Position.X > 2f);
-        Assert.False(script.isTouched);
+        Assert.False(script.HasTouched);
 
         w.Host.Run(0.4f);
-        Assert.True(script.isTouched);
+        Assert.True(script.HasTouched);
         Assert.False(script.Enabled);
         var after = w.Arrow.Transform.Rotation;
         w.Body.Velocity = new Vector2(0, 5);

@@ -10,10 +10,10 @@ public class TrajectoryTests
     private static PlayfieldFixture WithSpecValues(bool hint)
     {
         var f = new PlayfieldFixture();
-        f.Trajectory.shootingPowerX = 1;
-        f.Trajectory.shootingPowerY = 1;
-        f.Trajectory.dotSeparation = 5;
-        f.Trajectory.dotShift = 3;
+        f.Trajectory.ShootingPowerX = 1;
+        f.Trajectory.ShootingPowerY = 1;
+        f.Trajectory.DotSeparation = 5;
+        f.Trajectory.DotShift = 3;
         f.Session.showHelp = hint;
         return f;
     }
@@ -25,26 +25,26 @@ public class TrajectoryTests
 
         f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
 
-        Assert.Equal(new Vector2(6, 4), f.Trajectory.shotForce);
+        Assert.Equal(new Vector2(6, 4), f.Trajectory.ShotForce);
         Assert.Equal(-9.81f, f.Host.Engine.Scenes.Active!.Physics.Gravity.Y, 3);
-        var handle = f.Trajectory.ball.Transform.Position;
-        var dot0 = f.Trajectory.dots[0].Transform.Position - handle;
-        var dot1 = f.Trajectory.dots[1].Transform.Position - handle;
+        var handle = f.Trajectory.Transform.Position;
+        var dot0 = f.Trajectory.Dots[0].Transform.Position - handle;
+        var dot1 = f.Trajectory.Dots[1].Transform.Position - handle;
         Assert.Equal(0.36f, dot0.X, 3);
         Assert.Equal(4 * 0.06f - 0.5f * 9.81f * 0.06f * 0.06f, dot0.Y, 3);
         Assert.Equal(0.96f, dot1.X, 3);
         Assert.Equal(4 * 0.16f - 0.5f * 9.81f * 0.16f * 0.16f, dot1.Y, 3);
-        Assert.True(f.Trajectory.trajectoryDots.ActiveSelf);
+        Assert.True(f.Trajectory.DotGroup.ActiveSelf);
     }
 
     [Fact]
     public void The_launched_arrow_follows_the_preview_parabola()
     {
         using var f = WithSpecValues(hint: true);
-        f.Trajectory.shootingPowerX = f.Trajectory.shootingPowerY = 2.2f;
+        f.Trajectory.ShootingPowerX = f.Trajectory.ShootingPowerY = 2.2f;
         f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
-        var force = f.Trajectory.shotForce;
-        var arrow = f.Bow.arrow!;
+        var force = f.Trajectory.ShotForce;
+        var arrow = f.Bow.Arrow!;
 
         f.Release();
         var start = arrow.Transform.Position;
@@ -66,10 +66,10 @@ public class TrajectoryTests
 
         f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
 
-        Assert.False(f.Trajectory.trajectoryDots.ActiveSelf);
-        Assert.Equal(new Vector2(6, 4), f.Trajectory.shotForce);
+        Assert.False(f.Trajectory.DotGroup.ActiveSelf);
+        Assert.Equal(new Vector2(6, 4), f.Trajectory.ShotForce);
         f.Release();
-        Assert.Equal(6f, f.Bow.arrow!.GetComponent<Body2D>()!.Velocity.X, 2);
+        Assert.Equal(6f, f.Bow.Arrow!.GetComponent<Body2D>()!.Velocity.X, 2);
     }
 
     [Fact]
@@ -80,8 +80,8 @@ public class TrajectoryTests
 
         f.Release();
 
-        Assert.False(f.Trajectory.ballIsClicked2);
-        Assert.False(f.Trajectory.trajectoryDots.ActiveSelf);
+        Assert.False(f.Trajectory.IsAiming);
+        Assert.False(f.Trajectory.DotGroup.ActiveSelf);
     }
 
     [Fact]
@@ -89,30 +89,30 @@ public class TrajectoryTests
     {
         using var f = WithSpecValues(hint: true);
         f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
-        var inside = f.Trajectory.shotForce;
+        var inside = f.Trajectory.ShotForce;
         f.Host.Input.MovePointer(f.Screen(PlayfieldFixture.BowAt + new Vector2(2, 2)));
         f.Host.Tick();
         f.Host.Tick();
-        Assert.True(f.Trajectory.stopRotating);
+        Assert.True(f.Trajectory.Frozen);
 
         f.Release();
 
-        Assert.Equal(inside, f.Trajectory.shotForce);
-        Assert.Equal(inside.X, f.Bow.arrow!.GetComponent<Body2D>()!.Velocity.X, 2);
-        Assert.True(f.Trajectory.ballIsClicked2);
-        Assert.True(f.Trajectory.trajectoryDots.ActiveSelf);
+        Assert.Equal(inside, f.Trajectory.ShotForce);
+        Assert.Equal(inside.X, f.Bow.Arrow!.GetComponent<Body2D>()!.Velocity.X, 2);
+        Assert.True(f.Trajectory.IsAiming);
+        Assert.True(f.Trajectory.DotGroup.ActiveSelf);
     }
 
-    // collided / uncollided on 10 dots: which dots are off before, the operation, which are off after.
+    // On 10 dots: which dots are off before, the operation on one dot, which are off after.
     public static TheoryData<int[], string, int, int[]> Obstacles => new()
     {
-        { [], "collided", 3, [4, 5, 6, 7, 8, 9] },
-        { [4, 5, 6, 7, 8, 9], "uncollided", 3, [4, 5, 6, 7, 8, 9] },
-        { [4, 5], "uncollided", 5, [4, 5] },
-        { [5], "uncollided", 5, [] },
-        { [0, 5], "uncollided", 5, [0] },
-        { [0], "uncollided", 0, [0] },
-        { [], "collided", 9, [] },
+        { [], "hide after", 3, [4, 5, 6, 7, 8, 9] },
+        { [4, 5, 6, 7, 8, 9], "show again", 3, [4, 5, 6, 7, 8, 9] },
+        { [4, 5], "show again", 5, [4, 5] },
+        { [5], "show again", 5, [] },
+        { [0, 5], "show again", 5, [0] },
+        { [0], "show again", 0, [0] },
+        { [], "hide after", 9, [] },
     };
 
     [Theory]
@@ -121,15 +121,15 @@ public class TrajectoryTests
     {
         using var f = WithSpecValues(hint: true);
         var t = f.Trajectory;
-        t.numberOfDots = 10;
-        foreach (var i in offBefore) t.dots[i].GetComponent<SpriteRenderer>()!.Enabled = false;
+        t.NumberOfDots = 10;
+        foreach (var i in offBefore) t.Dots[i].GetComponent<SpriteRenderer>()!.Enabled = false;
 
-        if (operation == "collided") t.collided(t.dots[dot]);
-        else t.uncollided(t.dots[dot]);
+        if (operation == "hide after") t.HideDotsAfter(t.Dots[dot]);
+        else t.ShowDotAgain(t.Dots[dot]);
 
         var off = new List<int>();
         for (var i = 0; i < 10; i++)
-            if (!t.dots[i].GetComponent<SpriteRenderer>()!.Enabled) off.Add(i);
+            if (!t.Dots[i].GetComponent<SpriteRenderer>()!.Enabled) off.Add(i);
         Assert.Equal(offAfter, off);
     }
 }

@@ -13,7 +13,7 @@ public class BalloonTests
 {
     private static readonly BalloonObject Tied = new() { Position = new Vector2(0, 0), StringAnchor = new Vector2(0, -3) };
 
-    private static SceneObject Balloon(PlayfieldFixture f) => f.Host.Engine.FindObjectOfType<BalloonEvil>()!.Object;
+    private static SceneObject BalloonIn(PlayfieldFixture f) => f.Host.Engine.FindObjectOfType<Balloon>()!.Object;
 
     /// <summary>A dart: a small body that flies straight (no gravity) with the given name and tag.</summary>
     private static SceneObject Dart(PlayfieldFixture f, Vector2 at, Vector2 velocity, string name = "arrow", string tag = "arrow")
@@ -45,7 +45,7 @@ public class BalloonTests
     {
         var balloonDefinition = new BalloonObject { Position = Tied.Position, StringAnchor = Tied.StringAnchor, UnShootable = unShootable, Color = unShootable ? BalloonColor.Purple : BalloonColor.Red };
         using var f = new PlayfieldFixture(target: unShootable ? 0 + 1 : 1, objects: [balloonDefinition, new BalloonObject { Position = new Vector2(6, 3), StringAnchor = new Vector2(6, 1) }]);
-        var balloon = Balloon(f);
+        var balloon = BalloonIn(f);
         var at = balloon.Transform.Position;
         var animator = balloon.GetComponent<AnimationController>()!;
 
@@ -76,7 +76,7 @@ public class BalloonTests
     public void Two_arrows_touching_a_balloon_in_the_same_step_pop_it_once()
     {
         using var f = new PlayfieldFixture(target: 1, objects: [Tied, new BalloonObject { Position = new Vector2(6, 3), StringAnchor = new Vector2(6, 1) }]);
-        var at = Balloon(f).Transform.Position;
+        var at = BalloonIn(f).Transform.Position;
 
         Dart(f, new Vector2(at.X - 1, at.Y), new Vector2(10, 0));
         Dart(f, new Vector2(at.X + 1, at.Y), new Vector2(-10, 0));
@@ -109,7 +109,7 @@ public class BalloonTests
     public void A_balloon_that_reaches_the_escape_line_reports_a_miss_and_its_assembly_goes()
     {
         using var f = new PlayfieldFixture(target: 1, objects: [Line, JustBelow]);
-        var balloon = Balloon(f);
+        var balloon = BalloonIn(f);
         var assembly = balloon.Parent!;
 
         f.Host.Run(0.5f);
@@ -123,7 +123,7 @@ public class BalloonTests
     public void A_popped_balloon_that_drifts_into_the_escape_line_reports_no_miss()
     {
         using var f = new PlayfieldFixture(target: 1, objects: [Line, JustBelow]);
-        var at = Balloon(f).Transform.Position;
+        var at = BalloonIn(f).Transform.Position;
 
         Dart(f, new Vector2(at.X, at.Y), Vector2.Zero, name: "dart");
         f.Host.Run(0.5f);
@@ -136,8 +136,8 @@ public class BalloonTests
     public void Passing_through_the_escape_line_as_a_trigger_is_no_escape()
     {
         using var f = new PlayfieldFixture(target: 1, objects: [Line, JustBelow]);
-        f.Host.Engine.Find(BalloonEvil.EndLineName)!.GetComponent<BoxCollider2D>()!.IsTrigger = true;
-        var balloon = Balloon(f);
+        f.Host.Engine.Find(Balloon.EndLineName)!.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        var balloon = BalloonIn(f);
 
         f.Host.Run(1.5f);
 
@@ -152,7 +152,7 @@ public class BalloonTests
     public void The_rise_is_regulated_around_one_unit_per_second(float rising, bool relative)
     {
         using var f = new PlayfieldFixture(target: 1, objects: [new EndLineObject { Position = new Vector2(0, 50) }, new BalloonObject { Position = new Vector2(0, 0) }]);
-        var balloon = Balloon(f);
+        var balloon = BalloonIn(f);
         var body = balloon.GetComponent<Body2D>()!;
         body.GravityScale = 0;
         body.Drag = 0;
@@ -180,7 +180,7 @@ public class BalloonTests
     public void A_free_balloon_rises_at_about_one_unit_per_second()
     {
         using var f = new PlayfieldFixture(target: 1, objects: [new EndLineObject { Position = new Vector2(0, 50) }, new BalloonObject { Position = new Vector2(0, 0) }]);
-        var balloon = Balloon(f);
+        var balloon = BalloonIn(f);
 
         f.Host.Run(3f);
         var y = balloon.Transform.Position.Y;
@@ -193,7 +193,7 @@ public class BalloonTests
     public void A_balloon_without_an_animation_controller_cannot_be_popped()
     {
         using var f = new PlayfieldFixture(target: 1, objects: [Tied, new BalloonObject { Position = new Vector2(6, 3), StringAnchor = new Vector2(6, 1) }]);
-        var balloon = Balloon(f);
+        var balloon = BalloonIn(f);
         f.Host.Engine.Destroy(balloon.GetComponent<AnimationController>());
         f.Host.Tick();
 

@@ -21,6 +21,6 @@ public class GameSceneInterfaceTests
         level.Host.Input.MovePointer(screen.X - 150, screen.Y - 40);
         level.Host.Frames(10);
 
-        Assert.False(BowAndArrow.instance!.arrowPrepared);
+        Assert.False(level.Host.Engine.RunLong.Get<BowController>().ArrowPrepared);
     }
 }

@@ -153,12 +153,12 @@ public class GameUiTests
         level.Ui.noOfArrows = 0;
         var arrowsShown = level.Ui.arrowsText!.Value;
         level.Ui.ShowContinue();
-        var bowArrows = BowAndArrow.instance!.arrows;
+        var bowArrows = level.Host.Engine.RunLong.Get<BowController>().ArrowsLeft;
 
         level.Ui.ContinueLevel();
         level.Host.Tick();
 
-        Assert.Equal(bowArrows - (bought ? 1 : 0), BowAndArrow.instance.arrows);
+        Assert.Equal(bowArrows - (bought ? 1 : 0), level.Host.Engine.RunLong.Get<BowController>().ArrowsLeft);
         Assert.Equal(bought ? 0 : 29, level.Prefs.GetInt("Coins"));
         if (bought) Assert.Equal(0, new PreferenceStore(level.Prefs.Path).GetInt("Coins"));
         Assert.Equal(!bought, level.Ui.freeCoinsPanel!.ActiveSelf);

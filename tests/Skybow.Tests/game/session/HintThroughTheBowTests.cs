@@ -8,14 +8,14 @@ public class HintThroughTheBowTests
 {
     private static bool DotsShownWhileAiming(LevelHost level)
     {
-        var trajectory = level.Host.Engine.FindObjectOfType<trajectoryScript>()!;
+        var trajectory = level.Host.Engine.FindObjectOfType<TrajectoryPreview>()!;
         var camera = level.Host.Engine.Find("Main Camera")!.GetComponent<Skybow.Platform.Render.Camera>()!;
         var screen = camera.WorldToScreenPoint(level.Host.Engine.FindWithTag("Ball")!.Transform.Position);
         level.Host.Input.PressPointer(screen.X, screen.Y);
         level.Host.Tick();
         level.Host.Input.MovePointer(screen.X - 120, screen.Y - 30);
         level.Host.Frames(5);
-        var shown = trajectory.trajectoryDots.ActiveSelf;
+        var shown = trajectory.DotGroup.ActiveSelf;
         level.Host.Input.ReleasePointer();
         level.Host.Tick();
         return shown;

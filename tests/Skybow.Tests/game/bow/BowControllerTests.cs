@@ -9,7 +9,7 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Bow;
 
-public class BowAndArrowTests
+public class BowControllerTests
 {
     // Pointer offset from the bow; bow angle after the draw (null: the bow keeps its rotation and the
     // preview freezes); pull; string middle x; arrow local x.
@@ -32,15 +32,15 @@ public class BowAndArrowTests
 
         f.Draw(PlayfieldFixture.BowAt + new Vector2(dx, dy));
 
-        Assert.Equal(pull, f.Bow.length, 3);
-        Assert.Equal(stringX, f.Bow.stringPullout.X, 3);
-        Assert.Equal(arrowX, f.Bow.arrow!.Transform.LocalPosition.X, 3);
-        Assert.Equal(stringX, f.Bow.bowString.GetComponent<LineRenderer>()!.GetPosition(2).X, 3);
-        Assert.Equal(angle is null, f.Trajectory.stopRotating);
+        Assert.Equal(pull, f.Bow.Pull, 3);
+        Assert.Equal(stringX, f.Bow.StringMiddle.X, 3);
+        Assert.Equal(arrowX, f.Bow.Arrow!.Transform.LocalPosition.X, 3);
+        Assert.Equal(stringX, f.Bow.BowString.GetComponent<LineRenderer>()!.GetPosition(2).X, 3);
+        Assert.Equal(angle is null, f.Trajectory.Frozen);
         var z = f.Bow.Transform.EulerAngles.Z;
         if (z > 180) z -= 360;
         Assert.Equal(angle ?? 0f, z, 2);
-        Assert.True(f.Bow.arrowPrepared);
+        Assert.True(f.Bow.ArrowPrepared);
         f.Host.AssertNoErrors();
     }
 
@@ -52,10 +52,10 @@ public class BowAndArrowTests
         f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2), from: PlayfieldFixture.BowAt + new Vector2(0, 2));
         f.Release();
 
-        Assert.False(f.Trajectory.ballIsClicked2);
-        Assert.Equal(0f, f.Bow.length);
+        Assert.False(f.Trajectory.IsAiming);
+        Assert.Equal(0f, f.Bow.Pull);
         Assert.Equal(0, f.Session.shots);
-        Assert.Null(f.Bow.arrow!.GetComponent<Body2D>());
+        Assert.Null(f.Bow.Arrow!.GetComponent<Body2D>());
     }
 
     [Fact]
@@ -63,18 +63,18 @@ public class BowAndArrowTests
     {
         using var f = new PlayfieldFixture();
         f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
-        var force = f.Trajectory.shotForce;
-        var arrow = f.Bow.arrow!;
+        var force = f.Trajectory.ShotForce;
+        var arrow = f.Bow.Arrow!;
 
         f.Release();
 
         var body = arrow.GetComponent<Body2D>()!;
         Assert.Equal(1, f.Session.shots);
-        Assert.True(f.Bow.arrowShot);
+        Assert.True(f.Bow.ArrowShot);
         Assert.Equal(f.Playfield.Root.Transform.Find("GameManager"), arrow.Transform.Parent);
         Assert.Equal(0f, arrow.Transform.Position.Z);
         Assert.Equal(force.X, body.Velocity.X, 1);
-        Assert.Equal(f.Bow.stringRestPosition, f.Bow.stringPullout);
+        Assert.Equal(f.Bow.StringRestMiddle, f.Bow.StringMiddle);
         Assert.False(arrow.IsDestroyed);
         f.Host.Run(4.05f);
         Assert.True(arrow.IsDestroyed);
@@ -86,40 +86,40 @@ public class BowAndArrowTests
     {
         using var f = new PlayfieldFixture(withPanel: true);
         f.Draw(PlayfieldFixture.PanelAt);
-        Assert.True(f.Bow.IsUIButton());
+        Assert.True(f.Bow.IsPointerOverUi());
 
         f.Release();
 
         Assert.Equal(0, f.Session.shots);
-        Assert.True(f.Bow.arrowPrepared);
-        Assert.Null(f.Bow.arrow!.GetComponent<Body2D>());
+        Assert.True(f.Bow.ArrowPrepared);
+        Assert.Null(f.Bow.Arrow!.GetComponent<Body2D>());
 
         f.Host.Input.PressPointer(f.Screen(new Vector2(0, 3)));
         f.Host.Tick();
         f.Release();
 
         Assert.Equal(1, f.Session.shots);
-        Assert.NotNull(f.Bow.arrow!.GetComponent<Body2D>());
+        Assert.NotNull(f.Bow.Arrow!.GetComponent<Body2D>());
     }
 
     [Fact]
     public void The_bow_is_busy_for_one_and_a_half_seconds_then_puts_the_next_arrow_on()
     {
         using var f = new PlayfieldFixture();
-        var first = f.Bow.arrow;
+        var first = f.Bow.Arrow;
         f.Shoot(PlayfieldFixture.BowAt + new Vector2(-3, -2));
 
         f.Host.Run(1.4f);
-        Assert.True(f.Bow.isBowBusy);
-        Assert.Same(first, f.Bow.arrow);
+        Assert.True(f.Bow.IsBusy);
+        Assert.Same(first, f.Bow.Arrow);
         f.Host.Run(0.2f);
 
-        Assert.False(f.Bow.isBowBusy);
-        Assert.NotSame(first, f.Bow.arrow);
-        Assert.Equal("arrow", f.Bow.arrow!.Name);
-        Assert.Equal(f.Bow.Transform, f.Bow.arrow.Transform.Parent);
-        Assert.False(f.Bow.arrowShot);
-        Assert.Equal(18, f.Bow.arrows);
+        Assert.False(f.Bow.IsBusy);
+        Assert.NotSame(first, f.Bow.Arrow);
+        Assert.Equal("arrow", f.Bow.Arrow!.Name);
+        Assert.Equal(f.Bow.Transform, f.Bow.Arrow.Transform.Parent);
+        Assert.False(f.Bow.ArrowShot);
+        Assert.Equal(18, f.Bow.ArrowsLeft);
     }
 
     [Fact]
@@ -143,15 +143,15 @@ public class BowAndArrowTests
         using var f = new PlayfieldFixture(arrows: 1);
         f.Shoot(PlayfieldFixture.BowAt + new Vector2(-3, 1));
         f.Host.Run(1.6f);
-        var spent = f.Bow.arrow;
+        var spent = f.Bow.Arrow;
 
         f.Shoot(PlayfieldFixture.BowAt + new Vector2(-3, -1));
         f.Host.Run(2f);
 
         Assert.Equal(1, f.Session.shots);
         Assert.Equal(0, f.Session.noOfArrows);
-        Assert.Same(spent, f.Bow.arrow);
-        Assert.Equal(19, f.Bow.arrows);
+        Assert.Same(spent, f.Bow.Arrow);
+        Assert.Equal(19, f.Bow.ArrowsLeft);
         Assert.Equal(1, f.Host.Log.Count("Level Failed"));
         f.Host.AssertNoErrors();
     }
@@ -160,36 +160,16 @@ public class BowAndArrowTests
     public void The_twenty_first_arrow_of_an_attempt_is_not_made()
     {
         using var f = new PlayfieldFixture();
-        for (var i = 0; i < 19; i++) f.Bow.createArrow(false);
-        var twentieth = f.Bow.arrow;
-        Assert.Equal((0, BowAndArrow.GameStates.game), (f.Bow.arrows, f.Bow.gameState));
+        for (var i = 0; i < 19; i++) f.Bow.CreateArrow();
+        var twentieth = f.Bow.Arrow;
+        Assert.Equal((0, BowController.BowState.Game), (f.Bow.ArrowsLeft, f.Bow.State));
 
-        f.Bow.createArrow(false);
+        f.Bow.CreateArrow();
 
-        Assert.Equal(BowAndArrow.GameStates.over, f.Bow.gameState);
-        Assert.Same(twentieth, f.Bow.arrow);
+        Assert.Equal(BowController.BowState.Over, f.Bow.State);
+        Assert.Same(twentieth, f.Bow.Arrow);
         f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
-        Assert.Equal(0f, f.Bow.length);
-    }
-
-    [Fact]
-    public void Fifty_points_grant_a_bonus_arrow_with_a_rising_notice_that_is_gone_after_two_seconds()
-    {
-        using var f = new PlayfieldFixture();
-        f.Bow.setPoints(10);
-        Assert.Equal((10, 19), (f.Bow.score, f.Bow.arrows));
-        Assert.Null(f.Host.Engine.Find("rt1"));
-
-        f.Bow.setPoints(50);
-
-        Assert.Equal((60, 20), (f.Bow.score, f.Bow.arrows));
-        var text = f.Host.Engine.Find("rt1")!;
-        Assert.Equal("Bonus arrow", text.GetComponent<TextMesh>()!.Text);
-        var startY = text.Transform.Position.Y;
-        f.Host.Run(1f);
-        Assert.Equal(startY + 1f, text.Transform.Position.Y, 1);
-        f.Host.Run(1.05f);
-        Assert.True(text.IsDestroyed);
+        Assert.Equal(0f, f.Bow.Pull);
     }
 
     [Fact]
@@ -198,9 +178,9 @@ public class BowAndArrowTests
         using var f = new PlayfieldFixture();
 
         Assert.Equal(new Vector3(PlayfieldFixture.BowAt, 0), f.Bow.Transform.Position);
-        Assert.Equal(new Vector3(PlayfieldFixture.BowAt + new Vector2(0.2f, 0), 0), f.Bow.arrow!.Transform.Position);
+        Assert.Equal(new Vector3(PlayfieldFixture.BowAt + new Vector2(0.2f, 0), 0), f.Bow.Arrow!.Transform.Position);
         Assert.True(f.Host.Engine.Prefs.HasKey("Score"));
-        Assert.Equal(19, f.Bow.arrows);
+        Assert.Equal(19, f.Bow.ArrowsLeft);
     }
 }
 
@@ -221,7 +201,7 @@ public class BowInGameSceneTests
 
         Assert.Equal(1, run.Engine.LogCapture.Count("Level Failed"));
         Assert.True(GameUi.instance.continuePanel!.ActiveSelf);
-        Assert.False(BowAndArrow.instance!.ArrowOnBow);
+        Assert.False(run.Engine.RunLong.Get<BowController>().ArrowOnBow);
         Assert.Equal(0, GameUi.instance.noOfArrows);
         Assert.Empty(run.Engine.LogCapture.Errors);
     }

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using Skybow.Game.Session;
+using Skybow.Platform.Animation;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Time;
+
+namespace Skybow.Game.Objects;
+
+/// <summary>
+/// A balloon: it floats up on its own forces, pops at an arrow's touch (animation "hitype" 1, or 2 for
+/// the unShootable kind, sound, particle burst, then gone 0.2 s later) and reports the pop to the
+/// session; one that reaches the "EndLine" reports a miss and takes its whole assembly with it.
+/// </summary>
+/// <remarks>
+/// The two forces regulate the rise around <see cref="CruiseSpeed"/>: below it the strong world-space
+/// <see cref="BoostForce"/> pushes; at or above it only the weak <see cref="CruiseForce"/> along the
+/// balloon's own up axis. An unShootable balloon ignores anything named "arrow" (every arrow the bow
+/// makes), so only another object tagged "arrow" can pop it. A balloon without an animation controller
+/// cannot pop at all.
+/// </remarks>
+public sealed class Balloon : Script
+{
+    public const string EndLineName = "EndLine";
+    public const float RemoveDelay = 0.2f, EffectLifetime = 1.5f;
+
+    /// <summary>Rising speed, in units per second, from which only <see cref="CruiseForce"/> acts.</summary>
+    public const float CruiseSpeed = 1f;
+
+    /// <summary>Values of the animation parameter "hitype" that the two kinds of pop set.</summary>
+    public const int OrdinaryPop = 1, UnShootablePop = 2;
+
+    private const string ArrowName = "arrow", ArrowTag = "arrow";
+
+    public bool UnShootable;
+
+    /// <summary>Upward force in world space while the balloon rises slower than <see cref="CruiseSpeed"/>.</summary>
+    public float BoostForce = 20f;
+
+    /// <summary>Force along the balloon's own up axis once it rises at <see cref="CruiseSpeed"/> or faster.</summary>
+    public float CruiseForce = 2f;
+
+    /// <summary>Colour given to the burst's shreds, so a pop flings pieces of the balloon's own colour.</summary>
+    public Color BurstColor = Color.White;
+
+    /// <summary>Set once the balloon has popped; it then ignores every contact and trigger.</summary>
+    [field: NonSerialized] public bool IsPopped { get; private set; }
+
+    // The forces go on after the pop, during the moment before the balloon is removed.
+    protected override void OnPhysicsStep()
+    {
+        if (GetComponent<Body2D>() is not { } body) return;
+        if (body.Velocity.Y < CruiseSpeed) body.AddForce(new Vector2(0, BoostForce));
+        else body.AddRelativeForce(new Vector2(0, CruiseForce));
+    }
+
+    protected override void OnContactBegin(Contact2D contact)
+    {
+        if (IsPopped) return;
+        var other = contact.Collider;
+        var carrier = other.AttachedBody?.Object ?? other.Object;
+        if (UnShootable && carrier.Name == ArrowName) return;
+        if (other.Tag == ArrowTag) { Pop(); return; }
+        if (other.Object.Name == EndLineName) Escape();
+    }
+
+    protected override void OnTriggerBegin(Collider2D other)
+    {
+        if (IsPopped) return;
+        if (UnShootable && other.Object.Name == ArrowName) return;
+        if (other.Object.Tag == ArrowTag) Pop();
+    }
+
+    private void Pop()
+    {
+        if (GetComponent<AnimationController>() is not { } animator) return;
+        var hitType = UnShootable ? UnShootablePop : OrdinaryPop;
+        animator.SetInteger(BalloonAnimations.Parameter, hitType);
+        IsPopped = true;
+        var session = LevelSession.Current!;
+        session.PlayBaloonBlast();
+        session.BaloonHit();
+        StartRoutine(BurstThenRemove(hitType));
+    }
+
+    // Not popped, so a second touch within the delay reports the miss again.
+    private void Escape()
+    {
+        LevelSession.Current!.ShowBalloonMissed();
+        Destroy(Object.Parent ?? Object, RemoveDelay);
+    }
+
+    /// <summary>The burst effect at once, at the balloon but at z = 1, then the balloon's own object
+    /// goes; its parent and siblings stay. The effect outlives the balloon.</summary>
+    private IEnumerator BurstThenRemove(int hitType)
+    {
+        var session = LevelSession.Current!;
+        var template = hitType == OrdinaryPop ? session.balloonBlastFX : session.purpleballoonBlastFX;
+        if (template is not null)
+        {
+            var effect = Instantiate(template);
+            var p = Transform.Position;
+            effect.Transform.Position = new Vector3(p.X, p.Y, 1);
+            if (effect.GetComponent<ParticleEffect>() is { } burst)
+            {
+                burst.StartColor = BurstColor;
+                burst.EndColor = BurstColor.WithAlpha(0);
+                burst.Play();
+            }
+            Destroy(effect, EffectLifetime);
+        }
+        yield return new WaitSeconds(RemoveDelay);
+        Destroy(Object);
+    }
+}
