@@ -205,4 +205,24 @@ public class BowInGameSceneTests
         Assert.Equal(0, GameUi.instance.noOfArrows);
         Assert.Empty(run.Engine.LogCapture.Errors);
     }
+
+    [Fact]
+    public void After_a_retry_a_bought_continue_puts_the_arrow_on_the_new_scenes_bow()
+    {
+        using var level = new LevelHost(coins: 30);
+        var first = level.Host.Engine.RunLong.Get<BowController>();
+
+        level.Ui.Retry();
+        level.Host.Frames(2);
+        var bow = level.Host.Engine.RunLong.Get<BowController>();
+        var arrow = bow.Arrow;
+        level.Ui.ContinueLevel();
+
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, bow);
+        Assert.NotNull(arrow);
+        Assert.NotSame(arrow, bow.Arrow);
+        Assert.True(bow.ArrowOnBow);
+        level.Host.AssertNoErrors();
+    }
 }

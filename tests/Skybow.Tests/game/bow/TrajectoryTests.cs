@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybow.Game.Bow;
 using Skybow.Platform.Physics;
 using Skybow.Platform.Render;
 using Skybow.Tests.Harness;
@@ -131,5 +132,19 @@ public class TrajectoryTests
         for (var i = 0; i < 10; i++)
             if (!t.Dots[i].GetComponent<SpriteRenderer>()!.Enabled) off.Add(i);
         Assert.Equal(offAfter, off);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    [InlineData(63)]
+    [InlineData(64)]
+    [InlineData(1000)]
+    public void Every_dot_index_has_its_name_and_a_tabled_name_is_the_same_string_each_time(int index)
+    {
+        var name = TrajectoryPreview.DotName(index);
+
+        Assert.Equal("Dot (" + index + ")", name);
+        if (index < 64) Assert.Same(name, TrajectoryPreview.DotName(index));
     }
 }
