@@ -87,8 +87,8 @@ public static class Program
         }
         var solved = new LevelDefinition
         {
-            Number = level.Number, Title = level.Title, NoOfArrows = level.NoOfArrows, Target = level.Target,
-            TimeForLevel = level.TimeForLevel, RemainArrows = level.RemainArrows, BowPosition = level.BowPosition,
+            Number = level.Number, Title = level.Title, ArrowAllowance = level.ArrowAllowance, BalloonsToPop = level.BalloonsToPop,
+            TimeForLevel = level.TimeForLevel, RemainingArrows = level.RemainingArrows, BowPosition = level.BowPosition,
             Objects = level.Objects, Solution = solution, FileName = level.FileName,
         };
         var path = Path.Combine(folder, LevelLibrary.FileNameOf(number));

@@ -39,7 +39,7 @@ public sealed class LevelSolver
     public LevelSolution? Solve()
     {
         var beam = new List<List<RecordedShot>> { new() };
-        for (var depth = 0; depth < Level.NoOfArrows; depth++)
+        for (var depth = 0; depth < Level.ArrowAllowance; depth++)
         {
             var ranked = new List<(int Pops, List<RecordedShot> Shots)>();
             for (var b = 0; b < beam.Count; b++)
@@ -57,7 +57,7 @@ public sealed class LevelSolver
                 if (pops == 0 && beam.Count > 0) break;
                 beam.Add(shots);
             }
-            _progress($"level {_number}: after shot {depth + 1} the best sequences pop {(ranked.Count > 0 ? ranked[0].Pops : 0)} of {Level.Target}");
+            _progress($"level {_number}: after shot {depth + 1} the best sequences pop {(ranked.Count > 0 ? ranked[0].Pops : 0)} of {Level.BalloonsToPop}");
         }
         return null;
     }

@@ -85,9 +85,9 @@ public static class LevelGroupBuilder
         nub.Offset = new Vector2(0, BalloonArt.Radius - 0.08f);
 
         var script = balloon.AddComponent<BalloonEvil>();
-        script.unShootable = definition.UnShootable;
-        script.floatForce0 = definition.FloatForce0;
-        script.floatForce1 = definition.FloatForce1;
+        script.unShootable = definition.Unshootable;
+        script.floatForce0 = definition.LiftForce;
+        script.floatForce1 = definition.CruiseForce;
         script.burstColor = BalloonArt.Palette(definition.Color).Mid;
 
         var picture = new SceneObject(BalloonAnimations.PictureName, balloon);
