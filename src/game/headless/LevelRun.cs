@@ -21,6 +21,7 @@ namespace Skybow.Game.Headless;
 /// </summary>
 public sealed class LevelRun : IDisposable
 {
+    /// <summary>Seconds of one frame: every run ticks at exactly 60 frames a second.</summary>
     public const float Frame = 1f / 60f;
 
     private readonly ScriptedInput _input = new();
