@@ -5,7 +5,7 @@ namespace Skybow.Game.Levels;
 /// <summary>
 /// The level table. Both arrays are indexed by the level number itself, so entry 0 is never read and a
 /// table of N levels holds N + 1 entries in each. Built from the level files at start-up and never
-/// changed at run time.
+/// changed at run time; the lists are read-only, so one table can serve engines on several threads.
 /// </summary>
 public sealed class LevelTable
 {
@@ -13,10 +13,10 @@ public sealed class LevelTable
     public int LevelCount { get; init; }
 
     /// <summary>The bow's world position per level number.</summary>
-    public Vector3[] BowPositions { get; init; } = [];
+    public IReadOnlyList<Vector3> BowPositions { get; init; } = [];
 
     /// <summary>The requirements per level number.</summary>
-    public LevelRequirements[] Requirements { get; init; } = [];
+    public IReadOnlyList<LevelRequirements> Requirements { get; init; } = [];
 
     /// <summary>
     /// The level that is actually played for a stored level number. Winning the last level stores
@@ -25,7 +25,7 @@ public sealed class LevelTable
     /// </summary>
     public int ClampLevel(int level)
     {
-        var last = Math.Min(LevelCount, Math.Min(Requirements.Length, BowPositions.Length) - 1);
+        var last = Math.Min(LevelCount, Math.Min(Requirements.Count, BowPositions.Count) - 1);
         return last < 1 ? 0 : Math.Clamp(level, 1, last);
     }
 
@@ -35,18 +35,19 @@ public sealed class LevelTable
     /// <summary>Builds a table from per-level entries given in level order (level 1 first).</summary>
     public static LevelTable FromLevels(IReadOnlyList<(LevelRequirements Requirements, Vector3 BowPosition)> levels)
     {
-        var table = new LevelTable
-        {
-            LevelCount = levels.Count,
-            Requirements = new LevelRequirements[levels.Count + 1],
-            BowPositions = new Vector3[levels.Count + 1],
-        };
-        table.Requirements[0] = new LevelRequirements();
+        var requirements = new LevelRequirements[levels.Count + 1];
+        var bowPositions = new Vector3[levels.Count + 1];
+        requirements[0] = new LevelRequirements();
         for (var i = 0; i < levels.Count; i++)
         {
-            table.Requirements[i + 1] = levels[i].Requirements;
-            table.BowPositions[i + 1] = levels[i].BowPosition;
+            requirements[i + 1] = levels[i].Requirements;
+            bowPositions[i + 1] = levels[i].BowPosition;
         }
-        return table;
+        return new LevelTable
+        {
+            LevelCount = levels.Count,
+            Requirements = Array.AsReadOnly(requirements),
+            BowPositions = Array.AsReadOnly(bowPositions),
+        };
     }
 }

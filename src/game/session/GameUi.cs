@@ -190,7 +190,7 @@ public sealed class GameUi : Script, ILevelSession
         mainLevel = Prefs.GetInt(GameController.LevelsKey);
         var table = Progress.data;
         currentLevel = table.ClampLevel(Prefs.GetInt(GameController.CurrentLevelKey));
-        if (currentLevel < 1 || currentLevel >= table.Requirements.Length)
+        if (currentLevel < 1 || currentLevel >= table.Requirements.Count)
         {
             Log.Error($"GameUi: the level table has no entry for level {Prefs.GetInt(GameController.CurrentLevelKey)}; the level starts empty.");
             return;

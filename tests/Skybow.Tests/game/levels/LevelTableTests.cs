@@ -39,8 +39,8 @@ public class LevelTableTests
     {
         var table = Table(12);
         Assert.Equal(12, table.LevelCount);
-        Assert.Equal(13, table.Requirements.Length);
-        Assert.Equal(13, table.BowPositions.Length);
+        Assert.Equal(13, table.Requirements.Count);
+        Assert.Equal(13, table.BowPositions.Count);
         Assert.Equal(3, table.Requirements[3].BalloonsToPop);
         Assert.Equal(new Vector3(3, 0, 0), table.BowPositions[3]);
     }
