@@ -10,7 +10,8 @@ namespace Skybow.Solver;
 /// Searches drags that win level N headless and records the winning sequence into the level's file.
 /// Without --folder the files of the repository (src/game/content/levels) are used, found by walking
 /// up from the working folder to Skybow.slnx. --check replays the recorded solutions instead and
-/// reports whether each still wins.
+/// reports whether each still wins. The search and the headless runs are
+/// <see cref="LevelSolver"/> and <see cref="LevelRun"/>; this is only their command line.
 /// </summary>
 public static class Program
 {
@@ -87,8 +88,8 @@ public static class Program
         }
         var solved = new LevelDefinition
         {
-            Number = level.Number, Title = level.Title, NoOfArrows = level.NoOfArrows, Target = level.Target,
-            TimeForLevel = level.TimeForLevel, RemainArrows = level.RemainArrows, BowPosition = level.BowPosition,
+            Number = level.Number, Title = level.Title, ArrowAllowance = level.ArrowAllowance, BalloonsToPop = level.BalloonsToPop,
+            TimeForLevel = level.TimeForLevel, RemainingArrows = level.RemainingArrows, BowPosition = level.BowPosition,
             Objects = level.Objects, Solution = solution, FileName = level.FileName,
         };
         var path = Path.Combine(folder, LevelLibrary.FileNameOf(number));
@@ -104,10 +105,10 @@ public static class Program
     {
         var level = levels[number - 1];
         var handle = new System.Numerics.Vector2(level.BowPosition.X, level.BowPosition.Y);
-        var rad = angle * MathF.PI / 180f;
+        var radians = angle * MathF.PI / 180f;
         var shot = new RecordedShot
         {
-            Press = handle, Drag = handle - new System.Numerics.Vector2(MathF.Cos(rad), MathF.Sin(rad)) * pull,
+            Press = handle, Drag = handle - new System.Numerics.Vector2(MathF.Cos(radians), MathF.Sin(radians)) * pull,
             PressFrame = LevelSolver.FirstPressFrame, HoldFrames = LevelSolver.HoldFrames,
             ReleaseFrame = LevelSolver.FirstPressFrame + LevelSolver.HoldFrames + LevelSolver.SettleFrames,
         };

@@ -21,6 +21,7 @@ namespace Skybow.Game.Headless;
 /// </summary>
 public sealed class LevelRun : IDisposable
 {
+    /// <summary>Seconds of one frame: every run ticks at exactly 60 frames a second.</summary>
     public const float Frame = 1f / 60f;
 
     private readonly ScriptedInput _input = new();
@@ -47,9 +48,9 @@ public sealed class LevelRun : IDisposable
             Playfield = GamePlayfield.Build(scene, levels, number);
             var holder = new SceneObject("SoloSession");
             Session = holder.AddComponent<SoloSession>();
-            Session.levels = levels;
-            Session.level = number;
-            Session.groups = Playfield.Levels;
+            Session.Levels = levels;
+            Session.LevelNumber = number;
+            Session.Groups = Playfield.LevelGroups;
             Session.balloonBlastFX = Playfield.BalloonBlastFX;
             Session.purpleballoonBlastFX = Playfield.PurpleBalloonBlastFX;
             scene.Add(holder);
@@ -70,9 +71,9 @@ public sealed class LevelRun : IDisposable
 
     public int Stars => Session is { } solo ? solo.Stars : Won ? GameUi.instance.GainedStars : 0;
 
-    public int Pops => Session is { } solo ? solo.pops : Level.Target - (GameUi.instance?.target ?? Level.Target);
+    public int Pops => Session is { } solo ? solo.Pops : Level.BalloonsToPop - (GameUi.instance?.target ?? Level.BalloonsToPop);
 
-    public int ShotsTaken => Session is { } solo ? solo.shots : Level.NoOfArrows - (GameUi.instance?.noOfArrows ?? Level.NoOfArrows);
+    public int ShotsTaken => Session is { } solo ? solo.Shots : Level.ArrowAllowance - (GameUi.instance?.noOfArrows ?? Level.ArrowAllowance);
 
     private Camera View => Session is not null ? Playfield.MainCamera! : Camera.Main!;
 

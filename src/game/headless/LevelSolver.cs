@@ -39,14 +39,14 @@ public sealed class LevelSolver
     public LevelSolution? Solve()
     {
         var beam = new List<List<RecordedShot>> { new() };
-        for (var depth = 0; depth < Level.NoOfArrows; depth++)
+        for (var depth = 0; depth < Level.ArrowAllowance; depth++)
         {
             var ranked = new List<(int Pops, List<RecordedShot> Shots)>();
-            for (var b = 0; b < beam.Count; b++)
+            for (var sequence = 0; sequence < beam.Count; sequence++)
             {
-                var prefix = beam[b];
+                var prefix = beam[sequence];
                 var press = prefix.Count == 0 ? FirstPressFrame : prefix[^1].ReleaseFrame + GapFrames;
-                var found = SearchShot(prefix, press, depth, b, ranked);
+                var found = SearchShot(prefix, press, depth, sequence, ranked);
                 if (found is not null) return found;
             }
             ranked.Sort((x, y) => y.Pops.CompareTo(x.Pops));
@@ -57,7 +57,7 @@ public sealed class LevelSolver
                 if (pops == 0 && beam.Count > 0) break;
                 beam.Add(shots);
             }
-            _progress($"level {_number}: after shot {depth + 1} the best sequences pop {(ranked.Count > 0 ? ranked[0].Pops : 0)} of {Level.Target}");
+            _progress($"level {_number}: after shot {depth + 1} the best sequences pop {(ranked.Count > 0 ? ranked[0].Pops : 0)} of {Level.BalloonsToPop}");
         }
         return null;
     }
@@ -76,7 +76,7 @@ public sealed class LevelSolver
                 if (won) return Report(shots, stars, depth);
                 local.Add((pops, angle, pull));
             }
-        _progress($"level {_number}: shot {depth + 1}, sequence {beamIndex + 1}: {total} coarse drags tried, best pops {Max(local)}");
+        _progress($"level {_number}: shot {depth + 1}, sequence {beamIndex + 1}: {total} coarse drags tried, best pops {BestPops(local)}");
 
         // Fine: around the best coarse drags, every degree and 0.05 units.
         local.Sort((x, y) => y.Pops.CompareTo(x.Pops));
@@ -84,12 +84,12 @@ public sealed class LevelSolver
         foreach (var seed in seeds)
         {
             if (seed.Pops == 0 && seeds[0].Pops == 0) break;
-            for (var da = -2f; da <= 2f; da += 1f)
-                for (var dp = -0.15f; dp <= 0.16f; dp += 0.05f)
+            for (var angleOffset = -2f; angleOffset <= 2f; angleOffset += 1f)
+                for (var pullOffset = -0.15f; pullOffset <= 0.16f; pullOffset += 0.05f)
                 {
-                    var (pops, won, stars, shots) = Try(prefix, press, handle, seed.Angle + da, seed.Pull + dp);
+                    var (pops, won, stars, shots) = Try(prefix, press, handle, seed.Angle + angleOffset, seed.Pull + pullOffset);
                     if (won) return Report(shots, stars, depth);
-                    local.Add((pops, seed.Angle + da, seed.Pull + dp));
+                    local.Add((pops, seed.Angle + angleOffset, seed.Pull + pullOffset));
                 }
         }
         local.Sort((x, y) => y.Pops.CompareTo(x.Pops));
@@ -122,8 +122,8 @@ public sealed class LevelSolver
     /// opposite way from the handle, <paramref name="pull"/> units.</summary>
     private static List<RecordedShot> Append(List<RecordedShot> prefix, int press, Vector2 handle, float angle, float pull)
     {
-        var rad = angle * MathF.PI / 180f;
-        var drag = handle - new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * pull;
+        var radians = angle * MathF.PI / 180f;
+        var drag = handle - new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * pull;
         var shots = new List<RecordedShot>(prefix)
         {
             new()
@@ -139,7 +139,7 @@ public sealed class LevelSolver
     /// tried is exactly what the file replays.</summary>
     private static float Round(float v) => MathF.Round(v * 1000f) / 1000f;
 
-    private static int Max(List<(int Pops, float, float)> list)
+    private static int BestPops(List<(int Pops, float, float)> list)
     {
         var m = 0;
         foreach (var c in list) m = Math.Max(m, c.Pops);

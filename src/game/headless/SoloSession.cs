@@ -13,41 +13,54 @@ namespace Skybow.Game.Headless;
 /// </summary>
 public sealed class SoloSession : Script, ILevelSession
 {
-    public IReadOnlyList<LevelDefinition> levels = [];
-    public SceneObject?[] groups = [];
-    public int level;
-    [NonSerialized] public int target;
-    [NonSerialized] private int _arrows;
-    [NonSerialized] private bool _gameOver;
-    [NonSerialized] private bool _bowhold;
-    [NonSerialized] public int shots, pops, misses;
-    [NonSerialized] public bool continueOffered;
-    [NonSerialized] public double startTime, winTime = -1;
+    /// <summary>The level files the playfield was built from; the played one is <see cref="LevelNumber"/>.</summary>
+    public IReadOnlyList<LevelDefinition> Levels = [];
 
-    public int noOfArrows => _arrows;
+    /// <summary>The playfield's object groups by level number; the played one is switched on at the first frame.</summary>
+    public SceneObject?[] Groups = [];
+
+    public int LevelNumber;
+
+    [NonSerialized] public int BalloonsLeft;
+    [NonSerialized] private int _arrowsLeft;
+    [NonSerialized] private bool _gameOver;
+    [NonSerialized] private bool _bowHeld;
+
+    [field: NonSerialized] public int Shots { get; private set; }
+    [field: NonSerialized] public int Pops { get; private set; }
+    [field: NonSerialized] public int Misses { get; private set; }
+    [field: NonSerialized] public bool ContinueOffered { get; private set; }
+
+    /// <summary>Scaled game time of the first frame, in seconds: the star rule's 60 s count from here.</summary>
+    [field: NonSerialized] public double StartTime { get; private set; }
+
+    /// <summary>Scaled game time of the winning pop, in seconds; -1 until the level is won.</summary>
+    [field: NonSerialized] public double WinTime { get; private set; } = -1;
+
+    public int noOfArrows => _arrowsLeft;
     public bool isGameOver => _gameOver;
-    public int currentLevel => level;
+    public int currentLevel => LevelNumber;
     public bool showHelp { get; set; }
-    public bool bowhold { get => _bowhold; set => _bowhold = value; }
+    public bool bowhold { get => _bowHeld; set => _bowHeld = value; }
     public ObjectTemplate? balloonBlastFX { get; set; }
     public ObjectTemplate? purpleballoonBlastFX { get; set; }
 
-    public bool Won => winTime >= 0;
+    public bool Won => WinTime >= 0;
 
-    public int Stars => !Won ? 0 : 1 + (_arrows >= 1 ? 1 : 0) + (winTime - startTime <= 60.999 ? 1 : 0);
+    public int Stars => !Won ? 0 : 1 + (_arrowsLeft >= 1 ? 1 : 0) + (WinTime - StartTime <= 60.999 ? 1 : 0);
 
     protected override void OnCreate()
     {
         LevelSession.Current = this;
-        var definition = levels[level - 1];
-        _arrows = definition.NoOfArrows;
-        target = definition.Target;
+        var definition = Levels[LevelNumber - 1];
+        _arrowsLeft = definition.ArrowAllowance;
+        BalloonsLeft = definition.BalloonsToPop;
     }
 
     protected override void OnFirstFrame()
     {
-        groups[level]?.SetActive(true);
-        startTime = Time.TimeAsDouble;
+        Groups[LevelNumber]?.SetActive(true);
+        StartTime = Time.TimeAsDouble;
     }
 
     protected override void WhenDestroyed()
@@ -55,22 +68,22 @@ public sealed class SoloSession : Script, ILevelSession
         if (LevelSession.Current == this) LevelSession.Current = null;
     }
 
-    public Vector3 BowPositionOf(int number) => levels[number - 1].BowPosition;
+    public Vector3 BowPositionOf(int number) => Levels[number - 1].BowPosition;
 
-    public void ShootArrow() { _arrows--; shots++; }
+    public void ShootArrow() { _arrowsLeft--; Shots++; }
 
-    public void ShowContinue() => continueOffered = true;
+    public void ShowContinue() => ContinueOffered = true;
 
     public void BaloonHit()
     {
-        pops++;
-        target--;
-        if (target != 0) return;
+        Pops++;
+        BalloonsLeft--;
+        if (BalloonsLeft != 0) return;
         _gameOver = true;
-        winTime = Time.TimeAsDouble;
+        WinTime = Time.TimeAsDouble;
     }
 
-    public void ShowBalloonMissed() => misses++;
+    public void ShowBalloonMissed() => Misses++;
 
     public void PlayArrowShoot() { }
     public void PlayArrowDrag() { }

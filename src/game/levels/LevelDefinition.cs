@@ -12,16 +12,16 @@ public sealed class LevelDefinition
     public required int Number { get; init; }
 
     /// <summary>Arrows the player has for the level.</summary>
-    public required int NoOfArrows { get; init; }
+    public required int ArrowAllowance { get; init; }
 
     /// <summary>Balloon pops that complete the level.</summary>
-    public required int Target { get; init; }
+    public required int BalloonsToPop { get; init; }
 
     /// <summary>Carried into the level session; no rule reads it (the star rule uses 60 s).</summary>
     public required int TimeForLevel { get; init; }
 
     /// <summary>Carried into the level session; no rule reads it.</summary>
-    public required int RemainArrows { get; init; }
+    public required int RemainingArrows { get; init; }
 
     /// <summary>The bow's world position in this level.</summary>
     public required Vector3 BowPosition { get; init; }

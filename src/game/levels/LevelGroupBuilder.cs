@@ -85,9 +85,9 @@ public static class LevelGroupBuilder
         nub.Offset = new Vector2(0, BalloonArt.Radius - 0.08f);
 
         var script = balloon.AddComponent<Balloon>();
-        script.UnShootable = definition.UnShootable;
-        script.BoostForce = definition.FloatForce0;
-        script.CruiseForce = definition.FloatForce1;
+        script.Unshootable = definition.Unshootable;
+        script.BoostForce = definition.BoostForce;
+        script.CruiseForce = definition.CruiseForce;
         script.BurstColor = BalloonArt.Palette(definition.Color).Mid;
 
         var picture = new SceneObject(BalloonAnimations.PictureName, balloon);

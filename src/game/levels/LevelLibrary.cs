@@ -12,10 +12,14 @@ public static class LevelLibrary
     /// <summary>The folder of the shipped level files next to the assemblies.</summary>
     public static string DefaultFolder => Path.Combine(SkybowGame.ContentFolder, "levels");
 
-    private static IReadOnlyList<LevelDefinition>? _shipped;
+    // Read on first use by whichever thread asks first (tests run engines in parallel); the others
+    // wait for that one read. The files never change at run time, so a failure is kept too: every
+    // later caller gets the same error instead of reading the folder again.
+    private static readonly Lazy<IReadOnlyList<LevelDefinition>> ShippedLevels =
+        new(() => LoadAll(DefaultFolder), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>The shipped levels, read once per process (they never change at run time).</summary>
-    public static IReadOnlyList<LevelDefinition> Shipped => _shipped ??= LoadAll(DefaultFolder);
+    /// <summary>The shipped levels, read once per process and shared by every engine; read-only.</summary>
+    public static IReadOnlyList<LevelDefinition> Shipped => ShippedLevels.Value;
 
     /// <summary>Loads and validates every level file of <paramref name="folder"/>, in number order.</summary>
     /// <exception cref="LevelFileException">for the first bad file, or a set that does not run 1..N.</exception>
@@ -45,7 +49,7 @@ public static class LevelLibrary
                 : $"is {levels[i].Number}, but level {i + 1} is missing";
             throw new LevelFileException(levels[i].FileName, "number", problem);
         }
-        return levels;
+        return levels.AsReadOnly();
     }
 
     /// <summary>The file name a level number is stored under.</summary>

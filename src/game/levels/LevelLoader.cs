@@ -73,7 +73,7 @@ public static class LevelLoader
 
             var poppable = 0;
             foreach (var o in objects)
-                if (o is BalloonObject { UnShootable: false }) poppable++;
+                if (o is BalloonObject { Unshootable: false }) poppable++;
             if (target > poppable)
                 throw Fail("target", $"is {target}, but the level has only {poppable} balloon(s) the bow's arrows can pop");
 
@@ -82,7 +82,7 @@ public static class LevelLoader
 
             return new LevelDefinition
             {
-                Number = number, NoOfArrows = arrows, Target = target, TimeForLevel = time, RemainArrows = remain,
+                Number = number, ArrowAllowance = arrows, BalloonsToPop = target, TimeForLevel = time, RemainingArrows = remain,
                 BowPosition = new Vector3(bow[0], bow[1], bow[2]), Title = title, Objects = objects,
                 Solution = solution, FileName = file,
             };
@@ -122,14 +122,14 @@ public static class LevelLoader
         private BalloonObject Balloon(JsonElement e, string path)
         {
             RefuseUnknown(e, path, ["type", "position", "color", "unShootable", "anchor", "floatForce0", "floatForce1"]);
-            var unShootable = OptionalBool(e, path, "unShootable") ?? false;
-            var color = unShootable ? BalloonColor.Purple : BalloonColor.Red;
+            var unshootable = OptionalBool(e, path, "unShootable") ?? false;
+            var color = unshootable ? BalloonColor.Purple : BalloonColor.Red;
             if (OptionalString(e, path, "color") is { } name)
             {
                 if (!Enum.TryParse(name, ignoreCase: true, out color) || char.IsDigit(name[0]))
                     throw Fail(path + ".color", $"'{name}' is not a balloon colour; use red, yellow, green, blue or orange (purple is the unShootable kind)");
-                if ((color == BalloonColor.Purple) != unShootable)
-                    throw Fail(path + ".color", unShootable
+                if ((color == BalloonColor.Purple) != unshootable)
+                    throw Fail(path + ".color", unshootable
                         ? $"an unShootable balloon is always purple, not {name}"
                         : "purple is kept for unShootable balloons; set \"unShootable\": true or pick another colour");
             }
@@ -140,9 +140,9 @@ public static class LevelLoader
                 throw Fail(path + ".anchor", "lies on the balloon; a string needs at least 0.3 units between anchor and balloon");
             return new BalloonObject
             {
-                Position = position, Color = color, UnShootable = unShootable, StringAnchor = anchor,
-                FloatForce0 = OptionalFloat(e, path, "floatForce0", 0, 200) ?? 20f,
-                FloatForce1 = OptionalFloat(e, path, "floatForce1", 0, 200) ?? 2f,
+                Position = position, Color = color, Unshootable = unshootable, StringAnchor = anchor,
+                BoostForce = OptionalFloat(e, path, "floatForce0", 0, 200) ?? 20f,
+                CruiseForce = OptionalFloat(e, path, "floatForce1", 0, 200) ?? 2f,
             };
         }
 

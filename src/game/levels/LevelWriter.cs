@@ -17,10 +17,10 @@ public static class LevelWriter
         b.Append("{\n");
         b.Append("  \"number\": ").Append(level.Number).Append(",\n");
         if (level.Title.Length > 0) b.Append("  \"title\": ").Append(Quote(level.Title)).Append(",\n");
-        b.Append("  \"noOfArrows\": ").Append(level.NoOfArrows).Append(",\n");
-        b.Append("  \"target\": ").Append(level.Target).Append(",\n");
+        b.Append("  \"noOfArrows\": ").Append(level.ArrowAllowance).Append(",\n");
+        b.Append("  \"target\": ").Append(level.BalloonsToPop).Append(",\n");
         b.Append("  \"timeForLevel\": ").Append(level.TimeForLevel).Append(",\n");
-        b.Append("  \"remainArrows\": ").Append(level.RemainArrows).Append(",\n");
+        b.Append("  \"remainArrows\": ").Append(level.RemainingArrows).Append(",\n");
         b.Append("  \"bowPosition\": ").Append(Vec(level.BowPosition)).Append(",\n");
         b.Append("  \"objects\": [\n");
         for (var i = 0; i < level.Objects.Count; i++)
@@ -49,10 +49,10 @@ public static class LevelWriter
     private static string Object(LevelObject o) => o switch
     {
         BalloonObject x => "{ \"type\": \"balloon\", \"position\": " + Vec(x.Position)
-            + (x.UnShootable ? ", \"unShootable\": true" : ", \"color\": " + Quote(x.Color.ToString().ToLowerInvariant()))
+            + (x.Unshootable ? ", \"unShootable\": true" : ", \"color\": " + Quote(x.Color.ToString().ToLowerInvariant()))
             + (x.StringAnchor is { } a ? ", \"anchor\": " + Vec(a) : "")
-            + (x.FloatForce0 != 20f ? ", \"floatForce0\": " + Num(x.FloatForce0) : "")
-            + (x.FloatForce1 != 2f ? ", \"floatForce1\": " + Num(x.FloatForce1) : "") + " }",
+            + (x.BoostForce != 20f ? ", \"floatForce0\": " + Num(x.BoostForce) : "")
+            + (x.CruiseForce != 2f ? ", \"floatForce1\": " + Num(x.CruiseForce) : "") + " }",
         BlockObject x => "{ \"type\": " + Quote(x.Kind == BlockKind.Wall ? "wall" : "ledge") + ", \"position\": " + Vec(x.Position)
             + ", \"size\": " + Vec(x.Size) + (x.Rotation != 0 ? ", \"rotation\": " + Num(x.Rotation) : "") + " }",
         EndLineObject x => "{ \"type\": \"endLine\", \"position\": " + Vec(x.Position) + (x.Width != 24f ? ", \"width\": " + Num(x.Width) : "") + " }",

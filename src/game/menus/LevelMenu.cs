@@ -56,7 +56,7 @@ public sealed class LevelMenu : Script
     protected override void OnFirstFrame()
     {
         mainLevel = Prefs.GetInt(GameController.LevelsKey);
-        totalLevels = GameController.instance.data.totalLevels;
+        totalLevels = GameController.instance.data.LevelCount;
         initView();
         mainContainer = Find("mainContainer");
         groups.Clear();

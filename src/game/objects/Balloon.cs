@@ -30,11 +30,11 @@ public sealed class Balloon : Script
     public const float CruiseSpeed = 1f;
 
     /// <summary>Values of the animation parameter "hitype" that the two kinds of pop set.</summary>
-    public const int OrdinaryPop = 1, UnShootablePop = 2;
+    public const int OrdinaryPop = 1, UnshootablePop = 2;
 
     private const string ArrowName = "arrow", ArrowTag = "arrow";
 
-    public bool UnShootable;
+    public bool Unshootable;
 
     /// <summary>Upward force in world space while the balloon rises slower than <see cref="CruiseSpeed"/>.</summary>
     public float BoostForce = 20f;
@@ -61,7 +61,7 @@ public sealed class Balloon : Script
         if (IsPopped) return;
         var other = contact.Collider;
         var carrier = other.AttachedBody?.Object ?? other.Object;
-        if (UnShootable && carrier.Name == ArrowName) return;
+        if (Unshootable && carrier.Name == ArrowName) return;
         if (other.Tag == ArrowTag) { Pop(); return; }
         if (other.Object.Name == EndLineName) Escape();
     }
@@ -69,14 +69,14 @@ public sealed class Balloon : Script
     protected override void OnTriggerBegin(Collider2D other)
     {
         if (IsPopped) return;
-        if (UnShootable && other.Object.Name == ArrowName) return;
+        if (Unshootable && other.Object.Name == ArrowName) return;
         if (other.Object.Tag == ArrowTag) Pop();
     }
 
     private void Pop()
     {
         if (GetComponent<AnimationController>() is not { } animator) return;
-        var hitType = UnShootable ? UnShootablePop : OrdinaryPop;
+        var hitType = Unshootable ? UnshootablePop : OrdinaryPop;
         animator.SetInteger(BalloonAnimations.Parameter, hitType);
         IsPopped = true;
         var session = LevelSession.Current!;

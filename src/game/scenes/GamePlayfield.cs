@@ -138,7 +138,7 @@ public static class GamePlayfield
         scene.Add(root);
         return new Playfield
         {
-            Root = root, Levels = groups, Level = level, Bow = bow, Trajectory = trajectory, MainCamera = camera,
+            Root = root, LevelGroups = groups, Level = level, Bow = bow, Trajectory = trajectory, MainCamera = camera,
             BalloonBlastFX = new ObjectTemplate(BlastTemplate("BalloonBlastFX", spin: 360f)),
             PurpleBalloonBlastFX = new ObjectTemplate(BlastTemplate("PurpleBalloonBlastFX", spin: 720f)),
         };

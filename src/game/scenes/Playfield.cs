@@ -13,7 +13,7 @@ public sealed class Playfield
 
     /// <summary>One object group per level, indexed by level number (entry 0 unused); entries for levels
     /// other than the one being played may be null.</summary>
-    public required SceneObject?[] Levels { get; init; }
+    public required SceneObject?[] LevelGroups { get; init; }
 
     /// <summary>The level being played, as its file describes it; null when the level number lies
     /// outside the level files.</summary>

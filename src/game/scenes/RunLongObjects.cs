@@ -16,22 +16,22 @@ namespace Skybow.Game.Scenes;
 /// </summary>
 public static class RunLongObjects
 {
-    private static DataHolder? _table;
+    private static LevelTable? _table;
 
     /// <summary>The level table, from the shipped level files; built once per process (the files never
     /// change at run time).</summary>
-    public static DataHolder LevelTable => _table ??= BuildLevelTable(LevelLibrary.Shipped);
+    public static LevelTable LevelTable => _table ??= BuildLevelTable(LevelLibrary.Shipped);
 
-    public static DataHolder BuildLevelTable(IReadOnlyList<LevelDefinition> levels)
+    public static LevelTable BuildLevelTable(IReadOnlyList<LevelDefinition> levels)
     {
-        var entries = new (levelReq, System.Numerics.Vector3)[levels.Count];
+        var entries = new (LevelRequirements, System.Numerics.Vector3)[levels.Count];
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            entries[i] = (new levelReq { noOfArrows = level.NoOfArrows, target = level.Target, timeForLevel = level.TimeForLevel, remainArrows = level.RemainArrows },
+            entries[i] = (new LevelRequirements { ArrowAllowance = level.ArrowAllowance, BalloonsToPop = level.BalloonsToPop, TimeForLevel = level.TimeForLevel, RemainingArrows = level.RemainingArrows },
                 level.BowPosition);
         }
-        return DataHolder.FromLevels(entries);
+        return LevelTable.FromLevels(entries);
     }
 
     public static void Add(Scene scene)

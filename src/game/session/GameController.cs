@@ -20,7 +20,7 @@ public sealed class GameController : Script
     public static GameController instance = null!;
 
     /// <summary>The level table (set by the scene builder).</summary>
-    public DataHolder data = null!;
+    public LevelTable data = null!;
 
     /// <summary>Seconds of scaled game time since the controller was created; only the level
     /// interstitial resets it.</summary>

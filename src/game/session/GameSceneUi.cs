@@ -32,7 +32,7 @@ public static class GameSceneUi
         var holder = new SceneObject("GameUi");
         var ui = holder.AddComponent<GameUi>();
         ui.canvas = canvas;
-        ui.levels = playfield.Levels;
+        ui.levels = playfield.LevelGroups;
         ui.balloonBlastFX = playfield.BalloonBlastFX;
         ui.purpleballoonBlastFX = playfield.PurpleBalloonBlastFX;
 

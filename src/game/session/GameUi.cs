@@ -190,16 +190,16 @@ public sealed class GameUi : Script, ILevelSession
         mainLevel = Prefs.GetInt(GameController.LevelsKey);
         var table = Progress.data;
         currentLevel = table.ClampLevel(Prefs.GetInt(GameController.CurrentLevelKey));
-        if (currentLevel < 1 || currentLevel >= table.levelreq.Length)
+        if (currentLevel < 1 || currentLevel >= table.Requirements.Count)
         {
             Log.Error($"GameUi: the level table has no entry for level {Prefs.GetInt(GameController.CurrentLevelKey)}; the level starts empty.");
             return;
         }
-        var requirement = table.levelreq[currentLevel];
-        noOfArrows = requirement.noOfArrows;
-        timeForLevel = requirement.timeForLevel;
-        arrowsRemaining = requirement.remainArrows;
-        target = requirement.target;
+        var requirement = table.Requirements[currentLevel];
+        noOfArrows = requirement.ArrowAllowance;
+        timeForLevel = requirement.TimeForLevel;
+        arrowsRemaining = requirement.RemainingArrows;
+        target = requirement.BalloonsToPop;
     }
 
     private void InitUi()
@@ -359,7 +359,7 @@ public sealed class GameUi : Script, ILevelSession
     {
         var table = Progress.data;
         var clamped = table.ClampLevel(level);
-        return clamped >= 1 ? table.bowPosition[clamped] : System.Numerics.Vector3.Zero;
+        return clamped >= 1 ? table.BowPositions[clamped] : System.Numerics.Vector3.Zero;
     }
 
     public void PlayArrowShoot() => Sound.PlayFx(Sound.arrowShoot);

@@ -29,7 +29,7 @@ internal sealed class PlayfieldFixture : IDisposable
         if (objects.Length == 0) objects = [new BalloonObject { Position = new Vector2(6, 3), StringAnchor = new Vector2(6, 1) }];
         var level = new LevelDefinition
         {
-            Number = 1, NoOfArrows = arrows, Target = target, TimeForLevel = 60, RemainArrows = 1,
+            Number = 1, ArrowAllowance = arrows, BalloonsToPop = target, TimeForLevel = 60, RemainingArrows = 1,
             BowPosition = new Vector3(BowAt, 0), Objects = objects,
         };
         Host.Engine.Prefs.SetInt("CurrentLevel", 1);
@@ -38,9 +38,9 @@ internal sealed class PlayfieldFixture : IDisposable
             Playfield = GamePlayfield.Build(scene, [level], 1);
             var holder = new SceneObject("SoloSession");
             Session = holder.AddComponent<SoloSession>();
-            Session.levels = [level];
-            Session.level = 1;
-            Session.groups = Playfield.Levels;
+            Session.Levels = [level];
+            Session.LevelNumber = 1;
+            Session.Groups = Playfield.LevelGroups;
             Session.balloonBlastFX = Playfield.BalloonBlastFX;
             Session.purpleballoonBlastFX = Playfield.PurpleBalloonBlastFX;
             scene.Add(holder);

@@ -18,8 +18,6 @@ public static class PlayfieldArt
     /// <summary>World size of the backdrop; wider than the 16:9 view so ultra-wide windows show no edge.</summary>
     public static readonly Vector2 BackdropSize = new(26f, 10.8f);
 
-    private static readonly Color Outline = Color.FromHex("#2b3a55");
-
     public static Sprite Backdrop { get; } = new(new SpriteRecipe("PlayfieldBackdrop", 2600, 1080, PaintBackdrop), PixelsPerUnit);
 
     private static void PaintBackdrop(IPainter p)

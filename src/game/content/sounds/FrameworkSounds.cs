@@ -5,14 +5,17 @@ using Skybow.Platform.Audio;
 namespace Skybow.Game.Content.Sounds;
 
 /// <summary>
-/// The framework audio manager's effects, synthesized once at start-up and registered under
-/// "sound\" + name: "click" (a button), "push" (a page sliding), "break" (a hinge giving way) and
-/// "arrowshoot" (a bow string). Each is seeded, so it sounds the same on every run.
+/// The framework audio manager's effects, synthesized when an engine starts and registered with its
+/// resources under "sound\" + name: "click" (a button), "push" (a page sliding), "break" (a hinge
+/// giving way) and "arrowshoot" (a bow string). Each is seeded, so it sounds the same on every run.
 /// </summary>
+/// <remarks>Every <see cref="Register"/> call synthesizes its own clips from local state only (each
+/// recipe its own seeded <see cref="Random"/>), so engines starting on several threads at once never
+/// share a generator or a buffer.</remarks>
 public static class FrameworkSounds
 {
     public const int SampleRate = 44100;
-    public static readonly string[] Names = ["click", "push", "break", "arrowshoot"];
+    public static readonly IReadOnlyList<string> Names = ["click", "push", "break", "arrowshoot"];
 
     /// <summary>Makes every clip and registers it with <paramref name="resources"/>.</summary>
     public static void Register(Resources resources)

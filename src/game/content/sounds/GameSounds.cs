@@ -136,34 +136,34 @@ public static class GameSounds
 
     private static AudioClip MakeMusic()
     {
-        const float beat = 0.5f; // 120 beats a minute
-        const int bars = 8;
-        var b = new SynthBuffer(bars * 4 * beat, seed: 21);
+        const float Beat = 0.5f; // 120 beats a minute
+        const int Bars = 8;
+        var b = new SynthBuffer(Bars * 4 * Beat, seed: 21);
         // I - V - vi - IV, twice: the roots, then the chord tones the arpeggio walks.
         float[] roots = [C4 / 2, G4 / 4 * 2, A4 / 4 * 2, F4 / 2];
         float[][] chords = [[C4, E4, G4], [G4 / 2 * 2, B4, D5], [A4, C5, E5], [F4, A4, C5]];
         var pluck = new SynthEnvelope(0.004f, 0.12f, 0.35f, 0.08f);
         var bass = new SynthEnvelope(0.006f, 0.15f, 0.6f, 0.06f);
-        for (var bar = 0; bar < bars; bar++)
+        for (var bar = 0; bar < Bars; bar++)
         {
             var chord = chords[bar % 4];
-            var at = bar * 4 * beat;
+            var at = bar * 4 * Beat;
             for (var q = 0; q < 4; q++)
             {
-                b.Add(new SynthTone(SynthWave.Triangle, roots[bar % 4], beat * 0.9f) { Volume = 0.42f, Envelope = bass }, at + q * beat);
+                b.Add(new SynthTone(SynthWave.Triangle, roots[bar % 4], Beat * 0.9f) { Volume = 0.42f, Envelope = bass }, at + q * Beat);
                 // Kick on 1 and 3, hat on every off-beat.
-                if (q % 2 == 0) b.Add(new SynthTone(SynthWave.Sine, 140, 0.12f) { EndFrequency = 50, Volume = 0.5f, Envelope = new SynthEnvelope(0.001f, 0.08f, 0.2f, 0.03f) }, at + q * beat);
-                b.Add(new SynthTone(SynthWave.Noise, 11000, 0.05f) { Volume = 0.07f, Envelope = new SynthEnvelope(0.001f, 0.03f, 0.1f, 0.01f) }, at + q * beat + beat / 2);
+                if (q % 2 == 0) b.Add(new SynthTone(SynthWave.Sine, 140, 0.12f) { EndFrequency = 50, Volume = 0.5f, Envelope = new SynthEnvelope(0.001f, 0.08f, 0.2f, 0.03f) }, at + q * Beat);
+                b.Add(new SynthTone(SynthWave.Noise, 11000, 0.05f) { Volume = 0.07f, Envelope = new SynthEnvelope(0.001f, 0.03f, 0.1f, 0.01f) }, at + q * Beat + Beat / 2);
             }
             // An up-and-down arpeggio in eighths.
             int[] pattern = [0, 1, 2, 1, 0, 1, 2, 1];
             for (var e = 0; e < 8; e++)
-                b.Add(new SynthTone(SynthWave.Square, chord[pattern[e]] * 2, beat * 0.45f) { Volume = 0.09f, Duty = 0.25f, Envelope = pluck }, at + e * beat / 2);
+                b.Add(new SynthTone(SynthWave.Square, chord[pattern[e]] * 2, Beat * 0.45f) { Volume = 0.09f, Duty = 0.25f, Envelope = pluck }, at + e * Beat / 2);
         }
         // A tune over the second half, a quarter note a step, on the chord tones of each bar.
         float[] tune = [E5, G5, E5, C5, D5, B4, D5, G5, C5, E5, A4 * 2, E5, C5, A4, C5, 0];
         for (var i = 0; i < tune.Length; i++)
-            if (tune[i] > 0) b.Add(new SynthTone(SynthWave.Triangle, tune[i], beat * 0.9f) { Volume = 0.22f, Vibrato = 0.004f, Envelope = new SynthEnvelope(0.01f, 0.1f, 0.7f, 0.1f) }, 16 * beat + i * beat);
+            if (tune[i] > 0) b.Add(new SynthTone(SynthWave.Triangle, tune[i], Beat * 0.9f) { Volume = 0.22f, Vibrato = 0.004f, Envelope = new SynthEnvelope(0.01f, 0.1f, 0.7f, 0.1f) }, 16 * Beat + i * Beat);
         return b.LowPass(7000).Normalize(0.6f).ToClip("music");
     }
 }

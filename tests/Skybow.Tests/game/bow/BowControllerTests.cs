@@ -54,7 +54,7 @@ public class BowControllerTests
 
         Assert.False(f.Trajectory.IsAiming);
         Assert.Equal(0f, f.Bow.Pull);
-        Assert.Equal(0, f.Session.shots);
+        Assert.Equal(0, f.Session.Shots);
         Assert.Null(f.Bow.Arrow!.GetComponent<Body2D>());
     }
 
@@ -69,7 +69,7 @@ public class BowControllerTests
         f.Release();
 
         var body = arrow.GetComponent<Body2D>()!;
-        Assert.Equal(1, f.Session.shots);
+        Assert.Equal(1, f.Session.Shots);
         Assert.True(f.Bow.ArrowShot);
         Assert.Equal(f.Playfield.Root.Transform.Find("GameManager"), arrow.Transform.Parent);
         Assert.Equal(0f, arrow.Transform.Position.Z);
@@ -90,7 +90,7 @@ public class BowControllerTests
 
         f.Release();
 
-        Assert.Equal(0, f.Session.shots);
+        Assert.Equal(0, f.Session.Shots);
         Assert.True(f.Bow.ArrowPrepared);
         Assert.Null(f.Bow.Arrow!.GetComponent<Body2D>());
 
@@ -98,7 +98,7 @@ public class BowControllerTests
         f.Host.Tick();
         f.Release();
 
-        Assert.Equal(1, f.Session.shots);
+        Assert.Equal(1, f.Session.Shots);
         Assert.NotNull(f.Bow.Arrow!.GetComponent<Body2D>());
     }
 
@@ -133,7 +133,7 @@ public class BowControllerTests
         f.Host.Run(0.2f);
 
         Assert.Equal(1, f.Host.Log.Count("Level Failed"));
-        Assert.True(f.Session.continueOffered);
+        Assert.True(f.Session.ContinueOffered);
         Assert.False(f.Bow.ArrowOnBow);
     }
 
@@ -148,7 +148,7 @@ public class BowControllerTests
         f.Shoot(PlayfieldFixture.BowAt + new Vector2(-3, -1));
         f.Host.Run(2f);
 
-        Assert.Equal(1, f.Session.shots);
+        Assert.Equal(1, f.Session.Shots);
         Assert.Equal(0, f.Session.noOfArrows);
         Assert.Same(spent, f.Bow.Arrow);
         Assert.Equal(19, f.Bow.ArrowsLeft);
@@ -190,7 +190,7 @@ public class BowInGameSceneTests
     public void In_the_game_scene_the_last_arrow_without_a_win_opens_the_continue_offer()
     {
         var level = LevelLibrary.Shipped[8];
-        Assert.Equal(1, level.NoOfArrows);
+        Assert.Equal(1, level.ArrowAllowance);
         var handle = new Vector2(level.BowPosition.X, level.BowPosition.Y);
         var miss = new RecordedShot { Press = handle, Drag = handle + new Vector2(-3, 1.5f), PressFrame = 20, HoldFrames = 20, ReleaseFrame = 42 };
         using var run = new LevelRun(LevelLibrary.Shipped, level.Number, fullScene: true);

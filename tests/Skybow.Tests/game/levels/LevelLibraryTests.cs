@@ -24,6 +24,16 @@ public sealed class LevelLibraryTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_levels_are_one_read_only_list_whichever_thread_asks()
+    {
+        var seen = new IReadOnlyList<LevelDefinition>[8];
+        Parallel.For(0, seen.Length, i => seen[i] = LevelLibrary.Shipped);
+
+        Assert.All(seen, levels => Assert.Same(seen[0], levels));
+        Assert.True(((ICollection<LevelDefinition>)seen[0]).IsReadOnly);
+    }
+
+    [Fact]
     public void Levels_come_back_in_number_order()
     {
         Write("level02.json", 2);

@@ -29,15 +29,15 @@ public class LevelLoaderTests
     {
         var level = LevelLoader.Parse("level04.json", Good);
 
-        Assert.Equal((4, 3, 2, 60, 1), (level.Number, level.NoOfArrows, level.Target, level.TimeForLevel, level.RemainArrows));
+        Assert.Equal((4, 3, 2, 60, 1), (level.Number, level.ArrowAllowance, level.BalloonsToPop, level.TimeForLevel, level.RemainingArrows));
         Assert.Equal(new Vector3(-7, -1.5f, 0), level.BowPosition);
         Assert.Equal(7, level.Objects.Count);
         var tied = Assert.IsType<BalloonObject>(level.Objects[1]);
         Assert.Equal((BalloonColor.Blue, new Vector2(3, -4)), (tied.Color, tied.StringAnchor!.Value));
         var free = Assert.IsType<BalloonObject>(level.Objects[2]);
-        Assert.Equal((BalloonColor.Red, (Vector2?)null, 20f, 2f), (free.Color, free.StringAnchor, free.FloatForce0, free.FloatForce1));
+        Assert.Equal((BalloonColor.Red, (Vector2?)null, 20f, 2f), (free.Color, free.StringAnchor, free.BoostForce, free.CruiseForce));
         var purple = Assert.IsType<BalloonObject>(level.Objects[3]);
-        Assert.Equal((true, BalloonColor.Purple), (purple.UnShootable, purple.Color));
+        Assert.Equal((true, BalloonColor.Purple), (purple.Unshootable, purple.Color));
         Assert.Equal(BlockKind.Ledge, Assert.IsType<BlockObject>(level.Objects[5]).Kind);
         Assert.Equal(2, level.Solution!.Shots.Count);
         Assert.Equal((140, 20, 161), (level.Solution.Shots[1].PressFrame, level.Solution.Shots[1].HoldFrames, level.Solution.Shots[1].ReleaseFrame));

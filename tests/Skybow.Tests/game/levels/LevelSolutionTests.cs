@@ -26,7 +26,7 @@ public class LevelSolutionTests
         using var run = new LevelRun(LevelLibrary.Shipped, number, fullScene: true);
         run.Play(solution.Shots);
 
-        Assert.True(run.Won, $"level {number} was not won: {run.Pops} of {level.Target} balloons popped");
+        Assert.True(run.Won, $"level {number} was not won: {run.Pops} of {level.BalloonsToPop} balloons popped");
         Assert.Equal(solution.Stars, run.Stars);
         Assert.Equal(solution.Shots.Count, run.ShotsTaken);
         Assert.Equal(solution.Stars, run.Engine.Prefs.GetInt($"LevelStars{number}"));
@@ -43,7 +43,7 @@ public class LevelSolutionTests
         Assert.Contains(levels[1].Objects, o => o is BlockObject { Kind: BlockKind.Wall });
         Assert.Contains(levels[4].Objects, o => o is BalloonObject { StringAnchor: null });
         Assert.Contains(levels[6].Objects, o => o is BlockObject { Kind: BlockKind.Ledge });
-        Assert.Contains(levels[7].Objects, o => o is BalloonObject { UnShootable: true });
-        Assert.Contains(levels, l => l.Target > l.NoOfArrows);
+        Assert.Contains(levels[7].Objects, o => o is BalloonObject { Unshootable: true });
+        Assert.Contains(levels, l => l.BalloonsToPop > l.ArrowAllowance);
     }
 }

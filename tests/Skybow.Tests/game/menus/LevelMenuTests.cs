@@ -262,7 +262,7 @@ public sealed class LevelMenuTests : IDisposable
     public void A_page_size_below_one_is_reported_and_one_button_a_page_is_used()
     {
         _menu.Engine.Scenes.LoadNow(SkybowGame.LevelMenu);
-        GameController.instance.data = new DataHolder { totalLevels = 4 };
+        GameController.instance.data = new LevelTable { LevelCount = 4 };
         var menu = _menu.Find("Canvas").GetComponent<LevelMenu>()!;
         menu.perpage = 0;
         Host.Tick();

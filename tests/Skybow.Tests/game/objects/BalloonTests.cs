@@ -43,7 +43,7 @@ public class BalloonTests
     public void A_balloon_pops_for_the_arrow_tag_and_an_unShootable_one_ignores_the_bows_arrows(
         bool unShootable, string name, string tag, int pops, int hitype, string? effect)
     {
-        var balloonDefinition = new BalloonObject { Position = Tied.Position, StringAnchor = Tied.StringAnchor, UnShootable = unShootable, Color = unShootable ? BalloonColor.Purple : BalloonColor.Red };
+        var balloonDefinition = new BalloonObject { Position = Tied.Position, StringAnchor = Tied.StringAnchor, Unshootable = unShootable, Color = unShootable ? BalloonColor.Purple : BalloonColor.Red };
         using var f = new PlayfieldFixture(target: unShootable ? 0 + 1 : 1, objects: [balloonDefinition, new BalloonObject { Position = new Vector2(6, 3), StringAnchor = new Vector2(6, 1) }]);
         var balloon = BalloonIn(f);
         var at = balloon.Transform.Position;
@@ -52,7 +52,7 @@ public class BalloonTests
         Dart(f, new Vector2(at.X - 2, at.Y), new Vector2(12, 0), name, tag);
         f.Host.Run(0.4f);
 
-        Assert.Equal(pops, f.Session.pops);
+        Assert.Equal(pops, f.Session.Pops);
         Assert.Equal(hitype, animator.GetInteger("hitype"));
         Assert.Equal(pops == 1, balloon.IsDestroyed);
         var clone = effect is null ? null : f.Host.Engine.Find(effect);
@@ -82,7 +82,7 @@ public class BalloonTests
         Dart(f, new Vector2(at.X + 1, at.Y), new Vector2(-10, 0));
         f.Host.Run(0.3f);
 
-        Assert.Equal(1, f.Session.pops);
+        Assert.Equal(1, f.Session.Pops);
         Assert.True(f.Session.Won);
     }
 
@@ -98,7 +98,7 @@ public class BalloonTests
         var dart = Dart(f, new Vector2(-4, 0), new Vector2(15, 0));
         f.Host.Run(0.5f);
 
-        Assert.Equal(2, f.Session.pops);
+        Assert.Equal(2, f.Session.Pops);
         Assert.True(dart.Transform.Position.X > 2);
     }
 
@@ -114,9 +114,9 @@ public class BalloonTests
 
         f.Host.Run(0.5f);
 
-        Assert.True(f.Session.misses >= 1);
+        Assert.True(f.Session.Misses >= 1);
         Assert.True(assembly.IsDestroyed);
-        Assert.Equal(0, f.Session.pops);
+        Assert.Equal(0, f.Session.Pops);
     }
 
     [Fact]
@@ -128,8 +128,8 @@ public class BalloonTests
         Dart(f, new Vector2(at.X, at.Y), Vector2.Zero, name: "dart");
         f.Host.Run(0.5f);
 
-        Assert.Equal(1, f.Session.pops);
-        Assert.Equal(0, f.Session.misses);
+        Assert.Equal(1, f.Session.Pops);
+        Assert.Equal(0, f.Session.Misses);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class BalloonTests
 
         f.Host.Run(1.5f);
 
-        Assert.Equal(0, f.Session.misses);
+        Assert.Equal(0, f.Session.Misses);
         Assert.False(balloon.IsDestroyed);
         Assert.True(balloon.Transform.Position.Y > 2.2f);
     }
@@ -200,7 +200,7 @@ public class BalloonTests
         Dart(f, new Vector2(balloon.Transform.Position.X - 2, balloon.Transform.Position.Y), new Vector2(12, 0));
         f.Host.Run(0.5f);
 
-        Assert.Equal(0, f.Session.pops);
+        Assert.Equal(0, f.Session.Pops);
         Assert.False(balloon.IsDestroyed);
     }
 }

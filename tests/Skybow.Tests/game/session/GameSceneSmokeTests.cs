@@ -15,8 +15,8 @@ public class GameSceneSmokeTests
         Assert.Equal("Game", level.Host.Engine.Scenes.ActiveName);
         Assert.Equal(7, level.Ui.currentLevel);
         Assert.Equal("Level:x7", level.Ui.levelNumberText!.Value);
-        Assert.Equal(RunLongObjects.LevelTable.levelreq[7].noOfArrows.ToString(), level.Ui.arrowsText!.Value);
-        Assert.Equal(RunLongObjects.LevelTable.levelreq[7].target, level.Ui.target);
+        Assert.Equal(RunLongObjects.LevelTable.Requirements[7].ArrowAllowance.ToString(), level.Ui.arrowsText!.Value);
+        Assert.Equal(RunLongObjects.LevelTable.Requirements[7].BalloonsToPop, level.Ui.target);
         Assert.Equal(0.5f, level.Sound.bgmAus.Volume);
         Assert.False(level.Ui.gameOverPanel!.ActiveSelf);
         level.Host.AssertNoErrors();

@@ -308,7 +308,7 @@ public class GameUiTests
     [Fact]
     public void After_the_last_level_the_stored_level_counts_on_but_play_stays_in_the_table()
     {
-        var last = RunLongObjects.LevelTable.totalLevels;
+        var last = RunLongObjects.LevelTable.LevelCount;
         using var level = new LevelHost(levels: last, currentLevel: last);
         level.Win();
         level.Host.Run(1.5f);

@@ -4,21 +4,21 @@ using Skybow.Game.Scenes;
 
 namespace Skybow.Tests.Game.Levels;
 
-public class DataHolderTests
+public class LevelTableTests
 {
-    private static DataHolder Table(int levels) =>
-        DataHolder.FromLevels(Enumerable.Range(1, levels).Select(i => (new levelReq { noOfArrows = i + 2, target = i }, new Vector3(i, 0, 0))).ToArray());
+    private static LevelTable Table(int levels) =>
+        LevelTable.FromLevels(Enumerable.Range(1, levels).Select(i => (new LevelRequirements { ArrowAllowance = i + 2, BalloonsToPop = i }, new Vector3(i, 0, 0))).ToArray());
 
     [Fact]
     public void The_shipped_table_comes_from_the_level_files()
     {
         var table = RunLongObjects.LevelTable;
         var files = LevelLibrary.Shipped;
-        Assert.Equal(files.Count, table.totalLevels);
+        Assert.Equal(files.Count, table.LevelCount);
         for (var i = 0; i < files.Count; i++)
         {
-            Assert.Equal((files[i].NoOfArrows, files[i].Target), (table.levelreq[i + 1].noOfArrows, table.levelreq[i + 1].target));
-            Assert.Equal(files[i].BowPosition, table.bowPosition[i + 1]);
+            Assert.Equal((files[i].ArrowAllowance, files[i].BalloonsToPop), (table.Requirements[i + 1].ArrowAllowance, table.Requirements[i + 1].BalloonsToPop));
+            Assert.Equal(files[i].BowPosition, table.BowPositions[i + 1]);
         }
     }
 
@@ -38,11 +38,11 @@ public class DataHolderTests
     public void Tables_are_indexed_by_level_number_with_an_unused_entry_zero()
     {
         var table = Table(12);
-        Assert.Equal(12, table.totalLevels);
-        Assert.Equal(13, table.levelreq.Length);
-        Assert.Equal(13, table.bowPosition.Length);
-        Assert.Equal(3, table.levelreq[3].target);
-        Assert.Equal(new Vector3(3, 0, 0), table.bowPosition[3]);
+        Assert.Equal(12, table.LevelCount);
+        Assert.Equal(13, table.Requirements.Count);
+        Assert.Equal(13, table.BowPositions.Count);
+        Assert.Equal(3, table.Requirements[3].BalloonsToPop);
+        Assert.Equal(new Vector3(3, 0, 0), table.BowPositions[3]);
     }
 
     [Fact]
@@ -51,6 +51,6 @@ public class DataHolderTests
         var table = Table(12);
         Assert.False(table.AllLevelsDone(12));
         Assert.True(table.AllLevelsDone(13));
-        Assert.Equal(0, new DataHolder().ClampLevel(3));
+        Assert.Equal(0, new LevelTable().ClampLevel(3));
     }
 }
