@@ -141,7 +141,7 @@ public sealed class BowAndArrow : Script
 
     public void prepareArrow()
     {
-        var camera = Camera.Main;
+        var camera = Engine.Rendering.MainCamera;
         if (camera is not null)
         {
             mouseRay1 = AimRay.Through(camera, Input.PointerPosition);

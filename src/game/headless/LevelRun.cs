@@ -74,7 +74,7 @@ public sealed class LevelRun : IDisposable
 
     public int ShotsTaken => Session is { } solo ? solo.shots : Level.NoOfArrows - (GameUi.instance?.noOfArrows ?? Level.NoOfArrows);
 
-    private Camera View => Session is not null ? Playfield.MainCamera! : Camera.Main!;
+    private Camera View => Session is not null ? Playfield.MainCamera! : Engine.Rendering.MainCamera!;
 
     /// <summary>Frames ticked since the scene was loaded.</summary>
     public int FrameCount { get; private set; }
