@@ -167,7 +167,13 @@ public sealed class Engine : IDisposable
         Audio.Shutdown();
     }
 
-    public void Dispose() => Shutdown();
+    /// <summary>Shuts down, then marks every object destroyed: a reference kept past the engine's life
+    /// (by another engine's code in the same process) reads as gone instead of live. No hook runs.</summary>
+    public void Dispose()
+    {
+        Shutdown();
+        foreach (var obj in Objects) MarkDestroyed(obj);
+    }
 
     // ---- objects ----
 

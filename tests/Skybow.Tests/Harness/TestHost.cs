@@ -63,7 +63,7 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
-        Engine.Shutdown();
+        Engine.Dispose();
         if (OwnsFolder && DataFolder is not null)
             try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }
