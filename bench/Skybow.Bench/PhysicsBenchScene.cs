@@ -103,9 +103,9 @@ internal static class PhysicsBenchScene
         if (layerSettings)
         {
             // The platform's rule: a bullet while covering more than a quarter of its smallest size (0.6) per step.
-            const float limit = 0.25f * 2 * Radius / Step;
+            const float BulletSpeed = 0.25f * 2 * Radius / Step;
             foreach (var body in world.BodyList)
-                if (body.BodyType == BodyType.Dynamic) body.IsBullet = body.LinearVelocity.LengthSquared() > limit * limit;
+                if (body.BodyType == BodyType.Dynamic) body.IsBullet = body.LinearVelocity.LengthSquared() > BulletSpeed * BulletSpeed;
         }
         world.Step(Step);
     }

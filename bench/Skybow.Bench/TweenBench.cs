@@ -53,12 +53,12 @@ public class TweenBench
             ArgTween.ValueTo(objects[i], new TweenArgs { ["from"] = 1f, ["to"] = 0f, ["time"] = Long, ["onupdate"] = "OnUpdateTween" });
             ArgTween.MoveTo(objects[100 + i], new TweenArgs { ["x"] = 500f, ["islocal"] = true, ["time"] = Long, ["easeType"] = "easeInOutSine" });
             var index = i;
-            Tweener.To(() => _values[index], v => _values[index] = v, 1f, Long);
+            Tweener.To(_engine, () => _values[index], v => _values[index] = v, 1f, Long);
             Tweener.MoveX(objects[200 + i].Transform, 300f, Long).SetEase(Ease.OutBounce);
         }
         for (var i = 0; i < 50; i++)
         {
-            Tweener.Sequence()
+            Tweener.Sequence(_engine)
                 .Append(Tweener.LocalMoveY(objects[300 + i].Transform, 100f, Long))
                 .Join(Tweener.LocalMoveX(objects[350 + i].Transform, 100f, Long).SetEase(Ease.InOutElastic))
                 .SetUpdate(unscaled: true);

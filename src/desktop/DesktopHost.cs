@@ -22,6 +22,7 @@ internal sealed class DesktopHost : IAppHost
     private readonly TextWriter _out;
     private readonly TextWriter _err;
     private bool _quit;
+    private Engine? _engine;
 
     public DesktopHost(DesktopOptions options, TextWriter output, TextWriter errors)
     {
@@ -37,9 +38,8 @@ internal sealed class DesktopHost : IAppHost
         // window does: do them meanwhile on another thread, so the first frame only paints.
         var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Render.Color.White)), 4, 4));
 
-        LaunchOptions.Ads = _options.Ads;
-        var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder;
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Input = new RaylibInput(), CaptureLog = false });
+        var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = new RaylibInput(), CaptureLog = false });
         SkybowGame.Register(engine);
         RenderCheckScene.Register(engine);
         var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
@@ -73,6 +73,7 @@ internal sealed class DesktopHost : IAppHost
         var renderer = new RaylibRenderer(engine);
         try
         {
+            _engine = engine;
             engine.App.Host = this;
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Renderer = renderer;
@@ -158,7 +159,7 @@ internal sealed class DesktopHost : IAppHost
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            Engine.Current?.Log.Warning($"OpenUrl: '{url}' is not a web link; not opened.");
+            _engine?.Log.Warning($"OpenUrl: '{url}' is not a web link; not opened.");
             return;
         }
         try
@@ -168,7 +169,7 @@ internal sealed class DesktopHost : IAppHost
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            Engine.Current?.Log.Warning($"OpenUrl: no program to open '{uri.AbsoluteUri}' ({e.Message}).");
+            _engine?.Log.Warning($"OpenUrl: no program to open '{uri.AbsoluteUri}' ({e.Message}).");
         }
     }
 

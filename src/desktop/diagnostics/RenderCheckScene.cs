@@ -314,7 +314,7 @@ public static class RenderCheckScene
         {
             for (var i = 0; i < 30; i++) yield return null;
             yield return WaitEndOfFrame.Instance;
-            if (Camera.Main is not { } camera) yield break;
+            if (Engine.Rendering.MainCamera is not { } camera) yield break;
             var min = camera.WorldToScreenPoint(new Vector3(-5.5f, 0.9f, 0));
             var max = camera.WorldToScreenPoint(new Vector3(-4.5f, 2.9f, 0));
             var x = (int)MathF.Round(min.X);

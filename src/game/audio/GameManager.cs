@@ -50,7 +50,7 @@ public sealed class GameManager
     public void init() { }
 
     private musicScript? Pool =>
-        music is { IsDestroyed: false, Engine: { } engine } && engine == Engine.Current ? music.GetComponent<musicScript>() : null;
+        music is { IsDestroyed: false, Engine: not null } ? music.GetComponent<musicScript>() : null;
 
     public AudioSource? playSfx(string name)
     {
@@ -127,13 +127,13 @@ public sealed class GameManager
     public void setToggleState()
     {
         noToggleSound = true;
-        _ = Engine.Current?.Find("toggleMusic");
+        _ = music?.Engine?.Find("toggleMusic");
     }
 
     // ---- the game service ----
 
-    /// <summary>The running engine's game service; null when no engine runs.</summary>
-    private static IGameService? Games => Engine.Current?.Services.Games;
+    /// <summary>The game service of the music holder's engine; null before the holder is assigned.</summary>
+    private IGameService? Games => music?.Engine?.Services.Games;
 
     /// <summary>Starts the local player's sign-in; nothing in the game calls it.</summary>
     public void initGameCenter() => Games?.Authenticate(HandleAuthenticated);
@@ -152,7 +152,7 @@ public sealed class GameManager
     public void submitGameCenter()
     {
         if (!isAuthored) return;
-        Engine.Current?.Log.Info("submitting score...");
+        music?.Engine?.Log.Info("submitting score...");
         ReportScore(Const.LEADER_BOARD_ID, GameData.getInstance().bestScoreBase);
     }
 
@@ -160,12 +160,12 @@ public sealed class GameManager
     public void ReportScore(string leaderboardId, long score)
     {
         _ = (leaderboardId, score);
-        Engine.Current?.Log.Info("submitting score to GC...");
+        music?.Engine?.Log.Info("submitting score to GC...");
     }
 
     public void ShowLeaderboard()
     {
-        Engine.Current?.Log.Info("showLeaderboard");
+        music?.Engine?.Log.Info("showLeaderboard");
         if (Games is { IsAuthenticated: true } games) games.ShowLeaderboardUI();
     }
 

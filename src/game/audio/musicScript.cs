@@ -40,7 +40,7 @@ public sealed class musicScript : Script
         if (loaded) return;
         Engine.KeepAcrossLoads(Object);
         Scenes.Load(SkybowGame.MainMenu);
-        if (Camera.Main is { } camera)
+        if (Engine.Rendering.MainCamera is { } camera)
             camera.OrthographicSize = CameraSizeFor(Screen.Width, Screen.Height);
         loaded = true;
         asgroups = new List<AudioSource>();

@@ -165,7 +165,7 @@ public sealed class BowController : Script
     /// next release may shoot.</summary>
     public void PrepareArrow()
     {
-        var camera = Camera.Main;
+        var camera = Engine.Rendering.MainCamera;
         if (camera is not null)
         {
             var hit = Object.Scene!.Physics.RaycastAimSurface(AimRay.Through(camera, Input.PointerPosition), AimReach);

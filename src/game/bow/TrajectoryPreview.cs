@@ -155,7 +155,7 @@ public sealed class TrajectoryPreview : Script
 
     private Vector2 PointerWorld()
     {
-        var camera = Camera.Main;
+        var camera = Engine.Rendering.MainCamera;
         if (camera is null) return Vector2.Zero;
         var world = camera.ScreenToWorldPoint(Input.PointerPosition);
         return new Vector2(world.X, world.Y);

@@ -75,7 +75,7 @@ public sealed class LevelRun : IDisposable
 
     public int ShotsTaken => Session is { } solo ? solo.Shots : Level.ArrowAllowance - (GameUi.instance?.noOfArrows ?? Level.ArrowAllowance);
 
-    private Camera View => Session is not null ? Playfield.MainCamera! : Camera.Main!;
+    private Camera View => Session is not null ? Playfield.MainCamera! : Engine.Rendering.MainCamera!;
 
     /// <summary>Frames ticked since the scene was loaded.</summary>
     public int FrameCount { get; private set; }

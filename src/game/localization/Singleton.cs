@@ -21,11 +21,8 @@ public abstract class Singleton<T> : Script where T : Singleton<T>
         get
         {
             if (IsLive(instance)) return instance;
-            var engine = Engine.Current;
-            instance = engine?.FindObjectOfType<T>();
-            if (instance is null)
-                engine?.Log.Warning("An instance of " + typeof(T).Name + " is needed in the scene, but there is none.");
-            return instance;
+            instance = null;
+            return null;
         }
     }
 
@@ -39,7 +36,6 @@ public abstract class Singleton<T> : Script where T : Singleton<T>
         instance = (T)this;
     }
 
-    // A reference left over from an earlier engine (tests start many) is as good as gone.
     private static bool IsLive(T? candidate) =>
-        candidate is not null && !candidate.IsDestroyed && candidate.Object is { IsDestroyed: false, Engine: { } engine } && engine == Engine.Current;
+        candidate is not null && !candidate.IsDestroyed && candidate.Object is { IsDestroyed: false, Engine: not null };
 }

@@ -38,28 +38,26 @@ public sealed class GameData
 
     /// <summary>At the first frame of a framework scene: finds the scene's <see cref="MainScript"/> on
     /// "bg" (null when absent) and, in a level scene, takes its number and restarts the tick counter.</summary>
-    public void resetData()
+    public void resetData(Engine engine)
     {
-        var engine = Engine.Current;
-        if (engine is null) return;
         main = engine.Find("bg")?.GetComponent<MainScript>();
         var name = engine.Scenes.ActiveName;
         if (name.Contains("level", StringComparison.Ordinal) && TrySceneNumber(name, out var number))
         {
             cLevel = number;
             timeElasped = 0;
-            refreshData();
+            refreshData(engine);
         }
     }
 
-    public void refreshData()
+    public void refreshData(Engine engine)
     {
         _enemies.Clear();
-        Engine.Current?.FindAllWithTag("enemy", _enemies);
+        engine.FindAllWithTag("enemy", _enemies);
         nItem = _enemies.Count;
     }
 
-    public int getLevelAnum() => SceneNumber() switch
+    public int getLevelAnum(Engine engine) => SceneNumber(engine) switch
     {
         1 => -1,
         9 or 18 or 21 => 10,
@@ -67,9 +65,9 @@ public sealed class GameData
         _ => 5,
     };
 
-    public int getBestScore()
+    public int getBestScore(Engine engine)
     {
-        var level = SceneNumber();
+        var level = SceneNumber(engine);
         var inTable = level >= 1 && level <= ScoreA.Length;
         bestScoreBase = 620 - (inTable ? ScoreA[level - 1] : 15) - (inTable ? ScoreB[level - 1] : 10);
         return bestScoreBase;
@@ -84,8 +82,8 @@ public sealed class GameData
 
     public int GetSystemLaguage() => 0;
 
-    private static int SceneNumber() =>
-        Engine.Current is { } engine && TrySceneNumber(engine.Scenes.ActiveName, out var number) ? number : 0;
+    private static int SceneNumber(Engine engine) =>
+        TrySceneNumber(engine.Scenes.ActiveName, out var number) ? number : 0;
 
     internal static bool TrySceneNumber(string sceneName, out int number)
     {

@@ -8,9 +8,7 @@ namespace Skybow.Game.Util;
 public static class Helper
 {
     /// <summary>The pointer's movement this frame along <paramref name="axis"/>, in the input service's
-    /// axis units ("Mouse X" / "Mouse Y"); 0 for any other value, or when no engine runs.</summary>
-    public static float GetMouseAxis(MouseAxis axis) => Engine.Current is { } engine ? GetMouseAxis(engine.Input, axis) : 0f;
-
+    /// axis units ("Mouse X" / "Mouse Y"); 0 for any other value.</summary>
     public static float GetMouseAxis(InputSystem input, MouseAxis axis) => axis switch
     {
         MouseAxis.x => input.GetAxis("Mouse X"),

@@ -22,11 +22,11 @@ public static class InputHelper
     private static TouchCreator? lastFakeTouch;
 
     /// <summary>A new list with the real touches of this frame, then the simulated one if the left
-    /// button is involved. Empty when no engine runs.</summary>
-    public static List<Touch> GetTouches()
+    /// button is involved.</summary>
+    public static List<Touch> GetTouches(InputSystem input)
     {
         var touches = new List<Touch>();
-        if (Engine.Current is { } engine) GetTouches(engine.Input, touches);
+        GetTouches(input, touches);
         return touches;
     }
 

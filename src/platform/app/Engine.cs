@@ -42,7 +42,7 @@ public sealed class Engine : IDisposable
         if (DataFolder is not null)
         {
             Directory.CreateDirectory(DataFolder);
-            Log.AddSink(new FileLogSink(Path.Combine(DataFolder, "skybow.log")));
+            if (options.LogFileName is { } logFile) Log.AddSink(new FileLogSink(Path.Combine(DataFolder, logFile)));
         }
         Time = new GameTime();
         Input = new InputSystem { Source = options.Input };
@@ -60,13 +60,8 @@ public sealed class Engine : IDisposable
         Rendering = new RenderWorld(this);
         Tweens = new TweenSystem(this);
         Ui = new UiSystem(this);
-        Services = new ServiceRegistry(this);
-        Current = this;
+        Services = new ServiceRegistry(this, options.Ads);
     }
-
-    /// <summary>The engine that most recently started or ticked; for the few static helpers that have no
-    /// object at hand. Scripts use their own <see cref="Component.Engine"/>.</summary>
-    public static Engine? Current { get; private set; }
 
     public IClock Clock { get; }
     public DebugLog Log { get; }
@@ -122,7 +117,6 @@ public sealed class Engine : IDisposable
 
     public void Tick(float realSeconds)
     {
-        Current = this;
         Time.BeginFrame(realSeconds);
 
         MainThread.Drain();
@@ -144,7 +138,7 @@ public sealed class Engine : IDisposable
         else
         {
             DispatchAfterRender(NullLineDrawer.Instance);
-            DispatchGuiPass(HeadlessGui.Instance);
+            DispatchGuiPass(Ui.HeadlessGui);
         }
         Audio.Update();
 
@@ -173,7 +167,13 @@ public sealed class Engine : IDisposable
         Audio.Shutdown();
     }
 
-    public void Dispose() => Shutdown();
+    /// <summary>Shuts down, then marks every object destroyed: a reference kept past the engine's life
+    /// (by another engine's code in the same process) reads as gone instead of live. No hook runs.</summary>
+    public void Dispose()
+    {
+        Shutdown();
+        foreach (var obj in Objects) MarkDestroyed(obj);
+    }
 
     // ---- objects ----
 

@@ -275,13 +275,13 @@ public sealed class Body2D : Component
 
     // ---- world side ----
 
-    internal protected override void OnLive() => Object.Scene?.Physics.Register(this);
+    internal protected override void OnLive() => Object.Scene?.Physics.Attachments.Register(this);
 
     internal protected override void OnActivated() => SetSimulated(true);
 
     internal protected override void OnDeactivated() => SetSimulated(false);
 
-    internal protected override void OnRemoved() => World?.Unregister(this);
+    internal protected override void OnRemoved() => World?.Attachments.Unregister(this);
 
     internal void CreateNative(World world)
     {

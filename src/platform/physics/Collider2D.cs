@@ -84,7 +84,7 @@ public abstract class Collider2D : Component
         {
             if (_aimSurface == value) return;
             _aimSurface = value;
-            World?.Reattach(this);
+            World?.Attachments.Reattach(this);
         }
     }
 
@@ -94,7 +94,7 @@ public abstract class Collider2D : Component
     /// <summary>True when the world point lies inside this collider (edges contain no point).</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        World?.SyncBeforeQuery();
+        World?.Attachments.SyncWithScene();
         var p = PhysicsMath.ToAether(point);
         foreach (var f in Fixtures)
             if (f.TestPoint(ref p)) return true;
@@ -106,7 +106,7 @@ public abstract class Collider2D : Component
     internal abstract void BuildShapes(in ShapeMap map, List<Shape> shapes);
 
     /// <summary>Called by a shape property's setter: the fixtures are rebuilt at once.</summary>
-    protected void ShapeChanged() => World?.RebuildFixtures(this);
+    protected void ShapeChanged() => World?.Attachments.RebuildFixtures(this);
 
     internal void Warn(string message)
     {
@@ -126,19 +126,19 @@ public abstract class Collider2D : Component
         return new PolygonShape(vertices, 1f);
     }
 
-    internal protected override void OnLive() => Object.Scene?.Physics.Register(this);
+    internal protected override void OnLive() => Object.Scene?.Physics.Attachments.Register(this);
 
     internal protected override void OnActivated()
     {
-        if (!BuiltActive) World?.RebuildFixtures(this);
+        if (!BuiltActive) World?.Attachments.RebuildFixtures(this);
     }
 
     internal protected override void OnDeactivated()
     {
-        if (BuiltActive) World?.RebuildFixtures(this);
+        if (BuiltActive) World?.Attachments.RebuildFixtures(this);
     }
 
-    internal protected override void OnParentChanged() => World?.Reattach(this);
+    internal protected override void OnParentChanged() => World?.Attachments.Reattach(this);
 
-    internal protected override void OnRemoved() => World?.Unregister(this);
+    internal protected override void OnRemoved() => World?.Attachments.Unregister(this);
 }

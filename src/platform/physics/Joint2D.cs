@@ -13,10 +13,15 @@ namespace Skybow.Platform.Physics;
 /// It is made at the first physics step after the object goes live, when both bodies exist.
 ///
 /// A joint whose reaction force exceeds <see cref="BreakForce"/> breaks: it is taken out of the world,
-/// the scripts on its object get <c>onJointBreak(float force)</c> by name, and the component is removed.
+/// the scripts on its object get a <see cref="BreakMessage"/> call with the breaking force (a method
+/// <c>OnJointBreak(float force)</c>, found by name like any named message, so only scripts that care
+/// declare it), and the component is removed. The break is reported after the step, with the contacts.
 /// </summary>
 public abstract class Joint2D : Component
 {
+    /// <summary>The named message a broken joint sends to the scripts on its object, with the force (N).</summary>
+    public const string BreakMessage = "OnJointBreak";
+
     private float _breakForce = float.PositiveInfinity;
     private Body2D? _connectedBody;
     private Vector2 _anchor;
@@ -138,13 +143,13 @@ public abstract class Joint2D : Component
         if (Native.BodyB is { BodyType: not BodyType.Static } b) b.Awake = true;
     }
 
-    private void Remake() => World?.RemakeJoint(this);
+    private void Remake() => World?.Attachments.RemakeJoint(this);
 
-    internal protected override void OnLive() => Object.Scene?.Physics.Register(this);
+    internal protected override void OnLive() => Object.Scene?.Physics.Attachments.Register(this);
 
     internal protected override void OnActivated() => Remake();
 
     internal protected override void OnDeactivated() => Remake();
 
-    internal protected override void OnRemoved() => World?.Unregister(this);
+    internal protected override void OnRemoved() => World?.Attachments.Unregister(this);
 }

@@ -6,33 +6,18 @@ using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Skybow.Platform.Physics;
 
-/// <summary>A closed outline of <see cref="Points"/> (local units, either winding, at least 3). Concave
-/// outlines and outlines of more than eight points are split into convex pieces.</summary>
-public sealed class PolygonCollider2D : Collider2D
+/// <summary>A closed outline of <see cref="PointListCollider2D.Points"/> (local units, either winding, at
+/// least 3). Concave outlines and outlines of more than eight points are split into convex pieces.</summary>
+public sealed class PolygonCollider2D : PointListCollider2D
 {
-    private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+    public PolygonCollider2D() : base([new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)]) { }
 
-    /// <summary>A copy of the outline; assigning a new array rebuilds the shape.</summary>
-    public Vector2[] Points
-    {
-        get => (Vector2[])_points.Clone();
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            _points = (Vector2[])value.Clone();
-            ShapeChanged();
-        }
-    }
+    private protected override int MinimumPoints => 3;
 
-    internal override void BuildShapes(in ShapeMap map, List<Shape> shapes)
+    private protected override string ShapeNoun => "an outline";
+
+    private protected override void BuildShapes(Vertices outline, List<Shape> shapes)
     {
-        if (_points.Length < 3)
-        {
-            Warn($"an outline needs at least 3 points, this one has {_points.Length}; it was left out.");
-            return;
-        }
-        var outline = new Vertices(_points.Length);
-        foreach (var p in _points) outline.Add(map.Apply(p + Offset));
         if (MathF.Abs(outline.GetSignedArea()) < 1e-6f)
         {
             Warn("the outline has no area, so it was left out.");

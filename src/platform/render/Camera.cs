@@ -15,10 +15,6 @@ public sealed class Camera : Component
 {
     private float _orthographicSize = 5f;
 
-    /// <summary>The camera of the engine's current frame that is tagged "MainCamera" (looked up each
-    /// call; null when there is none).</summary>
-    public static Camera? Main => Engine.Current?.Rendering.MainCamera;
-
     public float OrthographicSize
     {
         get => _orthographicSize;

@@ -5,7 +5,8 @@ namespace Skybow.Platform.Services;
 /// <summary>
 /// The outside services of a run. Each defaults to the desktop's offline simulator, made on first use;
 /// a test or a host may set its own before the first script asks. <see cref="AdsOffline"/> starts from
-/// the command line's "--ads offline" (<see cref="LaunchOptions.Ads"/>): every ad load then fails.
+/// the host's launch setting (<see cref="EngineOptions.Ads"/>, the desktop's "--ads offline"): every ad
+/// load then fails.
 /// </summary>
 public sealed class ServiceRegistry
 {
@@ -17,10 +18,10 @@ public sealed class ServiceRegistry
     private IGameService? _games;
     private bool _adsOffline;
 
-    internal ServiceRegistry(Engine engine)
+    internal ServiceRegistry(Engine engine, AdsMode ads)
     {
         _engine = engine;
-        _adsOffline = LaunchOptions.Ads == AdsMode.Offline;
+        _adsOffline = ads == AdsMode.Offline;
     }
 
     public bool AdsOffline

@@ -135,7 +135,7 @@ public static class ArgTween
     private static Engine EngineOf(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return target.Engine ?? Engine.Current
+        return target.Engine
             ?? throw new InvalidOperationException($"'{target.Name}' is not in a running scene; tweens need a live object.");
     }
 

@@ -10,7 +10,8 @@ namespace Skybow.Platform.Tweening;
 /// every tween plays at once (from the next frame) unless placed in a <see cref="TweenSequence"/>, which
 /// then drives it. Moves belong to their transform's object and end quietly when it is destroyed; a
 /// value tween through a getter and setter belongs to nothing unless bound with
-/// <see cref="TweenSettings.BindTo{T}"/>.
+/// <see cref="TweenSettings.BindTo{T}"/>. A move runs on its transform's engine; a value tween or a
+/// sequence, which has no object, is given the engine it runs on.
 /// </summary>
 public static class Tweener
 {
@@ -25,20 +26,20 @@ public static class Tweener
 
     /// <summary>A float from its current value (read by <paramref name="getter"/> when the tween starts) to
     /// <paramref name="to"/>, written through <paramref name="setter"/>.</summary>
-    public static FloatTween To(Func<float> getter, Action<float> setter, float to, float duration)
+    public static FloatTween To(Engine engine, Func<float> getter, Action<float> setter, float to, float duration)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var engine = CurrentEngine();
         var tween = new FloatTween(engine, getter, setter, to, duration, DefaultEase);
         engine.Tweens.Add(tween);
         return tween;
     }
 
     /// <summary>An empty sequence, playing at once; fill it in the same frame.</summary>
-    public static TweenSequence Sequence()
+    public static TweenSequence Sequence(Engine engine)
     {
-        var engine = CurrentEngine();
+        ArgumentNullException.ThrowIfNull(engine);
         var sequence = new TweenSequence(engine);
         engine.Tweens.Add(sequence);
         return sequence;
@@ -51,12 +52,10 @@ public static class Tweener
     private static MoveTween Move(Transform transform, Vector3 to, AxisMask axes, bool local, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var engine = transform.Object.Engine ?? CurrentEngine();
+        var engine = transform.Object.Engine
+            ?? throw new InvalidOperationException($"'{transform.Object.Name}' is not in a running scene; moves need a live object.");
         var tween = new MoveTween(engine, transform, to, axes, local, duration, DefaultEase);
         engine.Tweens.Add(tween);
         return tween;
     }
-
-    private static Engine CurrentEngine() =>
-        Engine.Current ?? throw new InvalidOperationException("No engine is running; create the engine before making tweens.");
 }

@@ -7,8 +7,6 @@ namespace Skybow.Platform.Ui;
 /// </summary>
 public sealed class HeadlessGui : IGui
 {
-    public static readonly HeadlessGui Instance = new();
-
     private readonly List<GuiCall> _calls = new();
 
     /// <summary>The calls of the latest GUI pass, in order.</summary>

@@ -22,7 +22,9 @@ public sealed class UiEvent
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke() => Invoke(Engine.Current?.Log, "UiEvent");
+    /// <summary>Runs the listeners; one that throws is logged to <paramref name="log"/> (the engine of the
+    /// control that owns the event) and the rest still run. Without a log the exception propagates.</summary>
+    public void Invoke(DebugLog? log) => Invoke(log, "UiEvent");
 
     internal void Invoke(DebugLog? log, string source) => _listeners.Invoke(default(Call), log, source);
 

@@ -38,12 +38,16 @@ public sealed class UiSystem
     /// <summary>The control a press started on and that has not been released.</summary>
     public Selectable? PressedControl => _pointer.Pressed;
 
+    /// <summary>What the GUI pass recorded when no renderer is attached (tests read it); one per engine,
+    /// so engines running side by side never see each other's calls.</summary>
+    public HeadlessGui HeadlessGui { get; } = new();
+
     /// <summary>Reusable hit list for single-answer queries.</summary>
     internal List<UiHit> ScratchHits { get; } = new();
 
     internal void ProcessPointer()
     {
-        HeadlessGui.Instance.BeginPass();
+        HeadlessGui.BeginPass();
         UpdateLayout();
         _pointer.Process(_engine, this);
         for (var i = 0; i < _canvases.Count; i++)

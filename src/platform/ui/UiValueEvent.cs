@@ -15,7 +15,9 @@ public sealed class UiValueEvent<T>
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke(T value) => Invoke(value, Engine.Current?.Log, "UiValueEvent");
+    /// <summary>Runs the listeners with <paramref name="value"/>; see <see cref="UiEvent.Invoke(DebugLog?)"/>
+    /// for <paramref name="log"/>.</summary>
+    public void Invoke(T value, DebugLog? log) => Invoke(value, log, "UiValueEvent");
 
     internal void Invoke(T value, DebugLog? log, string source) => _listeners.Invoke(new Call(value), log, source);
 

@@ -9,19 +9,21 @@ namespace Skybow.Tests.Harness;
 /// <summary>
 /// A headless engine for tests: a temporary data folder (deleted on dispose), scripted input, a manual
 /// wall clock, a captured log and exact frame times. Build a scene with <see cref="Load"/>, then
-/// <see cref="Tick"/> or <see cref="Run"/>.
+/// <see cref="Tick"/> or <see cref="Run"/>. Like the desktop host, it writes its log to "skybow.log"
+/// in the data folder. Everything is per host, so tests with hosts of their own run side by side.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestHost(bool persistent = true, int seed = 1234, string? dataFolder = null)
+    public TestHost(bool persistent = true, int seed = 1234, string? dataFolder = null, AdsMode ads = AdsMode.Online)
     {
         DataFolder = dataFolder ?? (persistent ? Directory.CreateTempSubdirectory("skybow-test-").FullName : null);
         OwnsFolder = dataFolder is null && persistent;
         Engine = new Engine(new EngineOptions
         {
-            DataFolder = DataFolder, Clock = Clock, Input = Input, Seed = seed, StderrLevel = null, CaptureLog = true,
+            DataFolder = DataFolder, LogFileName = "skybow.log", Ads = ads, Clock = Clock, Input = Input, Seed = seed,
+            StderrLevel = null, CaptureLog = true,
         });
     }
 
@@ -61,7 +63,7 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
-        Engine.Shutdown();
+        Engine.Dispose();
         if (OwnsFolder && DataFolder is not null)
             try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }

@@ -84,7 +84,7 @@ public sealed class GameFlowTests : IDisposable
     private void PlayRecordedWin(int level)
     {
         var solution = LevelLibrary.Shipped[level - 1].Solution!;
-        var camera = Camera.Main!;
+        var camera = _host.Engine.Rendering.MainCamera!;
         Vector2 Screen(Vector2 world) { var s = camera.WorldToScreenPoint(new Vector3(world, 0)); return new Vector2(s.X, s.Y); }
         var last = solution.Shots[^1].ReleaseFrame + 180;
         var next = 0;

@@ -28,8 +28,8 @@ public sealed class GameDataTests : IDisposable
     {
         _host.Load(_ => { }, scene);
         var data = GameData.getInstance();
-        Assert.Equal(arrows, data.getLevelAnum());
-        Assert.Equal(best, data.getBestScore());
+        Assert.Equal(arrows, data.getLevelAnum(_host.Engine));
+        Assert.Equal(best, data.getBestScore(_host.Engine));
         Assert.Equal(best, data.bestScoreBase);
     }
 
@@ -49,7 +49,7 @@ public sealed class GameDataTests : IDisposable
         }, "level12");
         var data = GameData.getInstance();
         data.timeElasped = 40;
-        data.resetData();
+        data.resetData(_host.Engine);
         Assert.Equal((12, 0, 2), (data.cLevel, data.timeElasped, data.nItem));
         Assert.NotNull(data.main);
     }
@@ -60,7 +60,7 @@ public sealed class GameDataTests : IDisposable
         _host.Load(_ => { }, "mainMenu");
         var data = GameData.getInstance();
         data.cLevel = 4;
-        data.resetData();
+        data.resetData(_host.Engine);
         Assert.Equal(4, data.cLevel);
         Assert.Null(data.main);
     }

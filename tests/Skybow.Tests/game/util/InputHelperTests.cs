@@ -25,7 +25,7 @@ public sealed class InputHelperTests : IDisposable
     public void No_touch_and_no_button_gives_an_empty_list()
     {
         _host.Tick();
-        Assert.Empty(InputHelper.GetTouches());
+        Assert.Empty(InputHelper.GetTouches(_host.Engine.Input));
     }
 
     [Fact]
@@ -92,6 +92,6 @@ public sealed class InputHelperTests : IDisposable
         _host.Tick();
         _host.Input.MovePointer(120, 90);
         _host.Tick();
-        Assert.Equal(expected, Helper.GetMouseAxis(axis), 4);
+        Assert.Equal(expected, Helper.GetMouseAxis(_host.Engine.Input, axis), 4);
     }
 }

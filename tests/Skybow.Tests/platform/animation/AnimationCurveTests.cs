@@ -29,9 +29,9 @@ public sealed class AnimationCurveTests
     [Fact]
     public void The_curve_is_smooth_across_an_inner_key()
     {
-        const float h = 1e-3f;
-        var left = (Rise.Evaluate(0.5f) - Rise.Evaluate(0.5f - h)) / h;
-        var right = (Rise.Evaluate(0.5f + h) - Rise.Evaluate(0.5f)) / h;
+        const float Nudge = 1e-3f;
+        var left = (Rise.Evaluate(0.5f) - Rise.Evaluate(0.5f - Nudge)) / Nudge;
+        var right = (Rise.Evaluate(0.5f + Nudge) - Rise.Evaluate(0.5f)) / Nudge;
         Assert.InRange(right - left, -2f, 2f);          // no kink: both one-sided slopes agree
         var expectedSlope = (100f - 0f) / (1f - 0f);   // the slope between the neighbours
         Assert.InRange((left + right) / 2, expectedSlope - 1, expectedSlope + 1);

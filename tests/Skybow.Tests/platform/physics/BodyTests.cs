@@ -48,11 +48,11 @@ public sealed class BodyTests
         var v0 = new Vector2(6, 4);
         body.AddForce(v0, ForceMode2D.Impulse);
 
-        const int steps = 50;
-        host.Frames(steps, 0.02f);
+        const int Steps = 50;
+        host.Frames(Steps, 0.02f);
 
         // Semi-implicit Euler: v_k = v0 + k g dt, x_n = sum v_k dt, which is the closed form plus g dt² n / 2.
-        var t = steps * 0.02f;
+        var t = Steps * 0.02f;
         var g = -9.81f;
         var expectedY = v0.Y * t + 0.5f * g * t * t + 0.5f * g * 0.02f * t;
         var p = host.Engine.Find("stone")!.Transform.Position;

@@ -26,5 +26,6 @@ public sealed class ContactRecorder : Script
 
     protected internal override void OnTriggerEnd(Collider2D other) => Calls.Add("exit:" + other.Name);
 
-    public void onJointBreak(float force) => Calls.Add("break");
+    /// <summary>Answers <see cref="Joint2D.BreakMessage"/>.</summary>
+    public void OnJointBreak(float force) => Calls.Add("break");
 }

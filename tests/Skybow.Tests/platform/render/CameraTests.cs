@@ -55,9 +55,8 @@ public class CameraTests
         });
 
         Assert.Same(main, host.Engine.Rendering.MainCamera);
-        Assert.Same(main, Camera.Main);
         main.Enabled = false;
-        Assert.Null(Camera.Main);
+        Assert.Null(host.Engine.Rendering.MainCamera);
         main.Enabled = true;
         main.Object.SetActive(false);
         Assert.Null(host.Engine.Rendering.MainCamera);

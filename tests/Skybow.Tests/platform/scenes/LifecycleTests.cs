@@ -133,21 +133,25 @@ public sealed class LifecycleTests
         Assert.Contains("Thrower.OnFrame on 'Faulty' threw InvalidOperationException: boom", errors[0].Message);
     }
 
-    /// <summary>The run-long pattern: the first instance keeps a static reference and survives loads;
-    /// a later copy removes itself in its own OnCreate.</summary>
+    /// <summary>How often the run-long script was made and started, kept per engine.</summary>
+    private sealed class RunLongCounts
+    {
+        public int Creations;
+        public int FirstFrames;
+    }
+
+    /// <summary>The run-long pattern: the first instance claims its place in the engine's registry and
+    /// survives loads; a later copy removes itself in its own OnCreate.</summary>
     private sealed class RunLong : Script
     {
-        public static RunLong? instance;
-        public static int Creations;
-        public static int FirstFrames;
+        private RunLongCounts Counts => Engine.RunLong.GetOrCreate(() => new RunLongCounts());
 
-        protected internal override void OnFirstFrame() => FirstFrames++;
+        protected internal override void OnFirstFrame() => Counts.FirstFrames++;
 
         protected internal override void OnCreate()
         {
-            Creations++;
-            if (instance.Exists() && instance != this) { Engine.Destroy(Object); return; }
-            instance = this;
+            Counts.Creations++;
+            if (!Engine.RunLong.Claim(this)) { Engine.Destroy(Object); return; }
             Engine.KeepAcrossLoads(Object);
         }
     }
@@ -155,9 +159,6 @@ public sealed class LifecycleTests
     [Fact]
     public void A_run_long_object_survives_loads_and_a_later_copy_removes_itself()
     {
-        RunLong.instance = null;
-        RunLong.Creations = 0;
-        RunLong.FirstFrames = 0;
         using var host = new TestHost(persistent: false);
         void Build(Scene scene)
         {
@@ -169,7 +170,7 @@ public sealed class LifecycleTests
         host.Engine.Scenes.Register("One", Build);
         host.Engine.Scenes.Register("Two", Build);
         host.Engine.Scenes.LoadNow("One");
-        var first = RunLong.instance!;
+        var first = host.Engine.RunLong.Get<RunLong>();
 
         host.Engine.Scenes.Load("Two");
         Assert.Equal("One", host.Engine.Scenes.ActiveName);
@@ -177,13 +178,13 @@ public sealed class LifecycleTests
         Assert.Equal("Two", host.Engine.Scenes.ActiveName);
         host.Tick();
 
-        Assert.Equal(2, RunLong.Creations);
-        Assert.Equal(1, RunLong.FirstFrames);    // the copy that removed itself never starts
-        Assert.Same(first, RunLong.instance);
+        var counts = host.Engine.RunLong.Get<RunLongCounts>();
+        Assert.Equal(2, counts.Creations);
+        Assert.Equal(1, counts.FirstFrames);    // the copy that removed itself never starts
+        Assert.Same(first, host.Engine.RunLong.Find<RunLong>());
         Assert.False(first.IsDestroyed);
         Assert.Single(host.Engine.LiveObjects, o => o.Name == "Keeper");
         Assert.Single(host.Engine.LiveObjects, o => o.Name == "Local");
-        RunLong.instance = null;
     }
 
     [Fact]

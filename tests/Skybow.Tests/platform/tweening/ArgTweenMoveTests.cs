@@ -14,11 +14,15 @@ public class ArgTweenMoveTests
     private sealed class Pages : Script
     {
         public int Completed;
-        public bool canmove = true;
+        public bool CanMove = true;
 
-        private void dotclicked()
+        /// <summary>The stored callback name of the page dots; scene content sends it as written.</summary>
+        public const string DotClickedMessage = "dotclicked";
+
+        [MessageName(DotClickedMessage)]
+        private void DotClicked()
         {
-            canmove = true;
+            CanMove = true;
             Completed++;
         }
     }
@@ -90,22 +94,22 @@ public class ArgTweenMoveTests
             scene.Add(canvas);
         });
         host.Engine.Time.TimeScale = 0;
-        pages!.canmove = false;
+        pages!.CanMove = false;
 
         ArgTween.MoveTo(holder!, new TweenArgs
         {
             ["x"] = -holder!.Transform.Find($"Page{page}")!.LocalPosition.X, ["islocal"] = true, ["time"] = 0.3f,
             ["easeType"] = "easeOutExpo", ["ignoretimescale"] = true,
-            ["oncomplete"] = "dotclicked", ["oncompletetarget"] = pages.Object,
+            ["oncomplete"] = Pages.DotClickedMessage, ["oncompletetarget"] = pages.Object,
         });
         host.Run(0.2f);
-        Assert.False(pages.canmove);
+        Assert.False(pages.CanMove);
         host.Run(0.2f);
 
         Assert.Equal(new Vector3(expectedX, 12, 3), holder.Transform.LocalPosition);   // only x is driven
         Assert.Equal(640f, holder.Transform.Find($"Page{page}")!.Position.X, 3);        // page centre at mid-screen
         Assert.Equal(1, pages.Completed);
-        Assert.True(pages.canmove);
+        Assert.True(pages.CanMove);
         host.AssertNoErrors();
     }
 
@@ -129,7 +133,7 @@ public class ArgTweenMoveTests
         ArgTween.MoveTo(board!, new TweenArgs
         {
             ["position"] = Vector3.Zero, ["islocal"] = true, ["time"] = 1f, ["delay"] = 1.2f, ["easeType"] = "easeOutBack",
-            ["oncomplete"] = "dotclicked", ["oncompletetarget"] = main!.Object,
+            ["oncomplete"] = Pages.DotClickedMessage, ["oncompletetarget"] = main!.Object,
         });
         host.Run(1.15f);
         Assert.Equal(-400f, board!.Transform.LocalPosition.Y);          // still waiting
@@ -307,8 +311,8 @@ public class ArgTweenMoveTests
             scene.Add(obj);
         });
         var counter = 0f;
-        Tweener.To(() => 0f, _ => throw new InvalidOperationException("broken setter"), 1f, 1f);
-        var healthy = Tweener.To(() => counter, v => counter = v, 1f, 0.5f);
+        Tweener.To(host.Engine, () => 0f, _ => throw new InvalidOperationException("broken setter"), 1f, 1f);
+        var healthy = Tweener.To(host.Engine, () => counter, v => counter = v, 1f, 0.5f);
         host.Run(0.6f);
 
         Assert.True(healthy.IsComplete);

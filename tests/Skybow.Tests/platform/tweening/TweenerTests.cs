@@ -29,7 +29,7 @@ public class TweenerTests
         using var _ = host;
         var y0 = hand.Transform.Position.Y;
         var completedAt = -1f;
-        var sequence = Tweener.Sequence();
+        var sequence = Tweener.Sequence(host.Engine);
         foreach (var dy in new[] { -1f, 1, -1, 1, -1, 0 })
             sequence.Append(Tweener.MoveY(hand.Transform, y0 + dy, 0.6f).SetEase(Ease.Linear));
         sequence.OnComplete(() => completedAt = host.Engine.Time.Time);
@@ -57,10 +57,10 @@ public class TweenerTests
         using var _ = host;
         var fill = 0.8f;
         var x0 = hand.Transform.Position.X;
-        var bar = Tweener.Sequence()
-            .Append(Tweener.To(() => fill, v => fill = v, 0.3f, 1f))
-            .Append(Tweener.To(() => fill, v => fill = v, 1f, 1f));
-        var handSequence = Tweener.Sequence()
+        var bar = Tweener.Sequence(host.Engine)
+            .Append(Tweener.To(host.Engine, () => fill, v => fill = v, 0.3f, 1f))
+            .Append(Tweener.To(host.Engine, () => fill, v => fill = v, 1f, 1f));
+        var handSequence = Tweener.Sequence(host.Engine)
             .Append(Tweener.MoveX(hand.Transform, x0 - 1.5f, 1f).SetEase(Ease.Linear))
             .Join(Tweener.LocalMoveY(hand.Transform, 7f, 1f).SetEase(Ease.Linear))
             .Append(Tweener.MoveX(hand.Transform, x0, 1f).SetEase(Ease.Linear));
@@ -87,7 +87,7 @@ public class TweenerTests
         var (host, hand) = Setup();
         using var _ = host;
         var completions = 0;
-        var sequence = Tweener.Sequence()
+        var sequence = Tweener.Sequence(host.Engine)
             .Append(Tweener.MoveX(hand.Transform, 10f, 1f).SetEase(Ease.Linear))
             .Append(Tweener.MoveX(hand.Transform, 20f, 1f).SetEase(Ease.Linear))
             .OnComplete(() => completions++);
@@ -142,9 +142,9 @@ public class TweenerTests
         using var _ = host;
         var completions = 0;
         var fill = 0f;
-        var sequence = Tweener.Sequence()
+        var sequence = Tweener.Sequence(host.Engine)
             .Append(Tweener.MoveX(hand.Transform, 10f, 1f))
-            .Join(Tweener.To(() => fill, v => fill = v, 1f, 2f))
+            .Join(Tweener.To(host.Engine, () => fill, v => fill = v, 1f, 2f))
             .OnComplete(() => completions++);
         host.Run(0.5f);
 
@@ -162,8 +162,8 @@ public class TweenerTests
         var (host, hand) = Setup();
         using var _ = host;
         float bound = 0, free = 0;
-        var boundTween = Tweener.To(() => bound, v => bound = v, 1f, 1f).BindTo(hand);
-        var freeTween = Tweener.To(() => free, v => free = v, 1f, 1f);
+        var boundTween = Tweener.To(host.Engine, () => bound, v => bound = v, 1f, 1f).BindTo(hand);
+        var freeTween = Tweener.To(host.Engine, () => free, v => free = v, 1f, 1f);
         host.Run(0.2f);
 
         host.Engine.Destroy(hand);
@@ -180,9 +180,9 @@ public class TweenerTests
         var (host, hand) = Setup();
         using var _ = host;
         var move = Tweener.MoveX(hand.Transform, 1f, 1f);
-        Tweener.Sequence().Append(move);
+        Tweener.Sequence(host.Engine).Append(move);
 
-        var error = Assert.Throws<InvalidOperationException>(() => Tweener.Sequence().Append(move));
+        var error = Assert.Throws<InvalidOperationException>(() => Tweener.Sequence(host.Engine).Append(move));
         Assert.Contains("one sequence only", error.Message);
     }
 }

@@ -10,11 +10,11 @@ public class GuiAndCloneTests
 {
     private sealed class CaptureArea : Script
     {
-        public bool simulateCapturedArea = true;
+        public bool SimulateCapturedArea = true;
 
         protected internal override void OnGuiPass(IGui gui)
         {
-            if (simulateCapturedArea) gui.Box(new GuiRect(64, 36, 1152, 648), "");
+            if (SimulateCapturedArea) gui.Box(new GuiRect(64, 36, 1152, 648), "");
         }
     }
 
@@ -32,12 +32,12 @@ public class GuiAndCloneTests
         host.Tick();
         host.Tick();
 
-        Assert.Equal([new GuiCall(GuiCallKind.Box, new GuiRect(64, 36, 1152, 648), "")], HeadlessGui.Instance.Calls);
+        Assert.Equal([new GuiCall(GuiCallKind.Box, new GuiRect(64, 36, 1152, 648), "")], host.Engine.Ui.HeadlessGui.Calls);
         Assert.Equal(new ScreenRect(64, 36, 1152, 648), new GuiRect(64, 36, 1152, 648).ToScreen(720));
 
-        area!.simulateCapturedArea = false;
+        area!.SimulateCapturedArea = false;
         host.Tick();
-        Assert.Empty(HeadlessGui.Instance.Calls);
+        Assert.Empty(host.Engine.Ui.HeadlessGui.Calls);
     }
 
     [Fact]

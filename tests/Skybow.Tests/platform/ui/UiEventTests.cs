@@ -19,13 +19,13 @@ public class UiEventTests
         a = () => { calls.Add("a"); ev.RemoveListener(b); ev.RemoveListener(a!); ev.AddListener(c); };
         foreach (var listener in new[] { a, b, t, e }) ev.AddListener(listener);
 
-        ev.Invoke();
+        ev.Invoke(host.Engine.Log);
         Assert.Equal(["a", "t", "e"], calls);
         Assert.Single(host.Log.Errors, x => x.Message.Contains("UiEvent: a listener threw InvalidOperationException: boom"));
         Assert.Equal(3, ev.ListenerCount);
 
         calls.Clear();
-        ev.Invoke();
+        ev.Invoke(host.Engine.Log);
         Assert.Equal(["t", "e", "c"], calls);
     }
 
@@ -38,8 +38,8 @@ public class UiEventTests
         ev.AddListener(v => { seen.Add("first " + v); ev.RemoveAllListeners(); });
         ev.AddListener(v => seen.Add("second " + v));
 
-        ev.Invoke(true);
-        ev.Invoke(false);
+        ev.Invoke(true, host.Engine.Log);
+        ev.Invoke(false, host.Engine.Log);
 
         Assert.Equal(["first True"], seen);
         Assert.Equal(0, ev.ListenerCount);
