@@ -114,7 +114,7 @@ public sealed class BowAndArrow : Script
             {
                 if (!stringPullSoundPlayed) { PlayOnBow(stringPull); stringPullSoundPlayed = true; }
                 prepareArrow();
-                LevelSession.Current!.bowhold = true;
+                Engine.RunLong.Find<ILevelSession>()!.IsBowHeld = true;
             }
 
             if (!IsUIButton() && Input.GetMouseButtonUp(0) && arrowPrepared && ArrowOnBow)
@@ -122,7 +122,7 @@ public sealed class BowAndArrow : Script
                 if (!stringReleaseSoundPlayed) { PlayOnBow(stringRelease); stringReleaseSoundPlayed = true; }
                 if (!arrowSwooshSoundPlayed) { PlayOnBow(arrowSwoosh); arrowSwooshSoundPlayed = true; }
                 shootArrow();
-                LevelSession.Current!.bowhold = false;
+                Engine.RunLong.Find<ILevelSession>()!.IsBowHeld = false;
             }
 
             drawBowString();
@@ -187,9 +187,9 @@ public sealed class BowAndArrow : Script
 
     public void shootArrow()
     {
-        var session = LevelSession.Current!;
+        var session = Engine.RunLong.Find<ILevelSession>()!;
         session.ShootArrow();
-        session.PlayArrowShoot();
+        session.PlayShotSound();
         if (arrow is { IsDestroyed: false } shot && shot.GetComponent<Body2D>() is null)
         {
             arrowShot = true;
@@ -210,8 +210,8 @@ public sealed class BowAndArrow : Script
         isBowBusy = true;
         yield return new WaitSeconds(NewArrowDelay);
         isBowBusy = false;
-        var session = LevelSession.Current!;
-        if (session.noOfArrows == 0 && !session.isGameOver)
+        var session = Engine.RunLong.Find<ILevelSession>()!;
+        if (session.ArrowsLeft == 0 && !session.IsGameOver)
         {
             Log.Info("Level Failed");
             session.ShowContinue();
@@ -245,7 +245,7 @@ public sealed class BowAndArrow : Script
     }
 
     public void AssaignBowPosition() =>
-        Transform.Position = LevelSession.Current!.BowPositionOf(LevelSession.Current.currentLevel);
+        Transform.Position = Engine.RunLong.Find<ILevelSession>()!.BowPositionOf(Engine.RunLong.Find<ILevelSession>()!.CurrentLevel);
 
     public void initScore()
     {

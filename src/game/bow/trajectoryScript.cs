@@ -66,16 +66,16 @@ public sealed class trajectoryScript : Script
     protected override void OnFrame()
     {
         if (stopRotating) return;
-        var session = LevelSession.Current!;
+        var session = Engine.RunLong.Find<ILevelSession>()!;
 
         if (Input.GetMouseButtonDown(0) && !ballIsClicked2)
         {
             var hit = Object.Scene!.Physics.OverlapPoint(PointerWorld());
             if (hit is not null && hit.Object.Tag == "Ball" && !ballIsClicked2)
             {
-                session.PlayArrowDrag();
+                session.PlayDrawSound();
                 ballIsClicked2 = true;
-                if (session.showHelp) trajectoryDots.SetActive(true);
+                if (session.HintBought) trajectoryDots.SetActive(true);
             }
             else
             {
@@ -100,7 +100,7 @@ public sealed class trajectoryScript : Script
         var d = MathF.Sqrt(ballFingerDiff.X * ballFingerDiff.X + ballFingerDiff.Y * ballFingerDiff.Y);
         if (d > 0.4f)
         {
-            if (session.showHelp) trajectoryDots.SetActive(true);
+            if (session.HintBought) trajectoryDots.SetActive(true);
         }
         else if (ballRB is { IsKinematic: true })
         {

@@ -50,8 +50,8 @@ public sealed class LevelRun : IDisposable
             Session.levels = levels;
             Session.level = number;
             Session.groups = Playfield.Levels;
-            Session.balloonBlastFX = Playfield.BalloonBlastFX;
-            Session.purpleballoonBlastFX = Playfield.PurpleBalloonBlastFX;
+            Session.BalloonPopEffect = Playfield.BalloonBlastFX;
+            Session.PurpleBalloonPopEffect = Playfield.PurpleBalloonBlastFX;
             scene.Add(holder);
         });
         Engine.Scenes.LoadNow(SkybowGame.Game);
@@ -66,13 +66,13 @@ public sealed class LevelRun : IDisposable
     public SoloSession? Session { get; private set; }
 
     /// <summary>The level was won; in the full scene once the result panel has counted its stars.</summary>
-    public bool Won => Session is { } solo ? solo.Won : GameUi.instance is { } ui && ui.isGameOver && ui.target <= 0 && ui.GainedStars > 0;
+    public bool Won => Session is { } solo ? solo.Won : Engine.RunLong.Find<LevelSession>() is { } ui && ui.IsGameOver && ui.PopsToWin <= 0 && ui.GainedStars > 0;
 
-    public int Stars => Session is { } solo ? solo.Stars : Won ? GameUi.instance.GainedStars : 0;
+    public int Stars => Session is { } solo ? solo.Stars : Won ? Engine.RunLong.Get<LevelSession>().GainedStars : 0;
 
-    public int Pops => Session is { } solo ? solo.pops : Level.Target - (GameUi.instance?.target ?? Level.Target);
+    public int Pops => Session is { } solo ? solo.pops : Level.Target - (Engine.RunLong.Find<LevelSession>()?.PopsToWin ?? Level.Target);
 
-    public int ShotsTaken => Session is { } solo ? solo.shots : Level.NoOfArrows - (GameUi.instance?.noOfArrows ?? Level.NoOfArrows);
+    public int ShotsTaken => Session is { } solo ? solo.shots : Level.NoOfArrows - (Engine.RunLong.Find<LevelSession>()?.ArrowsLeft ?? Level.NoOfArrows);
 
     private Camera View => Session is not null ? Playfield.MainCamera! : Camera.Main!;
 
@@ -131,6 +131,5 @@ public sealed class LevelRun : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        if (Session is not null && LevelSession.Current == Session) LevelSession.Current = null;
     }
 }

@@ -24,13 +24,13 @@ public sealed class SoloSession : Script, ILevelSession
     [NonSerialized] public bool continueOffered;
     [NonSerialized] public double startTime, winTime = -1;
 
-    public int noOfArrows => _arrows;
-    public bool isGameOver => _gameOver;
-    public int currentLevel => level;
-    public bool showHelp { get; set; }
-    public bool bowhold { get => _bowhold; set => _bowhold = value; }
-    public ObjectTemplate? balloonBlastFX { get; set; }
-    public ObjectTemplate? purpleballoonBlastFX { get; set; }
+    public int ArrowsLeft => _arrows;
+    public bool IsGameOver => _gameOver;
+    public int CurrentLevel => level;
+    public bool HintBought { get; set; }
+    public bool IsBowHeld { get => _bowhold; set => _bowhold = value; }
+    public ObjectTemplate? BalloonPopEffect { get; set; }
+    public ObjectTemplate? PurpleBalloonPopEffect { get; set; }
 
     public bool Won => winTime >= 0;
 
@@ -38,7 +38,7 @@ public sealed class SoloSession : Script, ILevelSession
 
     protected override void OnCreate()
     {
-        LevelSession.Current = this;
+        ILevelSession.Claim(this);
         var definition = levels[level - 1];
         _arrows = definition.NoOfArrows;
         target = definition.Target;
@@ -50,18 +50,13 @@ public sealed class SoloSession : Script, ILevelSession
         startTime = Time.TimeAsDouble;
     }
 
-    protected override void WhenDestroyed()
-    {
-        if (LevelSession.Current == this) LevelSession.Current = null;
-    }
-
     public Vector3 BowPositionOf(int number) => levels[number - 1].BowPosition;
 
     public void ShootArrow() { _arrows--; shots++; }
 
     public void ShowContinue() => continueOffered = true;
 
-    public void BaloonHit()
+    public void BalloonHit()
     {
         pops++;
         target--;
@@ -72,7 +67,7 @@ public sealed class SoloSession : Script, ILevelSession
 
     public void ShowBalloonMissed() => misses++;
 
-    public void PlayArrowShoot() { }
-    public void PlayArrowDrag() { }
-    public void PlayBaloonBlast() { }
+    public void PlayShotSound() { }
+    public void PlayDrawSound() { }
+    public void PlayPopSound() { }
 }

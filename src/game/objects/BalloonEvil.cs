@@ -66,22 +66,22 @@ public sealed class BalloonEvil : Script
         var explodeType = unShootable ? 2 : 1;
         animator.SetInteger("hitype", explodeType);
         isExploded = true;
-        var session = LevelSession.Current!;
-        session.PlayBaloonBlast();
-        session.BaloonHit();
+        var session = Engine.RunLong.Find<ILevelSession>()!;
+        session.PlayPopSound();
+        session.BalloonHit();
         StartRoutine(isHitted(explodeType));
     }
 
     private void Escape()
     {
-        LevelSession.Current!.ShowBalloonMissed();
+        Engine.RunLong.Find<ILevelSession>()!.ShowBalloonMissed();
         Destroy(Object.Parent ?? Object, RemoveDelay);
     }
 
     public IEnumerator isHitted(int explodeType)
     {
-        var session = LevelSession.Current!;
-        var template = explodeType == 1 ? session.balloonBlastFX : session.purpleballoonBlastFX;
+        var session = Engine.RunLong.Find<ILevelSession>()!;
+        var template = explodeType == 1 ? session.BalloonPopEffect : session.PurpleBalloonPopEffect;
         if (template is not null)
         {
             var effect = Instantiate(template);

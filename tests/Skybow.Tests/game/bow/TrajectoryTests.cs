@@ -14,7 +14,7 @@ public class TrajectoryTests
         f.Trajectory.shootingPowerY = 1;
         f.Trajectory.dotSeparation = 5;
         f.Trajectory.dotShift = 3;
-        f.Session.showHelp = hint;
+        f.Session.HintBought = hint;
         return f;
     }
 

@@ -20,7 +20,7 @@ public class GameSettingsTests
 
         var settings = GameSettings.Parse(json, log);
 
-        Assert.Equal("", settings.rewardedUnitId);
+        Assert.Equal("", settings.RewardedUnitId);
         Assert.Single(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Settings: content/settings.json", StringComparison.Ordinal));
     }
 
@@ -31,9 +31,9 @@ public class GameSettingsTests
         SkybowGame.Register(host.Engine);
         var settings = GameSettings.Load(host.Engine);
 
-        foreach (var unit in new[] { settings.launchInterstitialUnitId, settings.levelInterstitialUnitId, settings.rewardedUnitId })
+        foreach (var unit in new[] { settings.LaunchInterstitialUnitId, settings.LevelInterstitialUnitId, settings.RewardedUnitId })
             Assert.Matches(@"^\d{16}/\d{10}$", unit);
-        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", settings.testDeviceId);
+        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", settings.TestDeviceId);
         host.AssertNoErrors();
     }
 }
