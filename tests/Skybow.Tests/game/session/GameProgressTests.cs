@@ -66,7 +66,7 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void UpdateCoins_stores_saves_then_notifies_every_subscriber_once_in_order()
+    public void AddCoins_stores_saves_then_notifies_every_subscriber_once_in_order()
     {
         using var host = SessionHost.Start(out _, out _);
         var controller = host.Engine.RunLong.Get<GameProgress>();

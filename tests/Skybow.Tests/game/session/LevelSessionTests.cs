@@ -133,11 +133,11 @@ public class GameUiTests
         }
 
         // Each wait ends at the first frame past its time, so every wait may add up to one frame.
-        const double frame = 0.005 + 1e-6; // one 0.01 s frame at half speed
-        Assert.InRange(panel!.Value, 0.5, 0.5 + frame);
+        const double Frame = 0.005 + 1e-6; // one 0.01 s frame at half speed
+        Assert.InRange(panel!.Value, 0.5, 0.5 + Frame);
         double[] expected = [0.7, 0.9, 1.1];
-        for (var i = 0; i < 3; i++) Assert.InRange(stars[i]!.Value, expected[i], expected[i] + (i + 2) * frame);
-        Assert.InRange(stars[0]!.Value - panel.Value, 0.2, 0.2 + frame);
+        for (var i = 0; i < 3; i++) Assert.InRange(stars[i]!.Value, expected[i], expected[i] + (i + 2) * Frame);
+        Assert.InRange(stars[0]!.Value - panel.Value, 0.2, 0.2 + Frame);
         Assert.Equal(stars[2], ad);
         Assert.InRange(level.Host.Engine.Time.RealtimeAsDouble, 3.0, 3.1); // it took twice as long in real time
     }
