@@ -38,7 +38,8 @@ public class SessionFrameBench
         for (var i = 0; i < 240; i++) engine.Tick(Frame);
         if (win)
         {
-            while (GameUi.instance.target > 0) GameUi.instance.BaloonHit();
+            var session = engine.RunLong.Get<LevelSession>();
+            while (session.PopsToWin > 0) session.BalloonHit();
             for (var i = 0; i < 300; i++) engine.Tick(Frame);
         }
         return engine;

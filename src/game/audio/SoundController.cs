@@ -1,4 +1,3 @@
-using Skybow.Game.Session;
 using Skybow.Platform.App;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Scenes;
@@ -16,42 +15,43 @@ namespace Skybow.Game.Audio;
 /// </summary>
 public sealed class SoundController : Script
 {
-    public static SoundController instace = null!;
-
     /// <summary>Music; its clip, loop and start-on-load are scene data, the controller only sets its volume.</summary>
-    public AudioSource bgmAus = null!;
+    public AudioSource MusicSource = null!;
 
     /// <summary>Effect channel 1: buttons, balloons, arrows, stars, coins.</summary>
-    public AudioSource aus = null!;
+    public AudioSource EffectsSource = null!;
 
     /// <summary>Effect channel 2: the level result sounds.</summary>
-    public AudioSource aus1 = null!;
+    public AudioSource ResultsSource = null!;
 
-    public AudioClip arrowDrag = null!, arrowShoot = null!, buttonFx = null!, baloonFx = null!, starFx = null!, coinFX = null!, GameOverFx = null!, GameFailFx = null!;
+    public AudioClip ArrowDragClip = null!, ArrowShootClip = null!, ButtonClip = null!, BalloonPopClip = null!, StarClip = null!, CoinClip = null!,
+        LevelCompleteClip = null!, LevelFailedClip = null!;
 
     protected override void OnCreate()
     {
-        if (RunLong.IsLive(instace, this)) { Destroy(Object); return; }
-        instace = this;
+        if (!Engine.RunLong.Claim(this)) { Destroy(Object); return; }
         Engine.KeepAcrossLoads(Object);
     }
 
-    public void PlayButtonFx() => PlayOn(aus, buttonFx);
+    public void PlayButtonClick() => PlayOn(EffectsSource, ButtonClip);
 
-    public void PlayBaloonBlast() => PlayOn(aus, baloonFx);
+    public void PlayBalloonPop() => PlayOn(EffectsSource, BalloonPopClip);
 
-    public void PlayFx(AudioClip fx) => PlayOn(aus, fx);
+    /// <summary>Plays <paramref name="clip"/> on effect channel 1.</summary>
+    public void PlayEffect(AudioClip clip) => PlayOn(EffectsSource, clip);
 
-    public void PlayFx1(AudioClip fx) => PlayOn(aus1, fx);
+    /// <summary>Plays <paramref name="clip"/> on effect channel 2, the level result channel.</summary>
+    public void PlayResultSound(AudioClip clip) => PlayOn(ResultsSource, clip);
 
     /// <summary>Silences all audio of the app (music and both channels) until <see cref="ResumeSound"/>.</summary>
     public void PauseSound() => Engine.Audio.Paused = true;
 
     public void ResumeSound() => Engine.Audio.Paused = false;
 
-    public void AdjustBgmValue(float value)
+    /// <summary>Sets the music's volume (0 to 1); it stays until the next call.</summary>
+    public void SetMusicVolume(float volume)
     {
-        if (bgmAus is not null) bgmAus.Volume = value;
+        if (MusicSource is not null) MusicSource.Volume = volume;
     }
 
     private static void PlayOn(AudioSource? channel, AudioClip? clip)

@@ -30,6 +30,9 @@ namespace Skybow.Game.Bow;
 /// </remarks>
 public sealed class BowController : Script
 {
+    /// <summary>The level session of this scene: the live one, or the bare rules of a headless run.</summary>
+    private ILevelSession Session => Engine.RunLong.Get<ILevelSession>();
+
     /// <summary>Only <see cref="BowState.Game"/> aims and shoots; in <see cref="BowState.Menu"/> the back
     /// key quits the app; <see cref="BowState.Over"/> follows the last arrow of the bow's own allowance.</summary>
     public enum BowState { Menu = 0, Game = 2, Over = 3 }
@@ -135,7 +138,7 @@ public sealed class BowController : Script
             {
                 if (!_stringPullPlayed) { PlayOnBow(StringPullSound); _stringPullPlayed = true; }
                 PrepareArrow();
-                LevelSession.Current!.bowhold = true;
+                Session.IsBowHeld = true;
             }
 
             if (!IsPointerOverUi() && Input.GetMouseButtonUp(0) && ArrowPrepared && ArrowOnBow)
@@ -143,7 +146,7 @@ public sealed class BowController : Script
                 if (!_stringReleasePlayed) { PlayOnBow(StringReleaseSound); _stringReleasePlayed = true; }
                 if (!_arrowSwooshPlayed) { PlayOnBow(ArrowSwooshSound); _arrowSwooshPlayed = true; }
                 ShootArrow();
-                LevelSession.Current!.bowhold = false;
+                Session.IsBowHeld = false;
             }
 
             DrawBowString();
@@ -212,9 +215,9 @@ public sealed class BowController : Script
     /// preview's impulse and it flies the preview's parabola. It is removed 4 s later, whatever it hits.</summary>
     public void ShootArrow()
     {
-        var session = LevelSession.Current!;
+        var session = Session;
         session.ShootArrow();
-        session.PlayArrowShoot();
+        session.PlayShotSound();
         if (Arrow is { IsDestroyed: false } shot && shot.GetComponent<Body2D>() is null)
         {
             ArrowShot = true;
@@ -238,8 +241,8 @@ public sealed class BowController : Script
         IsBusy = true;
         yield return new WaitSeconds(NewArrowDelay);
         IsBusy = false;
-        var session = LevelSession.Current!;
-        if (session.noOfArrows == 0 && !session.isGameOver)
+        var session = Session;
+        if (session.ArrowsLeft == 0 && !session.IsGameOver)
         {
             Log.Info("Level Failed");
             session.ShowContinue();
@@ -274,7 +277,7 @@ public sealed class BowController : Script
 
     // The level table is indexed by the level number itself.
     private void AssignBowPosition() =>
-        Transform.Position = LevelSession.Current!.BowPositionOf(LevelSession.Current.currentLevel);
+        Transform.Position = Session.BowPositionOf(Session.CurrentLevel);
 
     // The stored progress carries a "Score" of 0 from the first level played on; nothing reads it back.
     private void SeedScoreKey()

@@ -21,6 +21,9 @@ namespace Skybow.Game.Bow;
 /// </remarks>
 public sealed class TrajectoryPreview : Script
 {
+    /// <summary>The level session of this scene: the live one, or the bare rules of a headless run.</summary>
+    private ILevelSession Session => Engine.RunLong.Get<ILevelSession>();
+
     /// <summary>World units of drag below which the dots are not switched on by the drag itself.</summary>
     public const float ShowDotsDrag = 0.4f;
 
@@ -71,16 +74,16 @@ public sealed class TrajectoryPreview : Script
     protected override void OnFrame()
     {
         if (Frozen) return;
-        var session = LevelSession.Current!;
+        var session = Session;
 
         if (Input.GetMouseButtonDown(0) && !IsAiming)
         {
             var hit = Object.Scene!.Physics.OverlapPoint(PointerWorld());
             if (hit is not null && hit.Object.Tag == "Ball")
             {
-                session.PlayArrowDrag();
+                session.PlayDrawSound();
                 IsAiming = true;
-                if (session.showHelp) DotGroup.SetActive(true);
+                if (session.HintBought) DotGroup.SetActive(true);
             }
         }
 
@@ -98,7 +101,7 @@ public sealed class TrajectoryPreview : Script
 
         if (MathF.Sqrt(drag.X * drag.X + drag.Y * drag.Y) > ShowDotsDrag)
         {
-            if (session.showHelp) DotGroup.SetActive(true);
+            if (session.HintBought) DotGroup.SetActive(true);
         }
         else if (_handleBody is { IsKinematic: true })
         {

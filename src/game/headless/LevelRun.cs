@@ -51,8 +51,8 @@ public sealed class LevelRun : IDisposable
             Session.Levels = levels;
             Session.LevelNumber = number;
             Session.Groups = Playfield.LevelGroups;
-            Session.balloonBlastFX = Playfield.BalloonBlastFX;
-            Session.purpleballoonBlastFX = Playfield.PurpleBalloonBlastFX;
+            Session.BalloonPopEffect = Playfield.BalloonBlastFX;
+            Session.PurpleBalloonPopEffect = Playfield.PurpleBalloonBlastFX;
             scene.Add(holder);
         });
         Engine.Scenes.LoadNow(SkybowGame.Game);
@@ -67,13 +67,13 @@ public sealed class LevelRun : IDisposable
     public SoloSession? Session { get; private set; }
 
     /// <summary>The level was won; in the full scene once the result panel has counted its stars.</summary>
-    public bool Won => Session is { } solo ? solo.Won : GameUi.instance is { } ui && ui.isGameOver && ui.target <= 0 && ui.GainedStars > 0;
+    public bool Won => Session is { } solo ? solo.Won : Engine.RunLong.Find<LevelSession>() is { } ui && ui.IsGameOver && ui.PopsToWin <= 0 && ui.GainedStars > 0;
 
-    public int Stars => Session is { } solo ? solo.Stars : Won ? GameUi.instance.GainedStars : 0;
+    public int Stars => Session is { } solo ? solo.Stars : Won ? Engine.RunLong.Get<LevelSession>().GainedStars : 0;
 
-    public int Pops => Session is { } solo ? solo.Pops : Level.BalloonsToPop - (GameUi.instance?.target ?? Level.BalloonsToPop);
+    public int Pops => Session is { } solo ? solo.Pops : Level.BalloonsToPop - (Engine.RunLong.Find<LevelSession>()?.PopsToWin ?? Level.BalloonsToPop);
 
-    public int ShotsTaken => Session is { } solo ? solo.Shots : Level.ArrowAllowance - (GameUi.instance?.noOfArrows ?? Level.ArrowAllowance);
+    public int ShotsTaken => Session is { } solo ? solo.Shots : Level.ArrowAllowance - (Engine.RunLong.Find<LevelSession>()?.ArrowsLeft ?? Level.ArrowAllowance);
 
     private Camera View => Session is not null ? Playfield.MainCamera! : Engine.Rendering.MainCamera!;
 
@@ -132,6 +132,5 @@ public sealed class LevelRun : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        if (Session is not null && LevelSession.Current == Session) LevelSession.Current = null;
     }
 }

@@ -37,13 +37,13 @@ public sealed class SoloSession : Script, ILevelSession
     /// <summary>Scaled game time of the winning pop, in seconds; -1 until the level is won.</summary>
     [field: NonSerialized] public double WinTime { get; private set; } = -1;
 
-    public int noOfArrows => _arrowsLeft;
-    public bool isGameOver => _gameOver;
-    public int currentLevel => LevelNumber;
-    public bool showHelp { get; set; }
-    public bool bowhold { get => _bowHeld; set => _bowHeld = value; }
-    public ObjectTemplate? balloonBlastFX { get; set; }
-    public ObjectTemplate? purpleballoonBlastFX { get; set; }
+    public int ArrowsLeft => _arrowsLeft;
+    public bool IsGameOver => _gameOver;
+    public int CurrentLevel => LevelNumber;
+    public bool HintBought { get; set; }
+    public bool IsBowHeld { get => _bowHeld; set => _bowHeld = value; }
+    public ObjectTemplate? BalloonPopEffect { get; set; }
+    public ObjectTemplate? PurpleBalloonPopEffect { get; set; }
 
     public bool Won => WinTime >= 0;
 
@@ -51,7 +51,7 @@ public sealed class SoloSession : Script, ILevelSession
 
     protected override void OnCreate()
     {
-        LevelSession.Current = this;
+        ILevelSession.Claim(this);
         var definition = Levels[LevelNumber - 1];
         _arrowsLeft = definition.ArrowAllowance;
         BalloonsLeft = definition.BalloonsToPop;
@@ -63,18 +63,13 @@ public sealed class SoloSession : Script, ILevelSession
         StartTime = Time.TimeAsDouble;
     }
 
-    protected override void WhenDestroyed()
-    {
-        if (LevelSession.Current == this) LevelSession.Current = null;
-    }
-
     public Vector3 BowPositionOf(int number) => Levels[number - 1].BowPosition;
 
     public void ShootArrow() { _arrowsLeft--; Shots++; }
 
     public void ShowContinue() => ContinueOffered = true;
 
-    public void BaloonHit()
+    public void BalloonHit()
     {
         Pops++;
         BalloonsLeft--;
@@ -85,7 +80,7 @@ public sealed class SoloSession : Script, ILevelSession
 
     public void ShowBalloonMissed() => Misses++;
 
-    public void PlayArrowShoot() { }
-    public void PlayArrowDrag() { }
-    public void PlayBaloonBlast() { }
+    public void PlayShotSound() { }
+    public void PlayDrawSound() { }
+    public void PlayPopSound() { }
 }

@@ -55,8 +55,8 @@ public sealed class LevelMenu : Script
 
     protected override void OnFirstFrame()
     {
-        mainLevel = Prefs.GetInt(GameController.LevelsKey);
-        totalLevels = GameController.instance.data.LevelCount;
+        mainLevel = Prefs.GetInt(GameProgress.LevelsKey);
+        totalLevels = Engine.RunLong.Get<GameProgress>().LevelTable.LevelCount;
         initView();
         mainContainer = Find("mainContainer");
         groups.Clear();
@@ -138,7 +138,7 @@ public sealed class LevelMenu : Script
             var label = button.GetComponentInChildren<Text>(includeInactive: true);
             if (label is not null) label.Value = n.ToString(CultureInfo.InvariantCulture);
 
-            var stars = GameController.instance.GetStarCount(n);
+            var stars = Engine.RunLong.Get<GameProgress>().GetStarCount(n);
             for (var k = 1; k <= stars; k++)
                 if (button.Transform.Find("star" + k.ToString(CultureInfo.InvariantCulture))?.Object.GetComponent<Image>() is { } star)
                     star.Enabled = true;
@@ -253,15 +253,15 @@ public sealed class LevelMenu : Script
 
     public void continueLevel()
     {
-        SoundController.instace.PlayButtonFx();
-        var controller = GameController.instance;
-        controller.SetIntValue(GameController.CurrentLevelKey, controller.GetIntgValue(GameController.LevelsKey));
+        Engine.RunLong.Get<SoundController>().PlayButtonClick();
+        var progress = Engine.RunLong.Get<GameProgress>();
+        progress.SaveInt(GameProgress.CurrentLevelKey, progress.GetInt(GameProgress.LevelsKey));
         Scenes.Load(2);
     }
 
     public void backMain()
     {
-        SoundController.instace.PlayButtonFx();
+        Engine.RunLong.Get<SoundController>().PlayButtonClick();
         Scenes.Load(0);
     }
 
@@ -292,9 +292,9 @@ public sealed class LevelMenu : Script
 
     public void fadeInOver(string sceneName)
     {
-        SoundController.instace.PlayButtonFx();
+        Engine.RunLong.Get<SoundController>().PlayButtonClick();
         if (int.TryParse(sceneName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
-            GameController.instance.SetIntValue(GameController.CurrentLevelKey, level);
+            Engine.RunLong.Get<GameProgress>().SaveInt(GameProgress.CurrentLevelKey, level);
         Scenes.Load(2);
     }
 

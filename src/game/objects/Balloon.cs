@@ -23,6 +23,9 @@ namespace Skybow.Game.Objects;
 /// </remarks>
 public sealed class Balloon : Script
 {
+    /// <summary>The level session of this scene: the live one, or the bare rules of a headless run.</summary>
+    private ILevelSession Session => Engine.RunLong.Get<ILevelSession>();
+
     public const string EndLineName = "EndLine";
     public const float RemoveDelay = 0.2f, EffectLifetime = 1.5f;
 
@@ -79,16 +82,16 @@ public sealed class Balloon : Script
         var hitType = Unshootable ? UnshootablePop : OrdinaryPop;
         animator.SetInteger(BalloonAnimations.Parameter, hitType);
         IsPopped = true;
-        var session = LevelSession.Current!;
-        session.PlayBaloonBlast();
-        session.BaloonHit();
+        var session = Session;
+        session.PlayPopSound();
+        session.BalloonHit();
         StartRoutine(BurstThenRemove(hitType));
     }
 
     // Not popped, so a second touch within the delay reports the miss again.
     private void Escape()
     {
-        LevelSession.Current!.ShowBalloonMissed();
+        Session.ShowBalloonMissed();
         Destroy(Object.Parent ?? Object, RemoveDelay);
     }
 
@@ -96,8 +99,8 @@ public sealed class Balloon : Script
     /// goes; its parent and siblings stay. The effect outlives the balloon.</summary>
     private IEnumerator BurstThenRemove(int hitType)
     {
-        var session = LevelSession.Current!;
-        var template = hitType == OrdinaryPop ? session.balloonBlastFX : session.purpleballoonBlastFX;
+        var session = Session;
+        var template = hitType == OrdinaryPop ? session.BalloonPopEffect : session.PurpleBalloonPopEffect;
         if (template is not null)
         {
             var effect = Instantiate(template);

@@ -13,15 +13,15 @@ public static class GameScene
     {
         RunLongObjects.Add(scene);
         // The playfield shows the level the session plays: the stored level clamped into the table.
-        var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameController.CurrentLevelKey));
+        var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameProgress.CurrentLevelKey));
         var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);
         GameSceneUi.Build(scene, playfield);
         if (SessionAutoplay.Requested && playfield.Level?.Solution is { } solution)
         {
             var autoplay = new SceneObject("Autoplay");
             var script = autoplay.AddComponent<SessionAutoplay>();
-            script.shots = solution.Shots;
-            script.view = playfield.MainCamera;
+            script.Shots = solution.Shots;
+            script.View = playfield.MainCamera;
             scene.Add(autoplay);
         }
     }

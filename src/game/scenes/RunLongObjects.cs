@@ -16,11 +16,12 @@ namespace Skybow.Game.Scenes;
 /// </summary>
 public static class RunLongObjects
 {
-    private static LevelTable? _table;
+    // Built once per process, on first use, by exactly one thread: the shipped files never change at run
+    // time and nothing writes to the table, so every engine (tests run many at once) may share it.
+    private static readonly Lazy<LevelTable> Table = new(() => BuildLevelTable(LevelLibrary.Shipped));
 
-    /// <summary>The level table, from the shipped level files; built once per process (the files never
-    /// change at run time).</summary>
-    public static LevelTable LevelTable => _table ??= BuildLevelTable(LevelLibrary.Shipped);
+    /// <summary>The level table, from the shipped level files.</summary>
+    public static LevelTable LevelTable => Table.Value;
 
     public static LevelTable BuildLevelTable(IReadOnlyList<LevelDefinition> levels)
     {
@@ -37,21 +38,21 @@ public static class RunLongObjects
     public static void Add(Scene scene)
     {
         var progress = new SceneObject("GameController");
-        progress.AddComponent<GameController>().data = LevelTable;
+        progress.AddComponent<GameProgress>().LevelTable = LevelTable;
         scene.Add(progress);
 
         scene.Add(BuildSoundController());
 
         var rewarded = new SceneObject("RewardAdds");
-        rewarded.AddComponent<RewardAdds>();
+        rewarded.AddComponent<RewardedAds>();
         scene.Add(rewarded);
 
         var interstitial = new SceneObject("GameAds");
-        interstitial.AddComponent<GameAds>();
+        interstitial.AddComponent<LevelInterstitial>();
         scene.Add(interstitial);
 
         var events = new SceneObject("GameEvents");
-        events.AddComponent<GameEvents>();
+        events.AddComponent<GameAnalytics>();
         scene.Add(events);
     }
 
@@ -63,18 +64,18 @@ public static class RunLongObjects
         music.Clip = GameSounds.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
-        sound.bgmAus = music;
-        sound.aus = new SceneObject("Effects", root).AddComponent<AudioSource>();
-        sound.aus1 = new SceneObject("Results", root).AddComponent<AudioSource>();
-        sound.aus.PlayOnAwake = sound.aus1.PlayOnAwake = false;
-        sound.arrowDrag = GameSounds.StringPull;
-        sound.arrowShoot = GameSounds.ArrowShoot;
-        sound.buttonFx = GameSounds.ButtonClick;
-        sound.baloonFx = GameSounds.Pop;
-        sound.starFx = GameSounds.Star;
-        sound.coinFX = GameSounds.Coin;
-        sound.GameOverFx = GameSounds.LevelComplete;
-        sound.GameFailFx = GameSounds.LevelFailed;
+        sound.MusicSource = music;
+        sound.EffectsSource = new SceneObject("Effects", root).AddComponent<AudioSource>();
+        sound.ResultsSource = new SceneObject("Results", root).AddComponent<AudioSource>();
+        sound.EffectsSource.PlayOnAwake = sound.ResultsSource.PlayOnAwake = false;
+        sound.ArrowDragClip = GameSounds.StringPull;
+        sound.ArrowShootClip = GameSounds.ArrowShoot;
+        sound.ButtonClip = GameSounds.ButtonClick;
+        sound.BalloonPopClip = GameSounds.Pop;
+        sound.StarClip = GameSounds.Star;
+        sound.CoinClip = GameSounds.Coin;
+        sound.LevelCompleteClip = GameSounds.LevelComplete;
+        sound.LevelFailedClip = GameSounds.LevelFailed;
         return root;
     }
 }

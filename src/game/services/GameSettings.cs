@@ -1,26 +1,42 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Skybow.Platform.App;
 
 namespace Skybow.Game.Services;
 
 /// <summary>
 /// Build settings from "content/settings.json": the ad unit identifiers and the test device. They are
-/// settings of the build, not scene data and not code. A missing or unreadable file is logged and the
-/// identifiers stay empty: the ads then fail to load and play goes on.
+/// settings of the build, not scene data and not code. The file's keys are bound by the exact names
+/// below; a key the game does not know (a typo, a rename on one side only) or a value of the wrong type
+/// is refused with a warning that names the file and the key, and the defaults hold, exactly as for a
+/// missing or unreadable file: the identifiers stay empty, the ads then fail to load and play goes on.
+/// Refusing the whole file rather than skipping the odd key keeps a renamed key from silently leaving a
+/// setting empty.
 /// </summary>
 public sealed class GameSettings
 {
-    public string launchInterstitialUnitId { get; init; } = "";
-    public string levelInterstitialUnitId { get; init; } = "";
-    public string rewardedUnitId { get; init; } = "";
-    public string testDeviceId { get; init; } = "";
+    public const string FilePath = "content/settings.json";
 
-    private sealed class File
+    [JsonPropertyName("launchInterstitialUnitId")] public string LaunchInterstitialUnitId { get; init; } = "";
+    [JsonPropertyName("levelInterstitialUnitId")] public string LevelInterstitialUnitId { get; init; } = "";
+    [JsonPropertyName("rewardedUnitId")] public string RewardedUnitId { get; init; } = "";
+    [JsonPropertyName("testDeviceId")] public string TestDeviceId { get; init; } = "";
+
+    private sealed class SettingsFile
     {
-        public GameSettings? ads { get; init; }
+        [JsonPropertyName("ads")] public GameSettings? Ads { get; init; }
     }
 
-    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+    };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Reads the settings through the resources catalog ("settings"), once per engine.</summary>
     public static GameSettings Load(Engine engine)
@@ -35,17 +51,61 @@ public sealed class GameSettings
     {
         if (json is null)
         {
-            log.Warning("Settings: content/settings.json was not found; ads are off.");
+            log.Warning($"Settings: {FilePath} was not found; ads are off.");
             return new GameSettings();
         }
         try
         {
-            return JsonSerializer.Deserialize<File>(json, Options)?.ads ?? new GameSettings();
+            using (var document = JsonDocument.Parse(json, DocumentOptions))
+            {
+                if (Check(document.RootElement) is { } problem)
+                {
+                    log.Warning($"Settings: {FilePath} {problem}; the file is ignored and the defaults hold (ads are off).");
+                    return new GameSettings();
+                }
+            }
+            return JsonSerializer.Deserialize<SettingsFile>(json, Options)?.Ads ?? new GameSettings();
         }
         catch (JsonException e)
         {
-            log.Warning($"Settings: content/settings.json is not valid JSON (line {e.LineNumber + 1}: {e.Message}); ads are off.");
+            log.Warning($"Settings: {FilePath} is not valid JSON (line {e.LineNumber + 1}: {e.Message}); ads are off.");
             return new GameSettings();
         }
     }
+
+    /// <summary>What is wrong with the file's shape, or null. The keys expected are those the
+    /// serializer binds, so this list can never drift from the properties.</summary>
+    private static string? Check(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return $"should hold a JSON object, not {Describe(root.ValueKind)}";
+        var fileKeys = KeysOf(typeof(SettingsFile));
+        var adKeys = KeysOf(typeof(GameSettings));
+        foreach (var section in root.EnumerateObject())
+        {
+            if (!fileKeys.Contains(section.Name)) return $"has an unknown key \"{section.Name}\"; expected only {string.Join(", ", fileKeys.Select(k => '"' + k + '"'))}";
+            if (section.Value.ValueKind == JsonValueKind.Null) continue;
+            if (section.Value.ValueKind != JsonValueKind.Object) return $"key \"{section.Name}\" should be an object, not {Describe(section.Value.ValueKind)}";
+            foreach (var setting in section.Value.EnumerateObject())
+            {
+                var path = section.Name + "." + setting.Name;
+                if (!adKeys.Contains(setting.Name))
+                    return $"has an unknown key \"{path}\"; expected one of {string.Join(", ", adKeys.Select(k => '"' + k + '"'))}";
+                if (setting.Value.ValueKind != JsonValueKind.String)
+                    return $"key \"{path}\" should be a string, not {Describe(setting.Value.ValueKind)}";
+            }
+        }
+        return null;
+    }
+
+    private static List<string> KeysOf(Type type) => Options.GetTypeInfo(type).Properties.Select(p => p.Name).ToList();
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        _ => "null",
+    };
 }

@@ -22,7 +22,7 @@ public static class GameSceneUi
 {
     private static readonly Color White = Color.White, Ink = UiArt.Ink, Gold = Color.FromHex("#FFE27A");
 
-    public static GameUi Build(Scene scene, Playfield playfield)
+    public static LevelSession Build(Scene scene, Playfield playfield)
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -30,11 +30,11 @@ public static class GameSceneUi
         canvas.AddComponent<UiRaycaster>();
 
         var holder = new SceneObject("GameUi");
-        var ui = holder.AddComponent<GameUi>();
-        ui.canvas = canvas;
-        ui.levels = playfield.LevelGroups;
-        ui.balloonBlastFX = playfield.BalloonBlastFX;
-        ui.purpleballoonBlastFX = playfield.PurpleBalloonBlastFX;
+        var ui = holder.AddComponent<LevelSession>();
+        ui.UiRoot = canvas;
+        ui.LevelGroups = playfield.LevelGroups;
+        ui.BalloonPopEffect = playfield.BalloonBlastFX;
+        ui.PurpleBalloonPopEffect = playfield.PurpleBalloonBlastFX;
 
         BuildHud(canvas, ui);
         BuildHint(canvas, ui);
@@ -45,50 +45,50 @@ public static class GameSceneUi
         BuildPause(canvas, ui);
         BuildResult(canvas, ui);
         BuildCoinCounter(canvas, ui);
-        ui.coin = CoinTemplate();
-        canvas.AddComponent<SessionFocusPause>().session = ui;
+        ui.CoinTemplate = CoinTemplate();
+        canvas.AddComponent<SessionFocusPause>().Session = ui;
 
         scene.Add(canvas);
         scene.Add(holder);
         return ui;
     }
 
-    private static void BuildHud(SceneObject canvas, GameUi ui)
+    private static void BuildHud(SceneObject canvas, LevelSession ui)
     {
         var hud = UiBuild.Stretch(canvas, "Hud");
 
         var level = Picture(hud, "LevelPill", UiArt.Pill, TopLeft, new Vector2(24, -22), new Vector2(220, 64));
         level.PreserveAspect = false;
-        ui.levelNumberText = Label(level.Object, "LevelNumber", "Level:x1", 30, White, Center, new Vector2(0, 2), new Vector2(200, 56));
+        ui.LevelNumberText = Label(level.Object, "LevelNumber", "Level:x1", 30, White, Center, new Vector2(0, 2), new Vector2(200, 56));
 
         var arrows = Picture(hud, "ArrowsPill", UiArt.Pill, TopLeft, new Vector2(258, -22), new Vector2(150, 64));
         arrows.PreserveAspect = false;
         Picture(arrows.Object, "ArrowIcon", UiArt.ArrowIcon, new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(50, 50));
-        ui.arrowsText = Label(arrows.Object, "ArrowsLeft", "0", 34, White, Center, new Vector2(22, 2), new Vector2(80, 56));
+        ui.ArrowsText = Label(arrows.Object, "ArrowsLeft", "0", 34, White, Center, new Vector2(22, 2), new Vector2(80, 56));
 
-        RoundButton(hud, "PauseButton", UiArt.PauseIcon, ButtonColor.Blue, TopRight, new Vector2(-22, -18), 80, () => ui.pausePanel?.SetActive(true));
+        RoundButton(hud, "PauseButton", UiArt.PauseIcon, ButtonColor.Blue, TopRight, new Vector2(-22, -18), 80, () => ui.PausePanel?.SetActive(true));
     }
 
     /// <summary>The balance in the top corner, built after the modals so that it stays bright above their
     /// backdrops: the flying coins land on it while the result panel is open.</summary>
-    private static void BuildCoinCounter(SceneObject canvas, GameUi ui)
+    private static void BuildCoinCounter(SceneObject canvas, LevelSession ui)
     {
         var coins = Picture(canvas, "CoinsPill", UiArt.Pill, TopRight, new Vector2(-122, -22), new Vector2(190, 64));
         coins.PreserveAspect = false;
         var coinIcon = Picture(coins.Object, "CoinIcon", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(54, 54));
-        ui.coinsTarget = coinIcon.Transform;
-        Label(coins.Object, "CoinBalance", "0", 32, Gold, Center, new Vector2(22, 2), new Vector2(120, 56)).Object.AddComponent<CoinsCounter>();
+        ui.CoinsTarget = coinIcon.Transform;
+        Label(coins.Object, "CoinBalance", "0", 32, Gold, Center, new Vector2(22, 2), new Vector2(120, 56)).Object.AddComponent<CoinBalanceLabel>();
     }
 
-    private static void BuildHint(SceneObject canvas, GameUi ui)
+    private static void BuildHint(SceneObject canvas, LevelSession ui)
     {
-        var hint = RoundButton(canvas, "HintButton", UiArt.HintIcon, ButtonColor.Orange, BottomRight, new Vector2(-28, 28), 112, ui.ShowHelp);
+        var hint = RoundButton(canvas, "HintButton", UiArt.HintIcon, ButtonColor.Orange, BottomRight, new Vector2(-28, 28), 112, ui.BuyHint);
         var price = Picture(hint.Object, "Price", UiArt.Pill, Bottom, new Vector2(0, -14), new Vector2(92, 36));
         price.PreserveAspect = false;
         Picture(price.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(28, 28));
-        Label(price.Object, "Cost", GameUi.PurchaseCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Gold, Center, new Vector2(12, 1), new Vector2(50, 30));
+        Label(price.Object, "Cost", LevelSession.PurchaseCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Gold, Center, new Vector2(12, 1), new Vector2(50, 30));
         hint.Object.SetActive(false);
-        ui.helpButton = hint;
+        ui.HintButton = hint;
 
         var pointer = UiBuild.Rect(canvas, "HintPointer", BottomRight, new Vector2(-44, 160), new Vector2(260, 150), new Vector2(1, 0));
         Picture(pointer, "Arrow", UiArt.Pointer, new Vector2(0.85f, 0), new Vector2(0, 0), new Vector2(56, 70)).Object.AddComponent<UiBob>();
@@ -96,12 +96,12 @@ public static class GameSceneUi
         bubble.PreserveAspect = false;
         Label(bubble.Object, "Tip", "Buy the aiming guide!", 22, Ink, Center, new Vector2(0, 2), new Vector2(230, 60));
         pointer.SetActive(false);
-        ui.trajectoryHint = pointer;
+        ui.HintPointer = pointer;
     }
 
-    private static void BuildTutorials(SceneObject canvas, GameUi ui)
+    private static void BuildTutorials(SceneObject canvas, LevelSession ui)
     {
-        ui.helpPanel = TutorialCard(canvas, "HelpPanel", "Quick tip", "Pop every balloon to win. Keep an arrow spare and finish within a minute for three stars!");
+        ui.HelpPanel = TutorialCard(canvas, "HelpPanel", "Quick tip", "Pop every balloon to win. Keep an arrow spare and finish within a minute for three stars!");
         ui.SwitchHelpPanel = TutorialCard(canvas, "SwitchHelpPanel", "Switches", "Hit a switch with an arrow to open its door, then shoot through!");
     }
 
@@ -118,7 +118,7 @@ public static class GameSceneUi
         return card.Object;
     }
 
-    private static void BuildBalloonMissed(SceneObject canvas, GameUi ui)
+    private static void BuildBalloonMissed(SceneObject canvas, LevelSession ui)
     {
         var modal = Modal(canvas, "BalloonMissedPanel", new Vector2(520, 330), out var card, dim: 0.35f);
         Picture(card, "Balloon", UiArt.Balloon, Top, new Vector2(0, 46), new Vector2(74, 110));
@@ -126,10 +126,10 @@ public static class GameSceneUi
         Label(card, "Body", "It floated off the top of the sky.", 24, Ink, Center, new Vector2(0, 0), new Vector2(460, 40));
         Button(card, "KeepGoing", "Keep going", ButtonColor.Green, Bottom, new Vector2(-120, 34), new Vector2(220, 72), () => Hide(modal), 28);
         Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(120, 34), new Vector2(220, 72), ui.Retry, 28);
-        ui.balloonMissedPanel = modal;
+        ui.BalloonMissedPanel = modal;
     }
 
-    private static void BuildContinue(SceneObject canvas, GameUi ui)
+    private static void BuildContinue(SceneObject canvas, LevelSession ui)
     {
         var modal = Modal(canvas, "ContinuePanel", new Vector2(560, 420), out var card);
         Title(card, "Out of arrows!");
@@ -141,10 +141,10 @@ public static class GameSceneUi
         Picture(buy.Object, "Coin", UiArt.Coin, new Vector2(1, 0.5f), new Vector2(-70, 4), new Vector2(32, 32));
         Label(buy.Object, "Cost", "30", 26, Color.White, new Vector2(1, 0.5f), new Vector2(-22, 4), new Vector2(44, 40));
         Button(card, "NoThanks", "No thanks", ButtonColor.Red, Bottom, new Vector2(128, 36), new Vector2(232, 76), ui.QuitLevel);
-        ui.continuePanel = modal;
+        ui.ContinuePanel = modal;
     }
 
-    private static void BuildFreeCoins(SceneObject canvas, GameUi ui)
+    private static void BuildFreeCoins(SceneObject canvas, LevelSession ui)
     {
         var modal = Modal(canvas, "FreeCoinsPanel", new Vector2(560, 400), out var card);
         Title(card, "Need more coins?");
@@ -156,66 +156,66 @@ public static class GameSceneUi
         var none = Label(card, "NoVideo", "No video is available right now. Try again in a moment!", 24, Color.FromHex("#C45F0C"), Center, new Vector2(0, -34), new Vector2(500, 70));
         none.Object.Parent!.SetActive(false);
         var offerView = modal.AddComponent<SessionVideoOffer>();
-        offerView.offer = offer.Object.Parent;
-        offerView.unavailable = none.Object.Parent;
+        offerView.Offer = offer.Object.Parent;
+        offerView.Unavailable = none.Object.Parent;
         Button(card, "Watch", "Watch video", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), () =>
         {
-            if (!RewardAdds.instance.IsVideoReady) { offerView.ShowUnavailable(); return; }
+            if (!ui.Engine.RunLong.Get<RewardedAds>().IsVideoReady) { offerView.ShowUnavailable(); return; }
             Hide(modal);
             ui.WatchVideo();
         });
         Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 36), new Vector2(232, 76), () => Hide(modal));
-        ui.freeCoinsPanel = modal;
+        ui.FreeCoinsPanel = modal;
     }
 
-    private static void BuildPause(SceneObject canvas, GameUi ui)
+    private static void BuildPause(SceneObject canvas, LevelSession ui)
     {
         var modal = Modal(canvas, "PausePanel", new Vector2(460, 470), out var card);
         modal.AddComponent<SessionPause>();
         Title(card, "Paused");
         Button(card, "Resume", "Resume", ButtonColor.Green, Top, new Vector2(0, -96), new Vector2(300, 78), () => Hide(modal));
         Button(card, "Restart", "Restart", ButtonColor.Orange, Top, new Vector2(0, -184), new Vector2(300, 78), ui.Retry);
-        Button(card, "Levels", "Levels", ButtonColor.Blue, Top, new Vector2(0, -272), new Vector2(300, 78), ui.ReturnLevel);
-        Button(card, "Home", "Main menu", ButtonColor.Blue, Top, new Vector2(0, -360), new Vector2(300, 78), ui.Home);
-        ui.pausePanel = modal;
+        Button(card, "Levels", "Levels", ButtonColor.Blue, Top, new Vector2(0, -272), new Vector2(300, 78), ui.OpenLevelSelection);
+        Button(card, "Home", "Main menu", ButtonColor.Blue, Top, new Vector2(0, -360), new Vector2(300, 78), ui.OpenMainMenu);
+        ui.PausePanel = modal;
     }
 
-    private static void BuildResult(SceneObject canvas, GameUi ui)
+    private static void BuildResult(SceneObject canvas, LevelSession ui)
     {
         var modal = Modal(canvas, "GameOverPanel", new Vector2(640, 500), out var card, dim: 0.6f);
-        ui.gameOverPanel = modal;
+        ui.ResultPanel = modal;
         var glow = Picture(card, "Glow", UiArt.Glow, Top, new Vector2(0, 40), new Vector2(440, 440));
         glow.Object.AddComponent<UiSpin>();
         var winOnly = glow.Object.AddComponent<SessionResultGlow>();
-        winOnly.glow = glow;
-        winOnly.session = ui;
-        ui.gameOverTitle = Title(card, GameUi.LevelCompletedTitle);
+        winOnly.Glow = glow;
+        winOnly.Session = ui;
+        ui.ResultTitle = Title(card, LevelSession.LevelCompletedTitle);
 
         var starRow = UiBuild.Rect(card, "Stars", Top, new Vector2(0, -74), new Vector2(420, 150));
         (Vector2 Position, float Size)[] slots = [(new(-130, -26), 112), (new(0, 0), 136), (new(130, -26), 112)];
-        ui.stars = new Image[slots.Length];
+        ui.StarImages = new Image[slots.Length];
         for (var i = 0; i < slots.Length; i++)
         {
             var star = Picture(starRow, "Star" + (i + 1), UiArt.StarEmpty, Top, slots[i].Position, new Vector2(slots[i].Size, slots[i].Size));
             star.Object.AddComponent<UiStarPop>().image = star;
-            ui.stars[i] = star;
+            ui.StarImages[i] = star;
         }
-        ui.fillStar = UiArt.StarFull;
+        ui.FilledStar = UiArt.StarFull;
 
-        ui.earnedCoins = Label(card, "EarnedCoins", "", 28, Color.FromHex("#E8821F"), Center, new Vector2(0, -6), new Vector2(400, 40));
+        ui.EarnedCoinsText = Label(card, "EarnedCoins", "", 28, Color.FromHex("#E8821F"), Center, new Vector2(0, -6), new Vector2(400, 40));
         var done = Label(card, "AllLevelsDone", "You have finished every level!", 26, Color.FromHex("#2F8FEA"), Center, new Vector2(0, -44), new Vector2(520, 40));
-        ui.allLevelsDoneNotice = done.Object.Parent;
-        ui.allLevelsDoneNotice!.SetActive(false);
+        ui.AllLevelsDoneNotice = done.Object.Parent;
+        ui.AllLevelsDoneNotice!.SetActive(false);
 
         var balance = Picture(card, "Balance", UiArt.Pill, Center, new Vector2(0, -92), new Vector2(210, 58));
         balance.PreserveAspect = false;
         Picture(balance.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(48, 48));
-        ui.coinsText = Label(balance.Object, "Coins", "0", 30, Gold, Center, new Vector2(20, 2), new Vector2(130, 50));
+        ui.ResultCoinsText = Label(balance.Object, "Coins", "0", 30, Gold, Center, new Vector2(20, 2), new Vector2(130, 50));
 
-        Button(card, "Home", "Menu", ButtonColor.Blue, Bottom, new Vector2(-190, 36), new Vector2(170, 74), ui.Home);
-        Button(card, "Levels", "Levels", ButtonColor.Blue, Bottom, new Vector2(0, 36), new Vector2(170, 74), ui.ReturnLevel);
-        ui.nextButton = Button(card, "Next", "Next", ButtonColor.Green, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.NextLevel).Object;
-        ui.retryButton = Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.Retry).Object;
+        Button(card, "Home", "Menu", ButtonColor.Blue, Bottom, new Vector2(-190, 36), new Vector2(170, 74), ui.OpenMainMenu);
+        Button(card, "Levels", "Levels", ButtonColor.Blue, Bottom, new Vector2(0, 36), new Vector2(170, 74), ui.OpenLevelSelection);
+        ui.NextButton = Button(card, "Next", "Next", ButtonColor.Green, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.NextLevel).Object;
+        ui.RetryButton = Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.Retry).Object;
     }
 
     /// <summary>The ribbon across a card's top edge with its title.</summary>
@@ -230,7 +230,7 @@ public static class GameSceneUi
         var row = Picture(card, "Balance", UiArt.Pill, Center, position, new Vector2(190, 52));
         row.PreserveAspect = false;
         Picture(row.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(42, 42));
-        Label(row.Object, "Coins", "0", 28, Gold, Center, new Vector2(18, 2), new Vector2(120, 46)).Object.AddComponent<CoinsCounter>();
+        Label(row.Object, "Coins", "0", 28, Gold, Center, new Vector2(18, 2), new Vector2(120, 46)).Object.AddComponent<CoinBalanceLabel>();
     }
 
     private static ObjectTemplate CoinTemplate()

@@ -5,28 +5,39 @@ namespace Skybow.Game.Session;
 
 /// <summary>
 /// What the bow, the preview and the balloons need from the level session and the sound player. They
-/// reach it through <see cref="LevelSession.Current"/>, which the "Game" scene points at the live
-/// session; tests point it at a recording stand-in.
+/// find it with <c>Engine.RunLong.Find&lt;ILevelSession&gt;()</c>: the "Game" scene's session claims the
+/// place when it is created (the bare playfield's stand-in does the same), and the place reads as empty
+/// once that session is destroyed, so nothing outlives its scene or leaks into another engine.
 /// </summary>
 internal interface ILevelSession
 {
-    int noOfArrows { get; }
-    bool isGameOver { get; }
-    int currentLevel { get; }
-    bool showHelp { get; }
-    bool bowhold { set; }
-    ObjectTemplate? balloonBlastFX { get; }
-    ObjectTemplate? purpleballoonBlastFX { get; }
+    int ArrowsLeft { get; }
+    bool IsGameOver { get; }
+    int CurrentLevel { get; }
+
+    /// <summary>The flight-path hint was bought for this attempt: the preview shows its dots.</summary>
+    bool HintBought { get; }
+
+    /// <summary>True while the player is drawing the bow.</summary>
+    bool IsBowHeld { set; }
+
+    ObjectTemplate? BalloonPopEffect { get; }
+    ObjectTemplate? PurpleBalloonPopEffect { get; }
 
     /// <summary>The bow's world position for a level, from the level table.</summary>
     Vector3 BowPositionOf(int level);
 
     void ShootArrow();
     void ShowContinue();
-    void BaloonHit();
+    void BalloonHit();
     void ShowBalloonMissed();
 
-    void PlayArrowShoot();
-    void PlayArrowDrag();
-    void PlayBaloonBlast();
+    void PlayShotSound();
+    void PlayDrawSound();
+    void PlayPopSound();
+
+    /// <summary>Makes <paramref name="session"/> the one of its engine; false if another live session
+    /// holds the place already.</summary>
+    static bool Claim<T>(T session) where T : Script, ILevelSession =>
+        ReferenceEquals(session.Engine.RunLong.GetOrCreate<ILevelSession>(() => session), session);
 }

@@ -17,8 +17,8 @@ public sealed class SessionAutoplay : Script
 {
     public const string Variable = "SKYBOW_AUTOPLAY";
 
-    public IReadOnlyList<RecordedShot> shots = [];
-    public Camera? view;
+    public IReadOnlyList<RecordedShot> Shots = [];
+    public Camera? View;
 
     [NonSerialized] private readonly ScriptedInput _input = new();
     [NonSerialized] private IInputSource? _real;
@@ -29,7 +29,7 @@ public sealed class SessionAutoplay : Script
 
     protected override void OnCreate()
     {
-        if (shots.Count == 0 || view is null) { Enabled = false; return; }
+        if (Shots.Count == 0 || View is null) { Enabled = false; return; }
         _real = Input.Source;
         Input.Source = _input;
         _driving = true;
@@ -40,7 +40,7 @@ public sealed class SessionAutoplay : Script
     {
         if (!_driving) return;
         _frame++;
-        var shot = shots[_next];
+        var shot = Shots[_next];
         if (_frame == shot.PressFrame) _input.PressPointer(ToScreen(shot.Press));
         else if (_frame > shot.PressFrame && _frame < shot.ReleaseFrame)
             _input.MovePointer(ToScreen(Vector2.Lerp(shot.Press, shot.Drag, Math.Min(1f, (_frame - shot.PressFrame) / (float)shot.HoldFrames))));
@@ -48,7 +48,7 @@ public sealed class SessionAutoplay : Script
         {
             _input.MovePointer(ToScreen(shot.Drag));
             _input.ReleasePointer();
-            if (++_next == shots.Count) StartRoutine(HandBack());
+            if (++_next == Shots.Count) StartRoutine(HandBack());
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class SessionAutoplay : Script
 
     private Vector2 ToScreen(Vector2 world)
     {
-        var s = view!.WorldToScreenPoint(new Vector3(world, 0));
+        var s = View!.WorldToScreenPoint(new Vector3(world, 0));
         return new Vector2(s.X, s.Y);
     }
 }

@@ -12,13 +12,13 @@ namespace Skybow.Game.Session;
 /// </summary>
 public sealed class SessionFocusPause : Script
 {
-    public GameUi? session;
+    public LevelSession? Session;
 
     protected override void OnAppPause(bool paused)
     {
-        if (!paused || session is null || session.isGameOver || Time.TimeScale == 0) return;
-        if (Open(session.continuePanel) || Open(session.freeCoinsPanel) || Open(session.balloonMissedPanel) || Open(session.pausePanel)) return;
-        session.pausePanel?.SetActive(true);
+        if (!paused || Session is null || Session.IsGameOver || Time.TimeScale == 0) return;
+        if (Open(Session.ContinuePanel) || Open(Session.FreeCoinsPanel) || Open(Session.BalloonMissedPanel) || Open(Session.PausePanel)) return;
+        Session.PausePanel?.SetActive(true);
     }
 
     private static bool Open(SceneObject? panel) => panel is { ActiveInHierarchy: true };

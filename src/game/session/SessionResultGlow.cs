@@ -7,11 +7,11 @@ namespace Skybow.Game.Session;
 /// <summary>Shows the result panel's golden glow only for a win: a failed level gets a plain card.</summary>
 public sealed class SessionResultGlow : Script
 {
-    public Image? glow;
-    public GameUi? session;
+    public Image? Glow;
+    public LevelSession? Session;
 
     protected override void OnFrame()
     {
-        if (glow is not null && session is not null) glow.Enabled = session.GainedStars > 0;
+        if (Glow is not null && Session is not null) Glow.Enabled = Session.GainedStars > 0;
     }
 }

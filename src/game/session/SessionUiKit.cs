@@ -46,7 +46,7 @@ internal static class SessionUiKit
     public static Button Button(SceneObject parent, string name, string caption, ButtonColor color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, int fontSize = 30)
     {
         var button = UiBuild.Button(parent, name, UiArt.Button(color), anchor, position, size);
-        button.OnClick.AddListener(() => SoundController.instace.PlayButtonFx());
+        button.OnClick.AddListener(() => button.Engine.RunLong.Get<SoundController>().PlayButtonClick());
         button.OnClick.AddListener(onClick);
         Label(button.Object, "Caption", caption, fontSize, Color.White, Center, new Vector2(0, 3), size - new Vector2(20, 10));
         return button;
@@ -56,7 +56,7 @@ internal static class SessionUiKit
     public static Button RoundButton(SceneObject parent, string name, Sprite icon, ButtonColor color, Vector2 anchor, Vector2 position, float diameter, Action onClick)
     {
         var button = UiBuild.Button(parent, name, UiArt.RoundButton(color), anchor, position, new Vector2(diameter, diameter));
-        button.OnClick.AddListener(() => SoundController.instace.PlayButtonFx());
+        button.OnClick.AddListener(() => button.Engine.RunLong.Get<SoundController>().PlayButtonClick());
         button.OnClick.AddListener(onClick);
         Picture(button.Object, "Icon", icon, Center, new Vector2(0, 3), new Vector2(diameter, diameter) * 0.55f);
         return button;

@@ -7,7 +7,7 @@ namespace Skybow.Game.Session;
 /// a note that none is available. Each opening of the offer starts with the offer again.</summary>
 public sealed class SessionVideoOffer : Script
 {
-    public SceneObject? offer, unavailable;
+    public SceneObject? Offer, Unavailable;
 
     protected override void WhenEnabled() => Show(available: true);
 
@@ -15,7 +15,7 @@ public sealed class SessionVideoOffer : Script
 
     private void Show(bool available)
     {
-        offer?.SetActive(available);
-        unavailable?.SetActive(!available);
+        Offer?.SetActive(available);
+        Unavailable?.SetActive(!available);
     }
 }

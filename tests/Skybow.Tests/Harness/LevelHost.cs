@@ -27,9 +27,9 @@ internal sealed class LevelHost : IDisposable
     public TestHost Host { get; }
     public FakeAdService Ads { get; }
     public FakeAnalytics Analytics { get; }
-    public GameUi Ui => GameUi.instance;
+    public LevelSession Ui => Host.Engine.RunLong.Get<LevelSession>();
     public PreferenceStore Prefs => Host.Engine.Prefs;
-    public SoundController Sound => SoundController.instace;
+    public SoundController Sound => Host.Engine.RunLong.Get<SoundController>();
 
     public void OpenGame()
     {
@@ -40,7 +40,7 @@ internal sealed class LevelHost : IDisposable
     /// <summary>Pops balloons until the level's target is met.</summary>
     public void Win()
     {
-        while (Ui.target > 0) Ui.BaloonHit();
+        while (Ui.PopsToWin > 0) Ui.BalloonHit();
     }
 
     public int Starts(AudioClip clip) => Host.Engine.Audio.Recording!.Started.Count(s => s.Clip == clip);

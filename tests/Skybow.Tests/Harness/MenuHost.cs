@@ -41,7 +41,7 @@ internal sealed class MenuHost : IDisposable
     public LevelMenu OpenLevelMenu(int? totalLevels = null)
     {
         Engine.Scenes.LoadNow(SkybowGame.LevelMenu);
-        if (totalLevels is { } count) GameController.instance.data = new LevelTable { LevelCount = count };
+        if (totalLevels is { } count) Engine.RunLong.Get<GameProgress>().LevelTable = new LevelTable { LevelCount = count };
         Host.Tick();
         return Find("Canvas").GetComponent<LevelMenu>()!;
     }

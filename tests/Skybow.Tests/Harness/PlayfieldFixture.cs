@@ -41,8 +41,8 @@ internal sealed class PlayfieldFixture : IDisposable
             Session.Levels = [level];
             Session.LevelNumber = 1;
             Session.Groups = Playfield.LevelGroups;
-            Session.balloonBlastFX = Playfield.BalloonBlastFX;
-            Session.purpleballoonBlastFX = Playfield.PurpleBalloonBlastFX;
+            Session.BalloonPopEffect = Playfield.BalloonBlastFX;
+            Session.PurpleBalloonPopEffect = Playfield.PurpleBalloonBlastFX;
             scene.Add(holder);
             if (withPanel) scene.Add(Panel());
         }, SkybowGame.Game);

@@ -149,7 +149,7 @@ public class BowControllerTests
         f.Host.Run(2f);
 
         Assert.Equal(1, f.Session.Shots);
-        Assert.Equal(0, f.Session.noOfArrows);
+        Assert.Equal(0, f.Session.ArrowsLeft);
         Assert.Same(spent, f.Bow.Arrow);
         Assert.Equal(19, f.Bow.ArrowsLeft);
         Assert.Equal(1, f.Host.Log.Count("Level Failed"));
@@ -200,9 +200,9 @@ public class BowInGameSceneTests
         run.Play([], run.FrameCount + 10);
 
         Assert.Equal(1, run.Engine.LogCapture.Count("Level Failed"));
-        Assert.True(GameUi.instance.continuePanel!.ActiveSelf);
+        Assert.True(run.Engine.RunLong.Get<LevelSession>().ContinuePanel!.ActiveSelf);
         Assert.False(run.Engine.RunLong.Get<BowController>().ArrowOnBow);
-        Assert.Equal(0, GameUi.instance.noOfArrows);
+        Assert.Equal(0, run.Engine.RunLong.Get<LevelSession>().ArrowsLeft);
         Assert.Empty(run.Engine.LogCapture.Errors);
     }
 

@@ -15,7 +15,7 @@ public class TrajectoryTests
         f.Trajectory.ShootingPowerY = 1;
         f.Trajectory.DotSeparation = 5;
         f.Trajectory.DotShift = 3;
-        f.Session.showHelp = hint;
+        f.Session.HintBought = hint;
         return f;
     }
 

@@ -88,7 +88,7 @@ public sealed class GameFlowTests : IDisposable
         Vector2 Screen(Vector2 world) { var s = camera.WorldToScreenPoint(new Vector3(world, 0)); return new Vector2(s.X, s.Y); }
         var last = solution.Shots[^1].ReleaseFrame + 180;
         var next = 0;
-        for (var frame = 0; frame < last && !GameUi.instance.isGameOver; frame++)
+        for (var frame = 0; frame < last && !_host.Engine.RunLong.Get<LevelSession>().IsGameOver; frame++)
         {
             if (next < solution.Shots.Count)
             {
@@ -112,10 +112,10 @@ public sealed class GameFlowTests : IDisposable
         Click("level1");
         for (var i = 0; i < 90 && _host.Engine.Scenes.ActiveName != SkybowGame.Game; i++) _host.Tick();
         Assert.Equal(SkybowGame.Game, _host.Engine.Scenes.ActiveName);
-        Assert.Equal(1, GameUi.instance.currentLevel);
+        Assert.Equal(1, _host.Engine.RunLong.Get<LevelSession>().CurrentLevel);
 
         PlayRecordedWin(1);
-        Assert.True(GameUi.instance.isGameOver);
+        Assert.True(_host.Engine.RunLong.Get<LevelSession>().IsGameOver);
         _host.Run(4f);
         Assert.Equal(2, _host.Engine.Prefs.GetInt("Levels"));
         Assert.Equal(60, _host.Engine.Prefs.GetInt("Coins"));
@@ -124,7 +124,7 @@ public sealed class GameFlowTests : IDisposable
         Click("Next");
         _host.Run(0.2f);
         Assert.Equal(SkybowGame.Game, _host.Engine.Scenes.ActiveName);
-        Assert.Equal(2, GameUi.instance.currentLevel);
+        Assert.Equal(2, _host.Engine.RunLong.Get<LevelSession>().CurrentLevel);
         Assert.Equal(2, _host.Engine.Prefs.GetInt("CurrentLevel"));
 
         Back();

@@ -213,11 +213,11 @@ public sealed class LevelMenuTests : IDisposable
     public void The_back_key_returns_to_the_main_menu_at_once_with_the_button_sound()
     {
         var menu = _menu.OpenLevelMenu();
-        var before = _menu.Sounds(SoundController.instace.buttonFx.Name);
+        var before = _menu.Sounds(_menu.Engine.RunLong.Get<SoundController>().ButtonClip.Name);
         Host.Input.TapKey(Key.Escape);
         Host.Tick();
         Assert.Equal(SkybowGame.MainMenu, _menu.Engine.Scenes.ActiveName);
-        Assert.Equal(before + 1, _menu.Sounds(SoundController.instace.buttonFx.Name));
+        Assert.Equal(before + 1, _menu.Sounds(_menu.Engine.RunLong.Get<SoundController>().ButtonClip.Name));
         _ = menu;
     }
 
@@ -262,7 +262,7 @@ public sealed class LevelMenuTests : IDisposable
     public void A_page_size_below_one_is_reported_and_one_button_a_page_is_used()
     {
         _menu.Engine.Scenes.LoadNow(SkybowGame.LevelMenu);
-        GameController.instance.data = new LevelTable { LevelCount = 4 };
+        _menu.Engine.RunLong.Get<GameProgress>().LevelTable = new LevelTable { LevelCount = 4 };
         var menu = _menu.Find("Canvas").GetComponent<LevelMenu>()!;
         menu.perpage = 0;
         Host.Tick();

@@ -5,7 +5,6 @@ using Skybow.Platform.App;
 using Skybow.Platform.Services;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Services;
 
 public class OfflineAdsTests
@@ -24,9 +23,9 @@ public class OfflineAdsTests
         // One rewarded load that is never retried, the first interstitial load and its retries after
         // 1, 2, 4, 8 and 16 s: nothing like a load per frame.
         Assert.InRange(network.LoadCount, 6, 8);
-        RewardAdds.instance.WatchAd();
-        GameController.instance.timer = 30;
-        GameAds.instance.ShowAdd();
+        host.Engine.RunLong.Get<RewardedAds>().ShowVideo();
+        host.Engine.RunLong.Get<GameProgress>().AdPacingTimer = 30;
+        host.Engine.RunLong.Get<LevelInterstitial>().ShowIfDue();
         Assert.Null(network.Showing);
         host.AssertNoErrors();
     }

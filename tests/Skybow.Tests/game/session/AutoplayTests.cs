@@ -15,8 +15,8 @@ public class AutoplayTests
             using var level = new LevelHost(levels: 1, currentLevel: 1, coins: 50);
             level.Host.Run(5f);
 
-            Assert.True(level.Ui.isGameOver);
-            Assert.True(level.Ui.gameOverPanel!.ActiveSelf);
+            Assert.True(level.Ui.IsGameOver);
+            Assert.True(level.Ui.ResultPanel!.ActiveSelf);
             Assert.Equal(3, level.Ui.GainedStars);
             Assert.Equal((2, 60), (level.Prefs.GetInt("Levels"), level.Prefs.GetInt("Coins")));
             Assert.Same(level.Host.Input, level.Host.Engine.Input.Source);

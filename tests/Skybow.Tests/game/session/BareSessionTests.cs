@@ -16,25 +16,25 @@ public class BareSessionTests
         {
             RunLongObjects.Add(scene);
             var holder = new SceneObject("GameUi");
-            holder.AddComponent<GameUi>();
+            holder.AddComponent<LevelSession>();
             scene.Add(holder);
         }, "Bare");
         host.Tick();
-        var ui = GameUi.instance;
+        var ui = host.Engine.RunLong.Get<LevelSession>();
 
         ui.ShootArrow();
         ui.ShowBalloonMissed();
         ui.ShowContinue();
         ui.ContinueLevel();
-        ui.ShowHelp();
-        ui.CoinsAnimation();
-        ui.BaloonHit();
+        ui.BuyHint();
+        ui.StartCoinFlight();
+        ui.BalloonHit();
         host.Run(2f);
-        ui.LevelFailed();
+        ui.FailLevel();
         host.Tick();
 
         Assert.Equal(100 - 30 - 30 + 10, host.Engine.Prefs.GetInt("Coins")); // continue, hint, first win
-        Assert.True(ui.isGameOver);
+        Assert.True(ui.IsGameOver);
         Assert.Equal(["Continue", "LevelComplete", "LevelFailed"], analytics.Events.Select(e => e.Name));
         host.AssertNoErrors();
     }

@@ -16,10 +16,10 @@ public class FreeCoinsOfferTests
     public void Without_a_loaded_video_the_offer_says_so_and_stays_open()
     {
         using var level = new LevelHost(coins: 0);
-        level.Ui.ShowHelp();
+        level.Ui.BuyHint();
         Press(level.Host, "Watch");
 
-        Assert.True(level.Ui.freeCoinsPanel!.ActiveSelf);
+        Assert.True(level.Ui.FreeCoinsPanel!.ActiveSelf);
         Assert.True(level.Host.Engine.Find("NoVideo") is not null);
         Assert.Null(level.Host.Engine.Find("Offer"));
         Assert.Equal(0, level.Ads.LastRewarded.ShowCount);
@@ -30,10 +30,10 @@ public class FreeCoinsOfferTests
     {
         using var level = new LevelHost(coins: 0);
         level.Ads.LastRewarded.RaiseLoaded();
-        level.Ui.ShowHelp();
+        level.Ui.BuyHint();
         Press(level.Host, "Watch");
 
-        Assert.False(level.Ui.freeCoinsPanel!.ActiveSelf);
+        Assert.False(level.Ui.FreeCoinsPanel!.ActiveSelf);
         Assert.Equal(1, level.Ads.LastRewarded.ShowCount);
     }
 }

@@ -13,12 +13,12 @@ public class GameSceneSmokeTests
         level.Host.Run(1f);
 
         Assert.Equal("Game", level.Host.Engine.Scenes.ActiveName);
-        Assert.Equal(7, level.Ui.currentLevel);
-        Assert.Equal("Level:x7", level.Ui.levelNumberText!.Value);
-        Assert.Equal(RunLongObjects.LevelTable.Requirements[7].ArrowAllowance.ToString(), level.Ui.arrowsText!.Value);
-        Assert.Equal(RunLongObjects.LevelTable.Requirements[7].BalloonsToPop, level.Ui.target);
-        Assert.Equal(0.5f, level.Sound.bgmAus.Volume);
-        Assert.False(level.Ui.gameOverPanel!.ActiveSelf);
+        Assert.Equal(7, level.Ui.CurrentLevel);
+        Assert.Equal("Level:x7", level.Ui.LevelNumberText!.Value);
+        Assert.Equal(RunLongObjects.LevelTable.Requirements[7].ArrowAllowance.ToString(), level.Ui.ArrowsText!.Value);
+        Assert.Equal(RunLongObjects.LevelTable.Requirements[7].BalloonsToPop, level.Ui.PopsToWin);
+        Assert.Equal(0.5f, level.Sound.MusicSource.Volume);
+        Assert.False(level.Ui.ResultPanel!.ActiveSelf);
         level.Host.AssertNoErrors();
     }
 }

@@ -25,16 +25,16 @@ public class HintThroughTheBowTests
     public void The_bought_hint_shows_the_dots_on_the_next_aim_and_a_retry_starts_without_it()
     {
         using var level = new LevelHost(levels: 3, currentLevel: 3, coins: 100);
-        level.Ui.helpPanel!.SetActive(false);
+        level.Ui.HelpPanel!.SetActive(false);
         Assert.False(DotsShownWhileAiming(level));
 
-        level.Ui.ShowHelp();
+        level.Ui.BuyHint();
         level.Host.Run(2f);
         Assert.True(DotsShownWhileAiming(level));
 
         level.Ui.Retry();
         level.Host.Tick();
-        level.Ui.helpPanel!.SetActive(false);
+        level.Ui.HelpPanel!.SetActive(false);
         level.Host.Tick();
         Assert.False(DotsShownWhileAiming(level));
     }

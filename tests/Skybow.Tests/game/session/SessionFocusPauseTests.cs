@@ -22,7 +22,7 @@ public class SessionFocusPauseTests
         level.Host.Engine.SetAppPaused(false);
         level.Host.Tick();
 
-        Assert.Equal(pauses, level.Ui.pausePanel!.ActiveSelf);
+        Assert.Equal(pauses, level.Ui.PausePanel!.ActiveSelf);
         Assert.Equal(pauses || state == "suspended" ? 0f : 1f, level.Host.Engine.Time.TimeScale);
     }
 }

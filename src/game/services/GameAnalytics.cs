@@ -1,4 +1,3 @@
-using Skybow.Game.Session;
 using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Services;
@@ -11,20 +10,20 @@ namespace Skybow.Game.Services;
 /// game's analytics events. The first instance survives scene loads; later copies remove themselves.
 ///
 /// Threads: the analytics dependency check completes on a worker thread. Its continuation touches only
-/// the analytics and push services, <see cref="isTallyInitialized"/> and the (thread-safe) log, never a
+/// the analytics and push services, <see cref="IsAnalyticsReady"/> and the (thread-safe) log, never a
 /// scene object; the push handlers it attaches are called on the main thread.
 /// </summary>
-public sealed class GameEvents : Script
+public sealed class GameAnalytics : Script
 {
-    public static GameEvents instance = null!;
+    [NonSerialized] private volatile bool _isAnalyticsReady;
 
-    /// <summary>Set once the analytics service reported its dependencies available; nothing waits for it.</summary>
-    public volatile bool isTallyInitialized;
+    /// <summary>Set once the analytics service reported its dependencies available (from the worker
+    /// thread that completes the check); nothing waits for it.</summary>
+    public bool IsAnalyticsReady => _isAnalyticsReady;
 
     protected override void OnCreate()
     {
-        if (RunLong.IsLive(instance, this)) { Destroy(Object); return; }
-        instance = this;
+        if (!Engine.RunLong.Claim(this)) { Destroy(Object); return; }
         Engine.KeepAcrossLoads(Object);
         StartAnalytics();
         StartSocial();
@@ -32,11 +31,11 @@ public sealed class GameEvents : Script
 
     /// <summary>Sends one analytics event with one string parameter, ready or not; a failing service is
     /// logged and the game goes on.</summary>
-    public void tallyCustomeEvent(string eventName, string parameterName, string paramValue)
+    public void LogEvent(string eventName, string parameterName, string parameterValue)
     {
         try
         {
-            Engine.Services.Analytics.LogEvent(eventName, parameterName, paramValue);
+            Engine.Services.Analytics.LogEvent(eventName, parameterName, parameterValue);
         }
         catch (Exception e)
         {
@@ -73,10 +72,10 @@ public sealed class GameEvents : Script
                 log.Error($"Could not resolve all analytics dependencies: {status}");
                 return;
             }
-            isTallyInitialized = true;
+            _isAnalyticsReady = true;
             analytics.SetAnalyticsCollectionEnabled(true);
-            push.TokenReceived += OnTokenReceived;
-            push.MessageReceived += OnMessageReceived;
+            push.TokenReceived += HandleTokenReceived;
+            push.MessageReceived += HandleMessageReceived;
         }, TaskScheduler.Default);
     }
 
@@ -86,7 +85,7 @@ public sealed class GameEvents : Script
         try
         {
             if (social.IsInitialized) social.ActivateApp();
-            else social.Init(InitCallback, OnHideGame);
+            else social.Init(HandleSocialInitialized, HandleHideGame);
         }
         catch (Exception e)
         {
@@ -94,7 +93,7 @@ public sealed class GameEvents : Script
         }
     }
 
-    private void InitCallback()
+    private void HandleSocialInitialized()
     {
         var social = Engine.Services.Social;
         if (social.IsInitialized) social.ActivateApp();
@@ -102,12 +101,12 @@ public sealed class GameEvents : Script
     }
 
     // The SDK covering or uncovering the game with its own screens needs nothing from the game.
-    private void OnHideGame(bool isGameShown) { }
+    private void HandleHideGame(bool isGameShown) { }
 
     /// <summary>The token is a secret of the device: only its arrival is logged.</summary>
-    public void OnTokenReceived(string token) => Log.Info("Received Registration Token");
+    public void HandleTokenReceived(string token) => Log.Info("Received Registration Token");
 
-    public void OnMessageReceived(PushMessage message)
+    public void HandleMessageReceived(PushMessage message)
     {
         Log.Info("Received a new message from: " + message.From);
         if (message.From.Length > 0) Log.Info("from: " + message.From);

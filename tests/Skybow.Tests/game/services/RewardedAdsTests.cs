@@ -19,11 +19,11 @@ public class RewardAddsTests
     {
         using var host = SessionHost.Start(out var ads, out _);
         ads.LastRewarded.RaiseLoaded();
-        RewardAdds.instance.WatchAd();
+        host.Engine.RunLong.Get<RewardedAds>().ShowVideo();
 
         ads.LastRewarded.RaiseEarned(new AdReward(type, amount));
 
-        Assert.Equal(80, GameController.instance.GetCoins());
+        Assert.Equal(80, host.Engine.RunLong.Get<GameProgress>().GetCoins());
         Assert.Equal(80, new PreferenceStore(host.Engine.Prefs.Path).GetInt("Coins"));
         Assert.Equal(1, host.Log.Count("HandleRewardedAdRewarded event received for "));
         host.AssertNoErrors();
@@ -34,16 +34,16 @@ public class RewardAddsTests
     {
         using var host = SessionHost.Start(out var ads, out _);
         var notified = 0;
-        GameController.instance.CoinsUpdated += () => notified++;
+        host.Engine.RunLong.Get<GameProgress>().CoinsUpdated += () => notified++;
         for (var i = 0; i < 2; i++)
         {
             ads.LastRewarded.RaiseLoaded();
-            RewardAdds.instance.WatchAd();
+            host.Engine.RunLong.Get<RewardedAds>().ShowVideo();
             ads.LastRewarded.RaiseOpening();
             ads.LastRewarded.RaiseEarned(new AdReward("coins", 10));
             ads.LastRewarded.RaiseClosed();
         }
-        Assert.Equal(110, GameController.instance.GetCoins());
+        Assert.Equal(110, host.Engine.RunLong.Get<GameProgress>().GetCoins());
         Assert.Equal(2, notified);
         Assert.Equal(3, ads.Rewardeds.Count);
         Assert.Equal(2, host.Log.Count("HandleRewardedAdClosed event received"));
@@ -55,10 +55,10 @@ public class RewardAddsTests
     {
         using var host = SessionHost.Start(out var ads, out _);
         ads.LastRewarded.RaiseLoaded();
-        RewardAdds.instance.WatchAd();
+        host.Engine.RunLong.Get<RewardedAds>().ShowVideo();
         ads.LastRewarded.RaiseClosed();
 
-        Assert.Equal(50, GameController.instance.GetCoins());
+        Assert.Equal(50, host.Engine.RunLong.Get<GameProgress>().GetCoins());
         Assert.Equal(2, ads.Rewardeds.Count);
     }
 
@@ -67,13 +67,13 @@ public class RewardAddsTests
     {
         using var host = SessionHost.Start(out var ads, out _);
         var lines = host.Log.Entries.Count;
-        RewardAdds.instance.WatchAd();
+        host.Engine.RunLong.Get<RewardedAds>().ShowVideo();
         Assert.Equal(0, ads.LastRewarded.ShowCount);
         Assert.Equal(lines, host.Log.Entries.Count);
 
         ads.LastRewarded.RaiseFailed("Network error");
         host.Run(5f);
-        RewardAdds.instance.WatchAd();
+        host.Engine.RunLong.Get<RewardedAds>().ShowVideo();
         Assert.Single(ads.Rewardeds);
         Assert.Equal(0, ads.LastRewarded.ShowCount);
         Assert.True(host.Log.Contains("HandleRewardedAdFailedToLoad event received with message: Network error", LogLevel.Info));
@@ -109,15 +109,15 @@ public class RewardAddsTests
     public void A_second_copy_removes_itself_and_the_service_starts_once()
     {
         using var host = SessionHost.Start(out var ads, out _);
-        var first = RewardAdds.instance;
+        var first = host.Engine.RunLong.Get<RewardedAds>();
         ads.LastRewarded.RaiseLoaded();
 
         SessionHost.LoadAnotherFirstScene(host);
 
-        Assert.Same(first, RewardAdds.instance);
+        Assert.Same(first, host.Engine.RunLong.Get<RewardedAds>());
         Assert.Equal(1, ads.InitializeCount);
         Assert.Single(ads.Rewardeds);
-        RewardAdds.instance.WatchAd();
+        host.Engine.RunLong.Get<RewardedAds>().ShowVideo();
         Assert.Equal(1, ads.LastRewarded.ShowCount);
     }
 }

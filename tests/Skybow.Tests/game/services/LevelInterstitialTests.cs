@@ -17,12 +17,12 @@ public class GameAdsTests
     {
         using var host = SessionHost.Start(out var ads, out _);
         ads.LastInterstitial.RaiseLoaded();
-        GameController.instance.timer = timer;
+        host.Engine.RunLong.Get<GameProgress>().AdPacingTimer = timer;
 
-        GameAds.instance.ShowAdd();
+        host.Engine.RunLong.Get<LevelInterstitial>().ShowIfDue();
 
         Assert.Equal(shown ? 1 : 0, ads.LastInterstitial.ShowCount);
-        Assert.Equal(shown ? 0f : timer, GameController.instance.timer);
+        Assert.Equal(shown ? 0f : timer, host.Engine.RunLong.Get<GameProgress>().AdPacingTimer);
         Assert.Equal(shown, host.Log.Contains("Showing the level interstitial"));
     }
 
@@ -30,12 +30,12 @@ public class GameAdsTests
     public void Without_a_loaded_ad_nothing_shows_and_the_pacing_clock_keeps_running()
     {
         using var host = SessionHost.Start(out var ads, out _);
-        GameController.instance.timer = 30;
-        GameAds.instance.ShowAdd();
-        Assert.Equal(30f, GameController.instance.timer);
+        host.Engine.RunLong.Get<GameProgress>().AdPacingTimer = 30;
+        host.Engine.RunLong.Get<LevelInterstitial>().ShowIfDue();
+        Assert.Equal(30f, host.Engine.RunLong.Get<GameProgress>().AdPacingTimer);
 
         ads.LastInterstitial.RaiseLoaded();
-        GameAds.instance.ShowAdd();
+        host.Engine.RunLong.Get<LevelInterstitial>().ShowIfDue();
         Assert.Equal(1, ads.LastInterstitial.ShowCount);
     }
 
@@ -44,12 +44,12 @@ public class GameAdsTests
     {
         using var host = SessionHost.Start(out var ads, out _);
         ads.LastInterstitial.RaiseLoaded();
-        GameController.instance.timer = 25;
-        GameAds.instance.ShowAdd();
+        host.Engine.RunLong.Get<GameProgress>().AdPacingTimer = 25;
+        host.Engine.RunLong.Get<LevelInterstitial>().ShowIfDue();
         ads.LastInterstitial.RaiseClosed();
         ads.LastInterstitial.RaiseLoaded();
         host.Run(10f);
-        GameAds.instance.ShowAdd();
+        host.Engine.RunLong.Get<LevelInterstitial>().ShowIfDue();
 
         Assert.Equal(2, ads.Interstitials.Count);
         Assert.Equal([1, 0], ads.Interstitials.Select(a => a.ShowCount));
@@ -95,23 +95,23 @@ public class GameAdsTests
         Assert.True(host.Log.Contains("HandleFailedToReceiveAd event received with message: No fill", LogLevel.Info));
 
         ads.LastInterstitial.RaiseLoaded();
-        Assert.Equal(GameAds.FirstRetryDelay, GameAds.instance.RetryDelay);
+        Assert.Equal(LevelInterstitial.FirstRetryDelay, host.Engine.RunLong.Get<LevelInterstitial>().RetryDelay);
     }
 
     [Fact]
     public void A_second_copy_removes_itself_and_the_first_keeps_its_loaded_ad()
     {
         using var host = SessionHost.Start(out var ads, out _);
-        var first = GameAds.instance;
+        var first = host.Engine.RunLong.Get<LevelInterstitial>();
         ads.LastInterstitial.RaiseLoaded();
 
         SessionHost.LoadAnotherFirstScene(host);
         host.Tick();
 
-        Assert.Same(first, GameAds.instance);
+        Assert.Same(first, host.Engine.RunLong.Get<LevelInterstitial>());
         Assert.Single(ads.Interstitials);
-        GameController.instance.timer = 20;
-        GameAds.instance.ShowAdd();
+        host.Engine.RunLong.Get<GameProgress>().AdPacingTimer = 20;
+        host.Engine.RunLong.Get<LevelInterstitial>().ShowIfDue();
         Assert.Equal(1, ads.LastInterstitial.ShowCount);
     }
 }

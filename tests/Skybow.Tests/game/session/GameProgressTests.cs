@@ -29,52 +29,52 @@ public class GameControllerTests
             engine.Prefs.SetInt("Levels", 3);
         });
 
-        Assert.Equal(0, GameController.instance.GetCoins());
-        Assert.Equal(3, GameController.instance.GetIntgValue("Levels"));
-        GameController.instance.SetIntKey("Levels", 5);
-        Assert.Equal(3, GameController.instance.GetIntgValue("Levels"));
+        Assert.Equal(0, host.Engine.RunLong.Get<GameProgress>().GetCoins());
+        Assert.Equal(3, host.Engine.RunLong.Get<GameProgress>().GetInt("Levels"));
+        host.Engine.RunLong.Get<GameProgress>().SeedInt("Levels", 5);
+        Assert.Equal(3, host.Engine.RunLong.Get<GameProgress>().GetInt("Levels"));
     }
 
     [Fact]
     public void A_second_controller_removes_itself_and_the_first_keeps_its_timer()
     {
         using var host = SessionHost.Start(out _, out _);
-        var first = GameController.instance;
+        var first = host.Engine.RunLong.Get<GameProgress>();
         host.Run(1f);
-        var before = first.timer;
+        var before = first.AdPacingTimer;
 
         SessionHost.LoadAnotherFirstScene(host);
         host.Run(0.5f);
 
-        Assert.Same(first, GameController.instance);
+        Assert.Same(first, host.Engine.RunLong.Get<GameProgress>());
         Assert.False(first.IsDestroyed);
         Assert.Single(host.Engine.LiveObjects, o => o.Name == "GameController");
-        Assert.InRange(first.timer - before, 0.5f, 0.55f);
+        Assert.InRange(first.AdPacingTimer - before, 0.5f, 0.55f);
     }
 
     [Fact]
     public void Timer_counts_scaled_time_only()
     {
         using var host = SessionHost.Start(out _, out _);
-        var start = GameController.instance.timer;
+        var start = host.Engine.RunLong.Get<GameProgress>().AdPacingTimer;
         host.Engine.Time.TimeScale = 0;
         host.Run(2f);
-        Assert.Equal(start, GameController.instance.timer);
+        Assert.Equal(start, host.Engine.RunLong.Get<GameProgress>().AdPacingTimer);
         host.Engine.Time.TimeScale = 0.5f;
         host.Run(2f);
-        Assert.InRange(GameController.instance.timer - start, 0.99f, 1.01f);
+        Assert.InRange(host.Engine.RunLong.Get<GameProgress>().AdPacingTimer - start, 0.99f, 1.01f);
     }
 
     [Fact]
-    public void UpdateCoins_stores_saves_then_notifies_every_subscriber_once_in_order()
+    public void AddCoins_stores_saves_then_notifies_every_subscriber_once_in_order()
     {
         using var host = SessionHost.Start(out _, out _);
-        var controller = GameController.instance;
+        var controller = host.Engine.RunLong.Get<GameProgress>();
         var calls = new List<string>();
         controller.CoinsUpdated += () => calls.Add("a:" + controller.GetCoins());
         controller.CoinsUpdated += () => calls.Add("b:" + controller.GetCoins());
 
-        controller.UpdateCoins(10);
+        controller.AddCoins(10);
 
         Assert.Equal(["a:60", "b:60"], calls);
         Assert.Equal(60, new PreferenceStore(host.Engine.Prefs.Path).GetInt("Coins"));
@@ -84,8 +84,8 @@ public class GameControllerTests
     public void A_debit_larger_than_the_balance_stops_at_zero()
     {
         using var host = SessionHost.Start(out _, out _);
-        GameController.instance.UpdateCoins(-80);
-        Assert.Equal(0, GameController.instance.GetCoins());
+        host.Engine.RunLong.Get<GameProgress>().AddCoins(-80);
+        Assert.Equal(0, host.Engine.RunLong.Get<GameProgress>().GetCoins());
     }
 
     [Theory]
@@ -95,23 +95,18 @@ public class GameControllerTests
     public void Star_counts_read_the_level_key(int level, string key)
     {
         using var host = SessionHost.Start(out _, out _);
-        Assert.Equal(0, GameController.instance.GetStarCount(level));
+        Assert.Equal(0, host.Engine.RunLong.Get<GameProgress>().GetStarCount(level));
         host.Engine.Prefs.SetInt(key, 2);
-        Assert.Equal(2, GameController.instance.GetStarCount(level));
+        Assert.Equal(2, host.Engine.RunLong.Get<GameProgress>().GetStarCount(level));
     }
 
     [Fact]
-    public void Typed_accessors_save_and_missing_keys_read_empty()
+    public void Saving_an_integer_writes_it_to_storage_at_once_and_missing_keys_read_zero()
     {
         using var host = SessionHost.Start(out _, out _);
-        var controller = GameController.instance;
-        Assert.Equal("", controller.GetStringValue("Name"));
-        controller.SetStringKey("Name", "a");
-        controller.SetStringKey("Name", "b");
-        Assert.Equal("a", controller.GetStringValue("Name"));
-        controller.SetStringValue("Name", "c");
-        controller.SetIntValue("Score", 4);
-        var stored = new PreferenceStore(host.Engine.Prefs.Path);
-        Assert.Equal(("c", 4), (stored.GetString("Name"), stored.GetInt("Score")));
+        var progress = host.Engine.RunLong.Get<GameProgress>();
+        Assert.Equal(0, progress.GetInt("Score"));
+        progress.SaveInt("Score", 4);
+        Assert.Equal(4, new PreferenceStore(host.Engine.Prefs.Path).GetInt("Score"));
     }
 }

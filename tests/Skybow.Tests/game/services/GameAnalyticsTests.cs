@@ -35,9 +35,9 @@ public class GameEventsTests
     public void Events_sent_before_the_dependency_check_completes_reach_the_service()
     {
         using var host = Start(out var analytics, out _, out _);
-        GameEvents.instance.tallyCustomeEvent("LevelComplete", "Level", "3");
+        host.Engine.RunLong.Get<GameAnalytics>().LogEvent("LevelComplete", "Level", "3");
 
-        Assert.False(GameEvents.instance.isTallyInitialized);
+        Assert.False(host.Engine.RunLong.Get<GameAnalytics>().IsAnalyticsReady);
         Assert.Equal([("LevelComplete", "Level", "3")], analytics.Events);
     }
 
@@ -46,7 +46,7 @@ public class GameEventsTests
     {
         using var host = Start(out var analytics, out var push, out _);
         analytics.Check.SetResult(DependencyStatus.Available);
-        WaitFor(host, () => GameEvents.instance.isTallyInitialized && push.HasMessageSubscribers);
+        WaitFor(host, () => host.Engine.RunLong.Get<GameAnalytics>().IsAnalyticsReady && push.HasMessageSubscribers);
         host.Tick();
 
         Assert.True(analytics.Collecting);
@@ -92,7 +92,7 @@ public class GameEventsTests
         host.Tick();
 
         Assert.Equal([line], host.Log.Errors.Select(e => e.Message));
-        Assert.False(GameEvents.instance.isTallyInitialized);
+        Assert.False(host.Engine.RunLong.Get<GameAnalytics>().IsAnalyticsReady);
         Assert.False(analytics.Collecting);
         Assert.DoesNotContain(host.Log.Entries, e => e.Message.StartsWith("Received", StringComparison.Ordinal));
     }
@@ -117,11 +117,11 @@ public class GameEventsTests
     public void A_second_copy_removes_itself_and_starts_nothing_twice()
     {
         using var host = Start(out var analytics, out _, out var social);
-        var first = GameEvents.instance;
+        var first = host.Engine.RunLong.Get<GameAnalytics>();
 
         SessionHost.LoadAnotherFirstScene(host);
 
-        Assert.Same(first, GameEvents.instance);
+        Assert.Same(first, host.Engine.RunLong.Get<GameAnalytics>());
         Assert.Equal(1, analytics.CheckCount);
         Assert.Equal(1, social.InitCount);
     }

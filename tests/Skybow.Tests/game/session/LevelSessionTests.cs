@@ -12,7 +12,7 @@ namespace Skybow.Tests.Game.Session;
 
 public class GameUiTests
 {
-    private static int FilledStars(GameUi ui) => ui.stars.Count(s => s.Sprite == ui.fillStar);
+    private static int FilledStars(LevelSession ui) => ui.StarImages.Count(s => s.Sprite == ui.FilledStar);
 
     [Theory]
     [InlineData(1, 45.0, 3)]
@@ -24,7 +24,7 @@ public class GameUiTests
     {
         using var level = new LevelHost();
         var started = level.Host.Clock.Now;
-        level.Ui.noOfArrows = arrowsLeft;
+        level.Ui.ArrowsLeft = arrowsLeft;
         // The wall clock stands still while the result shows, so the stars are counted at exactly this time.
         level.Host.Clock.Now = started.AddSeconds(seconds);
         level.Win();
@@ -32,7 +32,7 @@ public class GameUiTests
 
         Assert.Equal(expected, level.Ui.GainedStars);
         Assert.Equal(expected, FilledStars(level.Ui));
-        Assert.Equal(expected, level.Starts(level.Sound.starFx));
+        Assert.Equal(expected, level.Starts(level.Sound.StarClip));
         Assert.Equal(expected, level.Prefs.GetInt("LevelStars1"));
     }
 
@@ -41,7 +41,7 @@ public class GameUiTests
     {
         using var level = new LevelHost(levels: 5, currentLevel: 2);
         level.Prefs.SetInt("LevelStars2", 3);
-        level.Ui.noOfArrows = 0;
+        level.Ui.ArrowsLeft = 0;
         level.Host.Clock.Advance(100);
         level.Win();
         level.Host.Run(1.5f);
@@ -60,14 +60,14 @@ public class GameUiTests
         var stored = new PreferenceStore(level.Prefs.Path);
         Assert.Equal((60, 5, 5), (stored.GetInt("Coins"), stored.GetInt("Levels"), stored.GetInt("CurrentLevel")));
         Assert.Equal([("LevelComplete", "Level", "4")], level.Analytics.Events);
-        Assert.Equal("Earned Coins:10", level.Ui.earnedCoins!.Value);
-        Assert.Equal("60", level.Ui.coinsText!.Value);
-        Assert.Equal(GameUi.LevelCompletedTitle, level.Ui.gameOverTitle!.Value);
-        Assert.True(level.Ui.nextButton!.ActiveSelf);
-        Assert.False(level.Ui.retryButton!.ActiveSelf);
+        Assert.Equal("Earned Coins:10", level.Ui.EarnedCoinsText!.Value);
+        Assert.Equal("60", level.Ui.ResultCoinsText!.Value);
+        Assert.Equal(LevelSession.LevelCompletedTitle, level.Ui.ResultTitle!.Value);
+        Assert.True(level.Ui.NextButton!.ActiveSelf);
+        Assert.False(level.Ui.RetryButton!.ActiveSelf);
 
         level.Host.Run(3f);
-        Assert.Equal(10, level.Starts(level.Sound.coinFX));
+        Assert.Equal(10, level.Starts(level.Sound.CoinClip));
         Assert.DoesNotContain(level.Host.Engine.LiveObjects, o => o.Name.StartsWith("FlyingCoin", StringComparison.Ordinal));
         level.Host.AssertNoErrors();
     }
@@ -76,18 +76,18 @@ public class GameUiTests
     public void Replaying_a_completed_level_pays_nothing_and_next_leads_to_the_highest_level()
     {
         using var level = new LevelHost(levels: 5, currentLevel: 2, coins: 50);
-        var earnedSceneText = level.Ui.earnedCoins!.Value;
+        var earnedSceneText = level.Ui.EarnedCoinsText!.Value;
         level.Win();
         level.Host.Run(1.5f);
 
         Assert.Equal((50, 5), (level.Prefs.GetInt("Coins"), level.Prefs.GetInt("Levels")));
         Assert.Empty(level.Analytics.Events);
-        Assert.Equal(earnedSceneText, level.Ui.earnedCoins.Value);
-        Assert.Equal(0, level.Starts(level.Sound.coinFX));
+        Assert.Equal(earnedSceneText, level.Ui.EarnedCoinsText.Value);
+        Assert.Equal(0, level.Starts(level.Sound.CoinClip));
 
         level.Ui.NextLevel();
         level.Host.Tick();
-        Assert.Equal(5, level.Ui.currentLevel);
+        Assert.Equal(5, level.Ui.CurrentLevel);
         Assert.Equal(5, new PreferenceStore(level.Prefs.Path).GetInt("CurrentLevel"));
     }
 
@@ -95,17 +95,17 @@ public class GameUiTests
     public void Three_pops_complete_a_level_of_three_and_a_fourth_changes_nothing()
     {
         using var level = new LevelHost();
-        level.Ui.target = 3;
-        level.Ui.BaloonHit();
-        level.Ui.BaloonHit();
-        Assert.False(level.Ui.isGameOver);
-        level.Ui.BaloonHit();
-        Assert.True(level.Ui.isGameOver);
-        level.Ui.BaloonHit();
+        level.Ui.PopsToWin = 3;
+        level.Ui.BalloonHit();
+        level.Ui.BalloonHit();
+        Assert.False(level.Ui.IsGameOver);
+        level.Ui.BalloonHit();
+        Assert.True(level.Ui.IsGameOver);
+        level.Ui.BalloonHit();
         level.Host.Run(2f);
 
-        Assert.Equal(-1, level.Ui.target);
-        Assert.Equal(1, level.Starts(level.Sound.GameOverFx));
+        Assert.Equal(-1, level.Ui.PopsToWin);
+        Assert.Equal(1, level.Starts(level.Sound.LevelCompleteClip));
         Assert.Equal(2, level.Prefs.GetInt("Levels"));
     }
 
@@ -114,7 +114,7 @@ public class GameUiTests
     {
         using var level = new LevelHost();
         level.Ads.LastInterstitial.RaiseLoaded();
-        GameController.instance.timer = 100;
+        level.Host.Engine.RunLong.Get<GameProgress>().AdPacingTimer = 100;
         level.Host.Engine.Time.TimeScale = 0.5f;
         var time = level.Host.Engine.Time;
         level.Win();
@@ -126,18 +126,18 @@ public class GameUiTests
         {
             level.Host.Tick(0.01f);
             var t = time.TimeAsDouble - popAt;
-            if (panel is null && level.Ui.gameOverPanel!.ActiveSelf) panel = t;
+            if (panel is null && level.Ui.ResultPanel!.ActiveSelf) panel = t;
             for (var i = 0; i < 3; i++)
-                if (stars[i] is null && level.Ui.stars[i].Sprite == level.Ui.fillStar) stars[i] = t;
+                if (stars[i] is null && level.Ui.StarImages[i].Sprite == level.Ui.FilledStar) stars[i] = t;
             if (ad is null && level.Ads.LastInterstitial.ShowCount > 0) ad = t;
         }
 
         // Each wait ends at the first frame past its time, so every wait may add up to one frame.
-        const double frame = 0.005 + 1e-6; // one 0.01 s frame at half speed
-        Assert.InRange(panel!.Value, 0.5, 0.5 + frame);
+        const double Frame = 0.005 + 1e-6; // one 0.01 s frame at half speed
+        Assert.InRange(panel!.Value, 0.5, 0.5 + Frame);
         double[] expected = [0.7, 0.9, 1.1];
-        for (var i = 0; i < 3; i++) Assert.InRange(stars[i]!.Value, expected[i], expected[i] + (i + 2) * frame);
-        Assert.InRange(stars[0]!.Value - panel.Value, 0.2, 0.2 + frame);
+        for (var i = 0; i < 3; i++) Assert.InRange(stars[i]!.Value, expected[i], expected[i] + (i + 2) * Frame);
+        Assert.InRange(stars[0]!.Value - panel.Value, 0.2, 0.2 + Frame);
         Assert.Equal(stars[2], ad);
         Assert.InRange(level.Host.Engine.Time.RealtimeAsDouble, 3.0, 3.1); // it took twice as long in real time
     }
@@ -150,8 +150,8 @@ public class GameUiTests
         using var level = new LevelHost(coins: coins);
         var counter = level.Host.Engine.Find("CoinBalanceText")!.GetComponent<Text>()!;
         level.Ui.ShootArrow();
-        level.Ui.noOfArrows = 0;
-        var arrowsShown = level.Ui.arrowsText!.Value;
+        level.Ui.ArrowsLeft = 0;
+        var arrowsShown = level.Ui.ArrowsText!.Value;
         level.Ui.ShowContinue();
         var bowArrows = level.Host.Engine.RunLong.Get<BowController>().ArrowsLeft;
 
@@ -161,11 +161,11 @@ public class GameUiTests
         Assert.Equal(bowArrows - (bought ? 1 : 0), level.Host.Engine.RunLong.Get<BowController>().ArrowsLeft);
         Assert.Equal(bought ? 0 : 29, level.Prefs.GetInt("Coins"));
         if (bought) Assert.Equal(0, new PreferenceStore(level.Prefs.Path).GetInt("Coins"));
-        Assert.Equal(!bought, level.Ui.freeCoinsPanel!.ActiveSelf);
+        Assert.Equal(!bought, level.Ui.FreeCoinsPanel!.ActiveSelf);
         Assert.Equal(!bought, level.Host.Log.Contains("Watch Video to get More Coins", LogLevel.Info));
-        Assert.Equal(!bought, level.Ui.continuePanel!.ActiveSelf);
-        Assert.Equal(bought ? 1 : 0, level.Ui.noOfArrows);
-        Assert.Equal(bought ? "1" : arrowsShown, level.Ui.arrowsText.Value);
+        Assert.Equal(!bought, level.Ui.ContinuePanel!.ActiveSelf);
+        Assert.Equal(bought ? 1 : 0, level.Ui.ArrowsLeft);
+        Assert.Equal(bought ? "1" : arrowsShown, level.Ui.ArrowsText.Value);
         Assert.Equal(bought ? "0" : "29", counter.Value);
         Assert.Equal(bought ? [("Continue", "Level", "1")] : [], level.Analytics.Events);
     }
@@ -175,39 +175,39 @@ public class GameUiTests
     {
         using var level = new LevelHost(levels: 3, currentLevel: 3, coins: 100);
         var counter = level.Host.Engine.Find("CoinBalanceText")!.GetComponent<Text>()!;
-        level.Ui.ShowHelp();
+        level.Ui.BuyHint();
         level.Host.Tick();
 
         Assert.Equal(70, new PreferenceStore(level.Prefs.Path).GetInt("Coins"));
-        Assert.True(level.Ui.showHelp);
-        Assert.False(level.Ui.helpButton!.Interactable);
+        Assert.True(level.Ui.HintBought);
+        Assert.False(level.Ui.HintButton!.Interactable);
         Assert.Equal("70", counter.Value);
 
         level.Ui.Retry();
         level.Host.Tick();
-        Assert.False(level.Ui.showHelp);
-        Assert.True(level.Ui.helpButton!.Interactable);
+        Assert.False(level.Ui.HintBought);
+        Assert.True(level.Ui.HintButton!.Interactable);
     }
 
     [Fact]
     public void The_hint_with_too_few_coins_offers_free_coins_and_charges_nothing()
     {
         using var level = new LevelHost(levels: 2, currentLevel: 2, coins: 10);
-        level.Ui.ShowHelp();
-        Assert.False(level.Ui.showHelp);
-        Assert.True(level.Ui.freeCoinsPanel!.ActiveSelf);
+        level.Ui.BuyHint();
+        Assert.False(level.Ui.HintBought);
+        Assert.True(level.Ui.FreeCoinsPanel!.ActiveSelf);
         Assert.Equal(10, level.Prefs.GetInt("Coins"));
-        Assert.True(level.Ui.trajectoryHint!.ActiveSelf);
+        Assert.True(level.Ui.HintPointer!.ActiveSelf);
     }
 
     [Fact]
     public void Buying_the_hint_puts_away_the_pointer_that_advertised_it()
     {
         using var level = new LevelHost(levels: 2, currentLevel: 2, coins: 100);
-        Assert.True(level.Ui.trajectoryHint!.ActiveSelf);
-        level.Ui.ShowHelp();
-        Assert.True(level.Ui.showHelp);
-        Assert.False(level.Ui.trajectoryHint.ActiveSelf);
+        Assert.True(level.Ui.HintPointer!.ActiveSelf);
+        level.Ui.BuyHint();
+        Assert.True(level.Ui.HintBought);
+        Assert.False(level.Ui.HintPointer.ActiveSelf);
     }
 
     [Theory]
@@ -217,8 +217,8 @@ public class GameUiTests
     public void The_hint_button_and_its_pointer_follow_the_highest_unlocked_level(int levels, bool button, bool pointer)
     {
         using var level = new LevelHost(levels: levels, currentLevel: 1);
-        Assert.Equal(button, level.Ui.helpButton!.Object.ActiveSelf);
-        Assert.Equal(pointer, level.Ui.trajectoryHint!.ActiveSelf);
+        Assert.Equal(button, level.Ui.HintButton!.Object.ActiveSelf);
+        Assert.Equal(pointer, level.Ui.HintPointer!.ActiveSelf);
     }
 
     [Theory]
@@ -228,7 +228,7 @@ public class GameUiTests
     public void Tutorial_cards_follow_the_highest_unlocked_level_not_the_level_played(int levels, bool help, bool switches)
     {
         using var level = new LevelHost(levels: levels, currentLevel: 1);
-        Assert.Equal(help, level.Ui.helpPanel!.ActiveSelf);
+        Assert.Equal(help, level.Ui.HelpPanel!.ActiveSelf);
         Assert.Equal(switches, level.Ui.SwitchHelpPanel!.ActiveSelf);
     }
 
@@ -249,8 +249,8 @@ public class GameUiTests
         switch (open)
         {
             case Open.Continue: ui.ShowContinue(); break;
-            case Open.Pause: ui.pausePanel!.SetActive(true); break;
-            case Open.FreeCoins: ui.freeCoinsPanel!.SetActive(true); break;
+            case Open.Pause: ui.PausePanel!.SetActive(true); break;
+            case Open.FreeCoins: ui.FreeCoinsPanel!.SetActive(true); break;
             case Open.Won: level.Win(); level.Host.Run(1.5f); break;
             case Open.Lost: ui.QuitLevel(); break;
         }
@@ -262,10 +262,10 @@ public class GameUiTests
 
         Assert.Equal(sceneAfter, level.Host.Engine.Scenes.ActiveName);
         if (sceneAfter != "Game") return;
-        Assert.False(ui.pausePanel!.ActiveSelf || ui.freeCoinsPanel!.ActiveSelf || ui.continuePanel!.ActiveSelf);
+        Assert.False(ui.PausePanel!.ActiveSelf || ui.FreeCoinsPanel!.ActiveSelf || ui.ContinuePanel!.ActiveSelf);
         Assert.Equal(1f, level.Host.Engine.Time.TimeScale);
-        Assert.Equal(open == Open.Continue, ui.isGameOver);
-        if (open == Open.Continue) Assert.Equal(GameUi.LevelFailedTitle, ui.gameOverTitle!.Value);
+        Assert.Equal(open == Open.Continue, ui.IsGameOver);
+        if (open == Open.Continue) Assert.Equal(LevelSession.LevelFailedTitle, ui.ResultTitle!.Value);
     }
 
     [Fact]
@@ -273,20 +273,20 @@ public class GameUiTests
     {
         using var level = new LevelHost(levels: 3, currentLevel: 3);
         level.Ads.LastInterstitial.RaiseLoaded();
-        GameController.instance.timer = 30;
+        level.Host.Engine.RunLong.Get<GameProgress>().AdPacingTimer = 30;
         level.Ui.ShowContinue();
 
         level.Ui.QuitLevel();
 
-        Assert.True(level.Ui.isGameOver);
-        Assert.False(level.Ui.continuePanel!.ActiveSelf);
-        Assert.True(level.Ui.gameOverPanel!.ActiveSelf);
-        Assert.Equal(GameUi.LevelFailedTitle, level.Ui.gameOverTitle!.Value);
-        Assert.False(level.Ui.nextButton!.ActiveSelf);
-        Assert.True(level.Ui.retryButton!.ActiveSelf);
+        Assert.True(level.Ui.IsGameOver);
+        Assert.False(level.Ui.ContinuePanel!.ActiveSelf);
+        Assert.True(level.Ui.ResultPanel!.ActiveSelf);
+        Assert.Equal(LevelSession.LevelFailedTitle, level.Ui.ResultTitle!.Value);
+        Assert.False(level.Ui.NextButton!.ActiveSelf);
+        Assert.True(level.Ui.RetryButton!.ActiveSelf);
         Assert.Equal(1, level.Ads.LastInterstitial.ShowCount);
         Assert.Equal([("LevelFailed", "Level", "3")], level.Analytics.Events);
-        Assert.Equal(1, level.Starts(level.Sound.GameFailFx));
+        Assert.Equal(1, level.Starts(level.Sound.LevelFailedClip));
         Assert.Equal(0, FilledStars(level.Ui));
         level.Host.Tick();
         Assert.False(level.Host.Engine.Find("Glow")!.GetComponent<Image>()!.Enabled);
@@ -296,13 +296,13 @@ public class GameUiTests
     public void A_pop_that_completes_the_level_while_the_offer_is_open_still_wins()
     {
         using var level = new LevelHost();
-        level.Ui.noOfArrows = 0;
+        level.Ui.ArrowsLeft = 0;
         level.Ui.ShowContinue();
         level.Win();
         level.Host.Run(1f);
 
-        Assert.False(level.Ui.continuePanel!.ActiveSelf);
-        Assert.Equal(GameUi.LevelCompletedTitle, level.Ui.gameOverTitle!.Value);
+        Assert.False(level.Ui.ContinuePanel!.ActiveSelf);
+        Assert.Equal(LevelSession.LevelCompletedTitle, level.Ui.ResultTitle!.Value);
     }
 
     [Fact]
@@ -314,19 +314,19 @@ public class GameUiTests
         level.Host.Run(1.5f);
 
         Assert.Equal((last + 1, last + 1), (level.Prefs.GetInt("Levels"), level.Prefs.GetInt("CurrentLevel")));
-        Assert.True(level.Ui.allLevelsDoneNotice!.ActiveSelf);
+        Assert.True(level.Ui.AllLevelsDoneNotice!.ActiveSelf);
 
         level.Ui.NextLevel();
         level.Host.Tick();
         Assert.Equal("LevelMenu", level.Host.Engine.Scenes.ActiveName);
 
         level.OpenGame();
-        Assert.Equal(last, level.Ui.currentLevel);
-        Assert.Equal("Level:x" + last, level.Ui.levelNumberText!.Value);
+        Assert.Equal(last, level.Ui.CurrentLevel);
+        Assert.Equal("Level:x" + last, level.Ui.LevelNumberText!.Value);
         level.Win();
         level.Host.Run(1.5f);
         Assert.Equal(last + 1, level.Prefs.GetInt("Levels"));
-        Assert.True(level.Ui.allLevelsDoneNotice!.ActiveSelf);
+        Assert.True(level.Ui.AllLevelsDoneNotice!.ActiveSelf);
         level.Host.AssertNoErrors();
     }
 
@@ -334,11 +334,11 @@ public class GameUiTests
     public void Shots_count_down_the_arrows_label()
     {
         using var level = new LevelHost();
-        var arrows = level.Ui.noOfArrows;
+        var arrows = level.Ui.ArrowsLeft;
         level.Ui.ShootArrow();
-        Assert.Equal((arrows - 1).ToString(), level.Ui.arrowsText!.Value);
+        Assert.Equal((arrows - 1).ToString(), level.Ui.ArrowsText!.Value);
         level.Ui.ShowBalloonMissed();
-        Assert.True(level.Ui.balloonMissedPanel!.ActiveSelf);
-        Assert.False(level.Ui.isGameOver);
+        Assert.True(level.Ui.BalloonMissedPanel!.ActiveSelf);
+        Assert.False(level.Ui.IsGameOver);
     }
 }

@@ -8,22 +8,19 @@ namespace Skybow.Game.Services;
 
 /// <summary>
 /// Keeps one rewarded video loaded for the run and pays 30 coins when the player has watched it. It
-/// also starts the ad service for the whole app. The first instance survives scene loads; later
-/// copies remove themselves. A failed load is not retried: free coins are then unavailable until the
-/// next start, and <see cref="WatchAd"/> does nothing.
+/// also starts the ad service for the whole app, once: a later copy removes itself before it gets that
+/// far. The first instance survives scene loads. A failed load is not retried: free coins are then
+/// unavailable until the next start, and <see cref="ShowVideo"/> does nothing.
 /// </summary>
-public sealed class RewardAdds : Script
+public sealed class RewardedAds : Script
 {
     public const int RewardCoins = 30;
 
-    public static RewardAdds instance = null!;
-
-    private IRewardedAd? rewardedAd;
+    [NonSerialized] private IRewardedAd? _rewardedAd;
 
     protected override void OnCreate()
     {
-        if (RunLong.IsLive(instance, this)) { Destroy(Object); return; }
-        instance = this;
+        if (!Engine.RunLong.Claim(this)) { Destroy(Object); return; }
         Engine.KeepAcrossLoads(Object);
         Engine.Services.Ads.Initialize(_ => { });
     }
@@ -31,48 +28,48 @@ public sealed class RewardAdds : Script
     protected override void OnFirstFrame()
     {
         // A copy that removed itself at creation is still in this frame's first-frame batch.
-        if (instance == this) CreateAndLoadRewardedAd();
+        if (Engine.RunLong.Find<RewardedAds>() == this) LoadVideo();
     }
 
     /// <summary>Whether a video is loaded and can be shown now (the free-coins offer tells the player
     /// when none is, rather than leaving its button dead).</summary>
-    public bool IsVideoReady => rewardedAd is not null && rewardedAd.IsLoaded();
+    public bool IsVideoReady => _rewardedAd is not null && _rewardedAd.IsLoaded();
 
     /// <summary>Shows the video if one is loaded; otherwise does nothing.</summary>
-    public void WatchAd()
+    public void ShowVideo()
     {
-        if (rewardedAd is not null && rewardedAd.IsLoaded()) rewardedAd.Show();
+        if (_rewardedAd is not null && _rewardedAd.IsLoaded()) _rewardedAd.Show();
     }
 
     /// <summary>
     /// Pays the reward and, in the level scene, lets ten coins fly to the counter. A reward that arrives
     /// after the level scene was left keeps its coins and skips the animation.
     /// </summary>
-    public void RewardSuccess()
+    public void PayReward()
     {
-        GameController.instance.UpdateCoins(RewardCoins);
-        var session = GameUi.instance;
-        if (RunLong.IsLive(session, this)) session.CoinsAnimation();
+        Engine.RunLong.Get<GameProgress>().AddCoins(RewardCoins);
+        Engine.RunLong.Find<LevelSession>()?.StartCoinFlight();
     }
 
-    public void CreateAndLoadRewardedAd()
+    /// <summary>Creates a new rewarded video for the rewarded unit and loads it; the previous one is dropped.</summary>
+    public void LoadVideo()
     {
-        var ad = Engine.Services.Ads.CreateRewarded(GameSettings.Load(Engine).rewardedUnitId);
-        rewardedAd = ad;
+        var ad = Engine.Services.Ads.CreateRewarded(GameSettings.Load(Engine).RewardedUnitId);
+        _rewardedAd = ad;
         ad.Loaded += HandleRewardedAdLoaded;
         ad.FailedToLoad += HandleRewardedAdFailedToLoad;
         ad.Opening += HandleRewardedAdOpening;
         ad.FailedToShow += HandleRewardedAdFailedToShow;
         ad.Closed += HandleRewardedAdClosed;
         ad.UserEarnedReward += HandleUserEarnedReward;
-        ad.Load(createAdRequest());
+        ad.Load(CreateAdRequest());
     }
 
     /// <summary>The rewarded request: test devices, keyword, audience and the background colour extra.</summary>
-    public AdRequest createAdRequest()
+    public AdRequest CreateAdRequest()
     {
         var builder = new AdRequestBuilder().AddTestDevice(AdRequestBuilder.SimulatorDevice);
-        var testDevice = GameSettings.Load(Engine).testDeviceId;
+        var testDevice = GameSettings.Load(Engine).TestDeviceId;
         if (testDevice.Length > 0) builder.AddTestDevice(testDevice);
         return builder
             .AddKeyword("game")
@@ -96,13 +93,13 @@ public sealed class RewardAdds : Script
     public void HandleRewardedAdClosed()
     {
         Log.Info("HandleRewardedAdClosed event received");
-        CreateAndLoadRewardedAd();
+        LoadVideo();
     }
 
     /// <summary>The reported type and amount are ignored: the game always pays <see cref="RewardCoins"/>.</summary>
     public void HandleUserEarnedReward(AdReward reward)
     {
         Log.Info("HandleRewardedAdRewarded event received for ");
-        RewardSuccess();
+        PayReward();
     }
 }
