@@ -13,15 +13,19 @@ namespace Skybow.Desktop;
 /// the screenshot on the last frame of a <c>--frames</c> run, then present. Closing the window, or the
 /// game asking to quit, ends the loop cleanly: the engine shuts down (preferences are saved), then the
 /// audio device and the window close. Escape never closes the window: it is the game's back key.
+/// The host logs <see cref="WindowReadyLine"/> once the first frame is on screen and
+/// <see cref="WindowResizedLine"/> whenever it follows a new window size, so whoever drives the window
+/// from outside (the window tests) can wait for those instead of for a guessed time.
 /// </summary>
-internal sealed class DesktopHost : IAppHost
+internal sealed class DesktopHost
 {
     public const string Title = "Skybow";
+    public const string WindowReadyLine = "window ready";
+    public const string WindowResizedLine = "window resized";
 
     private readonly DesktopOptions _options;
     private readonly TextWriter _out;
     private readonly TextWriter _err;
-    private bool _quit;
 
     public DesktopHost(DesktopOptions options, TextWriter output, TextWriter errors)
     {
@@ -41,7 +45,9 @@ internal sealed class DesktopHost : IAppHost
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder;
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Input = new RaylibInput(), CaptureLog = false });
         SkybowGame.Register(engine);
-        RenderCheckScene.Register(engine);
+        engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
+        engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
+        engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);
         var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
         if (!engine.Scenes.Exists(firstScene))
         {
@@ -73,7 +79,8 @@ internal sealed class DesktopHost : IAppHost
         var renderer = new RaylibRenderer(engine);
         try
         {
-            engine.App.Host = this;
+            var app = new DesktopAppHost(engine.Log);
+            engine.App.Host = app;
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Renderer = renderer;
             engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
@@ -85,7 +92,7 @@ internal sealed class DesktopHost : IAppHost
             skiaWarmUp.Wait();
             engine.Scenes.LoadNow(firstScene);
             startup.Mark("first scene");
-            return Loop(engine, renderer, startup);
+            return Loop(engine, app, renderer, startup);
         }
         catch (Exception e)
         {
@@ -104,7 +111,7 @@ internal sealed class DesktopHost : IAppHost
         }
     }
 
-    private int Loop(Engine engine, RaylibRenderer renderer, StartupTimeline startup)
+    private int Loop(Engine engine, DesktopAppHost app, RaylibRenderer renderer, StartupTimeline startup)
     {
         var targetFps = 60;
         Raylib.SetTargetFPS(targetFps);
@@ -113,9 +120,13 @@ internal sealed class DesktopHost : IAppHost
         var frames = 0;
         var lastPresent = Stopwatch.GetTimestamp();
         var exitCode = 0;
-        while (!_quit && !Raylib.WindowShouldClose())
+        while (!app.QuitRequested && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsWindowResized()) engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Raylib.IsWindowResized())
+            {
+                engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                engine.Log.Info($"{WindowResizedLine}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            }
 
             // No window manager (a bare X server) may never give focus: only a focus that was had can be lost.
             var focused = Raylib.IsWindowFocused();
@@ -139,6 +150,7 @@ internal sealed class DesktopHost : IAppHost
             {
                 startup.Mark("first frame");
                 if (stats is not null) _out.WriteLine(startup.Report());
+                engine.Log.Info($"{WindowReadyLine}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             }
 
             var now = Stopwatch.GetTimestamp();
@@ -149,27 +161,6 @@ internal sealed class DesktopHost : IAppHost
         }
         if (stats is not null) _out.WriteLine(stats.Report());
         return exitCode;
-    }
-
-    public void Quit() => _quit = true;
-
-    /// <summary>Hands web links to the desktop's opener; anything but http(s) is refused.</summary>
-    public void OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-        {
-            Engine.Current?.Log.Warning($"OpenUrl: '{url}' is not a web link; not opened.");
-            return;
-        }
-        try
-        {
-            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            using var _ = Process.Start(new ProcessStartInfo(opener) { ArgumentList = { uri.AbsoluteUri }, UseShellExecute = false });
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            Engine.Current?.Log.Warning($"OpenUrl: no program to open '{uri.AbsoluteUri}' ({e.Message}).");
-        }
     }
 
     private bool SaveScreenshot(RaylibRenderer renderer, string path)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Skybow.Desktop;
 using Skybow.Desktop.Diagnostics;
 using Skybow.Platform.Render;
 using Skybow.Platform.Ui;
@@ -23,12 +24,12 @@ public class WindowTests
             var shot = Shoot(w, h);
             Assert.Equal((w, h), (shot.Width, shot.Height));
 
-            AssertColor(RenderCheckScene.BalloonRed, shot, World(w, h, -5, 1), "balloon");
-            AssertColor(RenderCheckScene.BoxGreen, shot, World(w, h, 5, 1), "box");
+            AssertColor(RenderCheckColors.BalloonRed, shot, World(w, h, -5, 1), "balloon");
+            AssertColor(RenderCheckColors.BoxGreen, shot, World(w, h, 5, 1), "box");
             // The flag is turned half about y: its right (purple) half shows on the left.
-            AssertColor(RenderCheckScene.FlagPurple, shot, World(w, h, -0.4f, 1), "mirrored flag, left");
-            AssertColor(RenderCheckScene.FlagYellow, shot, World(w, h, 0.4f, 1), "mirrored flag, right");
-            AssertColor(RenderCheckScene.LineOrange, shot, World(w, h, -2.8f, -1), "line start");
+            AssertColor(RenderCheckColors.FlagPurple, shot, World(w, h, -0.4f, 1), "mirrored flag, left");
+            AssertColor(RenderCheckColors.FlagYellow, shot, World(w, h, 0.4f, 1), "mirrored flag, right");
+            AssertColor(RenderCheckColors.LineOrange, shot, World(w, h, -2.8f, -1), "line start");
 
             var sky = Pixel(shot, World(w, h, -6, 3));
             Assert.True(sky.Blue > sky.Red + 60, $"sky at {w}x{h} should be blue, is {sky}");
@@ -38,11 +39,11 @@ public class WindowTests
 
             // UI: the corner image stays in the top-right corner, scaled with the canvas.
             var scale = new Canvas().ScaleFactorFor(w, h);
-            AssertColor(RenderCheckScene.CornerCyan, shot, new Vector2(w - (20 + 60) * scale, (20 + 35) * scale), "canvas corner image");
-            AssertColor(RenderCheckScene.CornerCyan, shot, new Vector2(w - 22 * scale, 22 * scale), "canvas corner image, inner corner");
+            AssertColor(RenderCheckColors.CornerCyan, shot, new Vector2(w - (20 + 60) * scale, (20 + 35) * scale), "canvas corner image");
+            AssertColor(RenderCheckColors.CornerCyan, shot, new Vector2(w - 22 * scale, 22 * scale), "canvas corner image, inner corner");
             // The bar at the top centre is filled 60 % from the left: yellow left of 60 %, dark beyond.
             var barTop = 36 * scale;
-            AssertColor(Color.FromBytes(255, 200, 40), shot, new Vector2(w / 2f - 140 * scale, barTop), "bar fill");
+            AssertColor(RenderCheckColors.BarFill, shot, new Vector2(w / 2f - 140 * scale, barTop), "bar fill");
             Assert.True(Pixel(shot, new Vector2(w / 2f + 100 * scale, barTop)).Red < 120, $"bar beyond its fill at {w}x{h} should be dark");
             // The read-back of world x -5.5..-4.5, y 0.9..2.9 shown top left (100 x 200 canvas units, 100
             // below the top): sky in its upper part, the balloon in its lower part, so rows are in screen order.
@@ -56,7 +57,7 @@ public class WindowTests
             var boxed = Pixel(shot, new Vector2(200, 70));
             Assert.True(boxed.Blue < 200 && boxed.Blue > 60, $"GUI box at {w}x{h} should darken the sky, is {boxed}");
             Assert.True(CountNearWhite(shot, new Vector2(30, 48), new Vector2(160, 64)) > 10, $"GUI label missing at {w}x{h}");
-            Assert.True(CountNear(shot, World(w, h, -0.55f, -3.45f), World(w, h, 0.55f, -3.55f), Color.FromBytes(30, 160, 60), 40) > 5,
+            Assert.True(CountNear(shot, World(w, h, -0.55f, -3.45f), World(w, h, 0.55f, -3.55f), RenderCheckColors.CrossGreen, 40) > 5,
                 $"AfterRender cross missing at {w}x{h}");
         }
     }
@@ -89,7 +90,7 @@ public class WindowTests
     public void Quitting_from_a_script_closes_the_window_and_saves_the_preferences()
     {
         var dir = TempDir();
-        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(60), "--scene", RenderCheckScene.QuitCheckName, "--frames", "600", "--data-dir", dir, "--stats");
+        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(60), "--scene", QuitCheckScene.Name, "--frames", "600", "--data-dir", dir, "--stats");
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         // Three frames ran, not 600: the quit ended the loop, and shutdown saved what was never saved by hand.
         Assert.Contains("fewer than", result.Output);
@@ -113,7 +114,9 @@ public class WindowTests
 
     /// <summary>A real pointer click (y counted from the top by X, from the bottom by the game) lands on
     /// the canvas button, Escape reaches the game as the back key without closing the window, and a
-    /// live resize to 800 x 600 reframes the world and keeps the UI in its corners.</summary>
+    /// live resize to 800 x 600 reframes the world and keeps the UI in its corners. Each step waits for
+    /// the game to log that it saw the previous one; the press is held until the game reports it, since
+    /// a press and release within one frame would be missed.</summary>
     [WindowFact(needsXdotool: true)]
     public void A_click_reaches_the_button_Escape_is_the_back_key_and_a_live_resize_reframes()
     {
@@ -130,29 +133,46 @@ public class WindowTests
         using var game = System.Diagnostics.Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
+        var step = TimeSpan.FromSeconds(30);
+        try
+        {
+            var log = new GameLogReader(Path.Combine(dir, "skybow.log"), game);
+            Assert.Equal($"{DesktopHost.WindowReadyLine}: 1280x720", log.WaitFor(DesktopHost.WindowReadyLine, TimeSpan.FromSeconds(90)));
+            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Skybow$").Split('\n')[0].Trim();
 
-        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Skybow$").Split('\n')[0].Trim();
-        Xdotool(display, "mousemove", "--window", window, "120", "672");   // the button's centre at 1280x720
-        Thread.Sleep(300);
-        Xdotool(display, "mousedown", "1");
-        Thread.Sleep(150);   // held over a frame: a press and release within one frame are missed
-        Xdotool(display, "mouseup", "1");
-        Thread.Sleep(150);
-        Xdotool(display, "keydown", "Escape");
-        Thread.Sleep(150);
-        Xdotool(display, "keyup", "Escape");
-        Thread.Sleep(150);
-        Xdotool(display, "windowsize", window, "800", "600");
+            // The button's centre at 1280x720 (canvas scale 1), in X's rows from the top.
+            var centre = RenderCheckScene.ButtonPosition + RenderCheckScene.ButtonSize / 2;
+            Xdotool(display, "mousemove", "--window", window, $"{centre.X:0}", $"{720 - centre.Y:0}");
+            Xdotool(display, "mousedown", "1");
+            var pressed = log.WaitFor(PointerPressReport.PressedLinePrefix, step);
+            var at = pressed[PointerPressReport.PressedLinePrefix.Length..].Split(", ").Select(float.Parse).ToArray();
+            Assert.True(at[0] >= RenderCheckScene.ButtonPosition.X && at[0] <= RenderCheckScene.ButtonPosition.X + RenderCheckScene.ButtonSize.X
+                        && at[1] >= RenderCheckScene.ButtonPosition.Y && at[1] <= RenderCheckScene.ButtonPosition.Y + RenderCheckScene.ButtonSize.Y,
+                $"the press should land on the button ({RenderCheckScene.ButtonPosition}, size {RenderCheckScene.ButtonSize}); the game saw: {pressed}");
+            Xdotool(display, "mouseup", "1");
+            log.WaitFor(RenderCheckScene.ButtonClickedLine, step);
 
-        Assert.True(game.WaitForExit(60_000), "skybow did not finish its frames");
+            Xdotool(display, "keydown", "Escape");
+            log.WaitFor(BackKeyBarFill.FilledLine, step);
+            Xdotool(display, "keyup", "Escape");
+
+            Xdotool(display, "windowsize", window, "800", "600");
+            log.WaitFor($"{DesktopHost.WindowResizedLine}: 800x600", step);
+
+            Assert.True(game.WaitForExit(60_000), "skybow did not finish its frames");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
         using var shot = SKBitmap.Decode(file) ?? throw new InvalidDataException("no screenshot");
         Assert.Equal((800, 600), (shot.Width, shot.Height));
         var scale = new Canvas().ScaleFactorFor(800, 600);
-        AssertColor(RenderCheckScene.ClickedMagenta, shot, new Vector2(800 - 80 * scale, 55 * scale), "corner image after the click");
-        AssertColor(Color.FromBytes(255, 200, 40), shot, new Vector2(400 + 100 * scale, 36 * scale), "bar filled by Escape");
-        AssertColor(RenderCheckScene.BalloonRed, shot, World(800, 600, -5, 1), "balloon after the resize");
-        AssertColor(RenderCheckScene.BoxGreen, shot, World(800, 600, 5, 1), "box after the resize");
+        AssertColor(RenderCheckColors.ClickedMagenta, shot, new Vector2(800 - 80 * scale, 55 * scale), "corner image after the click");
+        AssertColor(RenderCheckColors.BarFill, shot, new Vector2(400 + 100 * scale, 36 * scale), "bar filled by Escape");
+        AssertColor(RenderCheckColors.BalloonRed, shot, World(800, 600, -5, 1), "balloon after the resize");
+        AssertColor(RenderCheckColors.BoxGreen, shot, World(800, 600, 5, 1), "box after the resize");
     }
 
     private static string Xdotool(string display, params string[] args)
