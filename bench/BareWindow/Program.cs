@@ -19,8 +19,8 @@ public static class Program
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
-        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine($"first frame presented {ms:0} ms after process start");
+        var milliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine($"first frame presented {milliseconds:0} ms after process start");
         Raylib.CloseWindow();
         return 0;
     }

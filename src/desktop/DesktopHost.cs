@@ -136,10 +136,10 @@ internal sealed class DesktopHost
             var wanted = engine.App.TargetFrameRate > 0 ? engine.App.TargetFrameRate : 60;
             if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
 
-            var dt = frames == 0 ? 1f / targetFps : Raylib.GetFrameTime();
+            var deltaTime = frames == 0 ? 1f / targetFps : Raylib.GetFrameTime();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var tickStarted = Stopwatch.GetTimestamp();
-            engine.Tick(dt);
+            engine.Tick(deltaTime);
             var tickSeconds = Stopwatch.GetElapsedTime(tickStarted).TotalSeconds;
             frames++;
 

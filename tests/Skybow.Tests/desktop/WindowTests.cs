@@ -19,46 +19,46 @@ public class WindowTests
     [WindowFact]
     public void Render_check_draws_every_kind_where_the_camera_puts_it_at_two_window_sizes()
     {
-        foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
+        foreach (var (width, height) in new[] { (1280, 720), (800, 600) })
         {
-            var shot = Shoot(w, h);
-            Assert.Equal((w, h), (shot.Width, shot.Height));
+            var shot = Shoot(width, height);
+            Assert.Equal((width, height), (shot.Width, shot.Height));
 
-            AssertColor(RenderCheckColors.BalloonRed, shot, World(w, h, -5, 1), "balloon");
-            AssertColor(RenderCheckColors.BoxGreen, shot, World(w, h, 5, 1), "box");
+            AssertColor(RenderCheckColors.BalloonRed, shot, World(width, height, -5, 1), "balloon");
+            AssertColor(RenderCheckColors.BoxGreen, shot, World(width, height, 5, 1), "box");
             // The flag is turned half about y: its right (purple) half shows on the left.
-            AssertColor(RenderCheckColors.FlagPurple, shot, World(w, h, -0.4f, 1), "mirrored flag, left");
-            AssertColor(RenderCheckColors.FlagYellow, shot, World(w, h, 0.4f, 1), "mirrored flag, right");
-            AssertColor(RenderCheckColors.LineOrange, shot, World(w, h, -2.8f, -1), "line start");
+            AssertColor(RenderCheckColors.FlagPurple, shot, World(width, height, -0.4f, 1), "mirrored flag, left");
+            AssertColor(RenderCheckColors.FlagYellow, shot, World(width, height, 0.4f, 1), "mirrored flag, right");
+            AssertColor(RenderCheckColors.LineOrange, shot, World(width, height, -2.8f, -1), "line start");
 
-            var sky = Pixel(shot, World(w, h, -6, 3));
-            Assert.True(sky.Blue > sky.Red + 60, $"sky at {w}x{h} should be blue, is {sky}");
-            var hill = Pixel(shot, World(w, h, 0, -4.9f));
-            Assert.True(hill.Green > hill.Red + 40 && hill.Green > hill.Blue + 40, $"hills at {w}x{h} should be green, is {hill}");
-            Assert.True(CountNearWhite(shot, World(w, h, -1.5f, 3.9f), World(w, h, 1.5f, 3.1f)) > 30, $"text mesh missing at {w}x{h}");
+            var sky = Pixel(shot, World(width, height, -6, 3));
+            Assert.True(sky.Blue > sky.Red + 60, $"sky at {width}x{height} should be blue, is {sky}");
+            var hill = Pixel(shot, World(width, height, 0, -4.9f));
+            Assert.True(hill.Green > hill.Red + 40 && hill.Green > hill.Blue + 40, $"hills at {width}x{height} should be green, is {hill}");
+            Assert.True(CountNearWhite(shot, World(width, height, -1.5f, 3.9f), World(width, height, 1.5f, 3.1f)) > 30, $"text mesh missing at {width}x{height}");
 
             // UI: the corner image stays in the top-right corner, scaled with the canvas.
-            var scale = new Canvas().ScaleFactorFor(w, h);
-            AssertColor(RenderCheckColors.CornerCyan, shot, new Vector2(w - (20 + 60) * scale, (20 + 35) * scale), "canvas corner image");
-            AssertColor(RenderCheckColors.CornerCyan, shot, new Vector2(w - 22 * scale, 22 * scale), "canvas corner image, inner corner");
+            var scale = new Canvas().ScaleFactorFor(width, height);
+            AssertColor(RenderCheckColors.CornerCyan, shot, new Vector2(width - (20 + 60) * scale, (20 + 35) * scale), "canvas corner image");
+            AssertColor(RenderCheckColors.CornerCyan, shot, new Vector2(width - 22 * scale, 22 * scale), "canvas corner image, inner corner");
             // The bar at the top centre is filled 60 % from the left: yellow left of 60 %, dark beyond.
             var barTop = 36 * scale;
-            AssertColor(RenderCheckColors.BarFill, shot, new Vector2(w / 2f - 140 * scale, barTop), "bar fill");
-            Assert.True(Pixel(shot, new Vector2(w / 2f + 100 * scale, barTop)).Red < 120, $"bar beyond its fill at {w}x{h} should be dark");
+            AssertColor(RenderCheckColors.BarFill, shot, new Vector2(width / 2f - 140 * scale, barTop), "bar fill");
+            Assert.True(Pixel(shot, new Vector2(width / 2f + 100 * scale, barTop)).Red < 120, $"bar beyond its fill at {width}x{height} should be dark");
             // The read-back of world x -5.5..-4.5, y 0.9..2.9 shown top left (100 x 200 canvas units, 100
             // below the top): sky in its upper part, the balloon in its lower part, so rows are in screen order.
-            Vector2 Copy(float fx, float fromTop) => new((20 + fx * 100) * scale, (100 + fromTop * 200) * scale);
+            Vector2 Copy(float fromLeft, float fromTop) => new((20 + fromLeft * 100) * scale, (100 + fromTop * 200) * scale);
             var copySky = Pixel(shot, Copy(0.5f, 0.1f));
-            Assert.True(copySky.Blue > copySky.Red + 60, $"screen copy top at {w}x{h} should be sky, is {copySky}");
+            Assert.True(copySky.Blue > copySky.Red + 60, $"screen copy top at {width}x{height} should be sky, is {copySky}");
             var copyBalloon = Pixel(shot, Copy(0.5f, 0.9f));
-            Assert.True(copyBalloon.Red > 180 && copyBalloon.Green < 110 && copyBalloon.Blue < 120, $"screen copy bottom at {w}x{h} should be the red balloon, is {copyBalloon}");
+            Assert.True(copyBalloon.Red > 180 && copyBalloon.Green < 110 && copyBalloon.Blue < 120, $"screen copy bottom at {width}x{height} should be the red balloon, is {copyBalloon}");
 
             // The immediate-mode box darkens the sky in the top-left corner; its frame is light.
             var boxed = Pixel(shot, new Vector2(200, 70));
-            Assert.True(boxed.Blue < 200 && boxed.Blue > 60, $"GUI box at {w}x{h} should darken the sky, is {boxed}");
-            Assert.True(CountNearWhite(shot, new Vector2(30, 48), new Vector2(160, 64)) > 10, $"GUI label missing at {w}x{h}");
-            Assert.True(CountNear(shot, World(w, h, -0.55f, -3.45f), World(w, h, 0.55f, -3.55f), RenderCheckColors.CrossGreen, 40) > 5,
-                $"AfterRender cross missing at {w}x{h}");
+            Assert.True(boxed.Blue < 200 && boxed.Blue > 60, $"GUI box at {width}x{height} should darken the sky, is {boxed}");
+            Assert.True(CountNearWhite(shot, new Vector2(30, 48), new Vector2(160, 64)) > 10, $"GUI label missing at {width}x{height}");
+            Assert.True(CountNear(shot, World(width, height, -0.55f, -3.45f), World(width, height, 0.55f, -3.55f), RenderCheckColors.CrossGreen, 40) > 5,
+                $"AfterRender cross missing at {width}x{height}");
         }
     }
 
@@ -123,12 +123,12 @@ public class WindowTests
         var display = XServer.Instance.Display!;
         var dir = TempDir();
         var file = Path.Combine(dir, "input.png");
-        var start = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
             UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true,
         };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "skybow.dll"), "--scene", RenderCheckScene.Name, "--frames", "480", "--screenshot", file, "--data-dir", dir })
-            start.ArgumentList.Add(a);
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "skybow.dll"), "--scene", RenderCheckScene.Name, "--frames", "480", "--screenshot", file, "--data-dir", dir })
+            start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = display;
         using var game = System.Diagnostics.Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
@@ -178,7 +178,7 @@ public class WindowTests
     private static string Xdotool(string display, params string[] args)
     {
         var start = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var argument in args) start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = display;
         using var process = System.Diagnostics.Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
@@ -202,10 +202,10 @@ public class WindowTests
     private static string TempDir() => Directory.CreateTempSubdirectory("skybow-window-").FullName;
 
     /// <summary>The pixel (row from the top) where camera size 5 at the origin shows a world point.</summary>
-    private static Vector2 World(int w, int h, float x, float y)
+    private static Vector2 World(int width, int height, float x, float y)
     {
-        var ppu = h / 10f;
-        return new Vector2(w / 2f + x * ppu, h / 2f - y * ppu);
+        var pixelsPerUnit = height / 10f;
+        return new Vector2(width / 2f + x * pixelsPerUnit, height / 2f - y * pixelsPerUnit);
     }
 
     private static SKColor Pixel(SKBitmap shot, Vector2 at) => shot.GetPixel((int)at.X, (int)at.Y);
@@ -213,23 +213,24 @@ public class WindowTests
     private static void AssertColor(Color expected, SKBitmap shot, Vector2 at, string what)
     {
         var actual = Pixel(shot, at);
-        var (r, g, b, _) = expected.ToBytes();
-        Assert.True(Math.Abs(actual.Red - r) <= Tolerance && Math.Abs(actual.Green - g) <= Tolerance && Math.Abs(actual.Blue - b) <= Tolerance,
-            $"{what} at pixel {at} of {shot.Width}x{shot.Height}: expected ({r}, {g}, {b}), got {actual}");
+        var (red, green, blue, _) = expected.ToBytes();
+        Assert.True(Math.Abs(actual.Red - red) <= Tolerance && Math.Abs(actual.Green - green) <= Tolerance && Math.Abs(actual.Blue - blue) <= Tolerance,
+            $"{what} at pixel {at} of {shot.Width}x{shot.Height}: expected ({red}, {green}, {blue}), got {actual}");
     }
 
-    private static int CountNearWhite(SKBitmap shot, Vector2 a, Vector2 b) => CountNear(shot, a, b, Color.White, 25);
+    private static int CountNearWhite(SKBitmap shot, Vector2 corner, Vector2 oppositeCorner) => CountNear(shot, corner, oppositeCorner, Color.White, 25);
 
-    private static int CountNear(SKBitmap shot, Vector2 a, Vector2 b, Color color, int tolerance)
+    /// <summary>Pixels in the rectangle between two corners within <paramref name="tolerance"/> of a colour.</summary>
+    private static int CountNear(SKBitmap shot, Vector2 corner, Vector2 oppositeCorner, Color color, int tolerance)
     {
-        var (r, g, bl, _) = color.ToBytes();
-        var n = 0;
-        for (var y = (int)Math.Min(a.Y, b.Y); y <= (int)Math.Max(a.Y, b.Y); y++)
-        for (var x = (int)Math.Min(a.X, b.X); x <= (int)Math.Max(a.X, b.X); x++)
+        var (red, green, blue, _) = color.ToBytes();
+        var count = 0;
+        for (var y = (int)Math.Min(corner.Y, oppositeCorner.Y); y <= (int)Math.Max(corner.Y, oppositeCorner.Y); y++)
+        for (var x = (int)Math.Min(corner.X, oppositeCorner.X); x <= (int)Math.Max(corner.X, oppositeCorner.X); x++)
         {
-            var p = shot.GetPixel(x, y);
-            if (Math.Abs(p.Red - r) <= tolerance && Math.Abs(p.Green - g) <= tolerance && Math.Abs(p.Blue - bl) <= tolerance) n++;
+            var pixel = shot.GetPixel(x, y);
+            if (Math.Abs(pixel.Red - red) <= tolerance && Math.Abs(pixel.Green - green) <= tolerance && Math.Abs(pixel.Blue - blue) <= tolerance) count++;
         }
-        return n;
+        return count;
     }
 }
