@@ -1,33 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Skybow.Game;
-using Skybow.Game.Audio;
-using Skybow.Game.Bow;
-using Skybow.Game.Content.Art;
-using Skybow.Game.Content.Sounds;
-using Skybow.Game.Headless;
-using Skybow.Game.Levels;
-using Skybow.Game.Localization;
-using Skybow.Game.Menus;
-using Skybow.Game.Objects;
-using Skybow.Game.Puzzle;
-using Skybow.Game.Scenes;
-using Skybow.Game.Services;
-using Skybow.Game.Session;
-using Skybow.Game.Ui;
-using Skybow.Game.Util;
-using Skybow.Platform.Animation;
-using Skybow.Platform.App;
-using Skybow.Platform.Audio;
-using Skybow.Platform.Input;
-using Skybow.Platform.Physics;
-using Skybow.Platform.Render;
-using Skybow.Platform.Scenes;
-using Skybow.Platform.Services;
-using Skybow.Platform.Storage;
-using Skybow.Platform.Time;
-using Skybow.Platform.Tweening;
-using Skybow.Platform.Ui;
 
 namespace Skybow.Bench.BareWindow;
 
@@ -47,8 +19,8 @@ public static class Program
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
-        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine($"first frame presented {ms:0} ms after process start");
+        var milliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine($"first frame presented {milliseconds:0} ms after process start");
         Raylib.CloseWindow();
         return 0;
     }

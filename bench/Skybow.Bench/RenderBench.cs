@@ -40,17 +40,17 @@ public class RenderBench
                 var obj = new SceneObject($"s{i}");
                 obj.Transform.Position = new Vector3(i % 40 * 0.4f - 8, i / 40 * 0.4f - 5, i % 5);
                 obj.Transform.EulerAngles = new Vector3(0, 0, i);
-                var r = obj.AddComponent<SpriteRenderer>();
-                r.Sprite = sprites[i % 3];
-                r.SortingOrder = i % 4;
+                var renderer = obj.AddComponent<SpriteRenderer>();
+                renderer.Sprite = sprites[i % 3];
+                renderer.SortingOrder = i % 4;
                 scene.Add(obj);
             }
-            var fx = new SceneObject("fx");
-            _effect = fx.AddComponent<ParticleEffect>();
+            var burst = new SceneObject("fx");
+            _effect = burst.AddComponent<ParticleEffect>();
             _effect.Count = 100;
             _effect.Seed = 5;
             _effect.Drag = 0.5f;
-            scene.Add(fx);
+            scene.Add(burst);
         });
         _engine.Scenes.LoadNow("bench");
         _engine.Tick(1 / 60f);
@@ -63,7 +63,7 @@ public class RenderBench
         Span<Vector2> corners = stackalloc Vector2[4];
         var sum = 0f;
         foreach (var renderer in _ordered)
-            if (renderer is SpriteRenderer s && s.TryGetWorldCorners(corners)) sum += corners[2].X;
+            if (renderer is SpriteRenderer sprite && sprite.TryGetWorldCorners(corners)) sum += corners[2].X;
         return sum;
     }
 

@@ -52,7 +52,7 @@ internal sealed class CanvasPainter
         }
     }
 
-    private void DrawImage(Image image, float x, float y, float w, float h)
+    private void DrawImage(Image image, float x, float y, float width, float height)
     {
         var color = image.DrawColor;
         var fill = image.FillAmount;
@@ -64,30 +64,30 @@ internal sealed class CanvasPainter
             if (image.PreserveAspect)
             {
                 var aspect = sprite.DesignWidth / sprite.DesignHeight;
-                var fitted = w / h > aspect ? new Vector2(h * aspect, h) : new Vector2(w, w / aspect);
-                x += (w - fitted.X) / 2;
-                y += (h - fitted.Y) / 2;
-                (w, h) = (fitted.X, fitted.Y);
+                var fitted = width / height > aspect ? new Vector2(height * aspect, height) : new Vector2(width, width / aspect);
+                x += (width - fitted.X) / 2;
+                y += (height - fitted.Y) / 2;
+                (width, height) = (fitted.X, fitted.Y);
             }
-            texture = _textures.Get(sprite, RasterSide(sprite.DesignWidth, w), RasterSide(sprite.DesignHeight, h));
+            texture = _textures.Get(sprite, RasterSide(sprite.DesignWidth, width), RasterSide(sprite.DesignHeight, height));
         }
 
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            Pie(texture, x, y, w, h, fill, tint);
+            Pie(texture, x, y, width, height, fill, tint);
             return;
         }
         // Horizontal grows from the left edge, vertical from the bottom edge.
         var horizontal = image.FillMethod != FillMethod.Vertical;
-        var fx = horizontal ? fill : 1f;
-        var fy = horizontal ? 1f : fill;
-        var dest = new Rectangle(x, y + h * (1 - fy), w * fx, h * fy);
-        if (texture is { } t)
+        var shownX = horizontal ? fill : 1f;
+        var shownY = horizontal ? 1f : fill;
+        var destination = new Rectangle(x, y + height * (1 - shownY), width * shownX, height * shownY);
+        if (texture is { } shown)
         {
-            var source = new Rectangle(0, t.Height * (1 - fy), t.Width * fx, t.Height * fy);
-            Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0, tint);
+            var source = new Rectangle(0, shown.Height * (1 - shownY), shown.Width * shownX, shown.Height * shownY);
+            Raylib.DrawTexturePro(shown, source, destination, Vector2.Zero, 0, tint);
         }
-        else Raylib.DrawRectangleRec(dest, tint);
+        else Raylib.DrawRectangleRec(destination, tint);
     }
 
     /// <summary>The raster size for a side drawn <paramref name="drawn"/> pixels long: the design size
@@ -102,61 +102,62 @@ internal sealed class CanvasPainter
 
     /// <summary>A clockwise pie from 12 o'clock over <paramref name="fill"/> of a turn, clipped to the
     /// rectangle: a fan of triangles from the centre to points on the rectangle's edge.</summary>
-    private static void Pie(Texture2D? texture, float x, float y, float w, float h, float fill, Raylib_cs.Color tint)
+    private static void Pie(Texture2D? texture, float x, float y, float width, float height, float fill, Raylib_cs.Color tint)
     {
-        var centre = new Vector2(x + w / 2, y + h / 2);
+        var centre = new Vector2(x + width / 2, y + height / 2);
         var steps = Math.Max(2, (int)MathF.Ceiling(PieSteps * fill));
         // Begin before SetTexture: a change of draw mode resets the batch's texture to the default.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        var previous = EdgePoint(centre, w, h, -MathF.PI / 2);
+        var previous = EdgePoint(centre, width, height, -MathF.PI / 2);
         for (var i = 1; i <= steps; i++)
         {
             var angle = -MathF.PI / 2 + MathF.Tau * fill * i / steps;   // y is down: growing angles turn clockwise
-            var next = EdgePoint(centre, w, h, angle);
+            var next = EdgePoint(centre, width, height, angle);
             // Counter-clockwise on screen, as raylib's culling wants: centre, next, previous.
-            Vertex(centre, x, y, w, h, tint);
-            Vertex(next, x, y, w, h, tint);
-            Vertex(previous, x, y, w, h, tint);
+            Vertex(centre, x, y, width, height, tint);
+            Vertex(next, x, y, width, height, tint);
+            Vertex(previous, x, y, width, height, tint);
             previous = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static Vector2 EdgePoint(Vector2 centre, float w, float h, float angle)
+    /// <summary>Where the ray from the centre at <paramref name="angle"/> leaves the rectangle: the
+    /// nearer of its crossings with the vertical and the horizontal edges.</summary>
+    private static Vector2 EdgePoint(Vector2 centre, float width, float height, float angle)
     {
         var (sin, cos) = MathF.SinCos(angle);
-        var tx = MathF.Abs(cos) > 1e-6f ? w / 2 / MathF.Abs(cos) : float.MaxValue;
-        var ty = MathF.Abs(sin) > 1e-6f ? h / 2 / MathF.Abs(sin) : float.MaxValue;
-        var t = MathF.Min(tx, ty);
-        return centre + new Vector2(cos, sin) * t;
+        var toSide = MathF.Abs(cos) > 1e-6f ? width / 2 / MathF.Abs(cos) : float.MaxValue;
+        var toTopOrBottom = MathF.Abs(sin) > 1e-6f ? height / 2 / MathF.Abs(sin) : float.MaxValue;
+        return centre + new Vector2(cos, sin) * MathF.Min(toSide, toTopOrBottom);
     }
 
-    private static void Vertex(Vector2 p, float x, float y, float w, float h, Raylib_cs.Color tint)
+    private static void Vertex(Vector2 position, float x, float y, float width, float height, Raylib_cs.Color tint)
     {
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.TexCoord2f((p.X - x) / w, (p.Y - y) / h);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Rlgl.TexCoord2f((position.X - x) / width, (position.Y - y) / height);
+        Rlgl.Vertex2f(position.X, position.Y);
     }
 
-    private void DrawText(Text text, float x, float y, float w, float h)
+    private void DrawText(Text text, float x, float y, float width, float height)
     {
         if (text.Value.Length == 0) return;
         var color = text.DrawColor;
         var size = text.ScaledFontSize;
         if (color.A <= 0 || size < 1f) return;
-        var lines = _layout.Lines(text.Value, w, size, text.Wrap);
+        var lines = _layout.Lines(text.Value, width, size, text.Wrap);
         var lineHeight = size * 1.15f;
         var blockHeight = lineHeight * (lines.Length - 1) + size;
-        var fx = text.Alignment.Horizontal();
+        var alignX = text.Alignment.Horizontal();
         var fromTop = 1f - text.Alignment.Vertical();
-        var top = y + fromTop * (h - blockHeight);
+        var top = y + fromTop * (height - blockHeight);
         var tint = RaylibRenderer.ToRaylib(color);
         for (var i = 0; i < lines.Length; i++)
         {
             var lineWidth = _fonts.Measure(lines[i], size).X;
-            _fonts.Draw(lines[i], new Vector2(x + fx * (w - lineWidth), top + i * lineHeight), size, tint);
+            _fonts.Draw(lines[i], new Vector2(x + alignX * (width - lineWidth), top + i * lineHeight), size, tint);
         }
     }
 }

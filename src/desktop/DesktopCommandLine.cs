@@ -65,13 +65,13 @@ public static class DesktopCommandLine
             Stats = result.GetValue(stats),
         };
 
-        if (options.Level is { } n && n < 1) problems.Add($"--level must be 1 or more, not {n}.");
+        if (options.Level is { } levelNumber && levelNumber < 1) problems.Add($"--level must be 1 or more, not {levelNumber}.");
         if (options.Level is not null && options.Scene is not null) problems.Add("--level opens the \"Game\" scene; it cannot be combined with --scene.");
         if (options.Scene is { Length: 0 }) problems.Add("--scene needs a scene name.");
-        if (result.GetValue(frames) is { } f && f < 1) problems.Add($"--frames must be 1 or more, not {f}.");
+        if (result.GetValue(frames) is { } frameCount && frameCount < 1) problems.Add($"--frames must be 1 or more, not {frameCount}.");
         if (result.GetValue(size) is { } sizeText)
         {
-            if (TryParseSize(sizeText, out var w, out var h)) options = options with { Width = w, Height = h };
+            if (TryParseSize(sizeText, out var width, out var height)) options = options with { Width = width, Height = height };
             else problems.Add($"--size must look like 1280x720 (each side 64 to 16384 pixels), not '{sizeText}'.");
             if (options.Fullscreen) problems.Add("--size and --fullscreen cannot be combined.");
         }
@@ -90,7 +90,7 @@ public static class DesktopCommandLine
 
         if (problems.Count > 0)
         {
-            foreach (var p in problems) errors.WriteLine($"skybow: {p}");
+            foreach (var problem in problems) errors.WriteLine($"skybow: {problem}");
             errors.WriteLine("Try 'skybow --help'.");
             exitCode = UsageError;
             return null;

@@ -13,16 +13,19 @@ namespace Skybow.Desktop;
 /// the screenshot on the last frame of a <c>--frames</c> run, then present. Closing the window, or the
 /// game asking to quit, ends the loop cleanly: the engine shuts down (preferences are saved), then the
 /// audio device and the window close. Escape never closes the window: it is the game's back key.
+/// The host logs <see cref="WindowReadyLine"/> once the first frame is on screen and
+/// <see cref="WindowResizedLine"/> whenever it follows a new window size, so whoever drives the window
+/// from outside (the window tests) can wait for those instead of for a guessed time.
 /// </summary>
-internal sealed class DesktopHost : IAppHost
+internal sealed class DesktopHost
 {
     public const string Title = "Skybow";
+    public const string WindowReadyLine = "window ready";
+    public const string WindowResizedLine = "window resized";
 
     private readonly DesktopOptions _options;
     private readonly TextWriter _out;
     private readonly TextWriter _err;
-    private bool _quit;
-    private Engine? _engine;
 
     public DesktopHost(DesktopOptions options, TextWriter output, TextWriter errors)
     {
@@ -41,7 +44,9 @@ internal sealed class DesktopHost : IAppHost
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = new RaylibInput(), CaptureLog = false });
         SkybowGame.Register(engine);
-        RenderCheckScene.Register(engine);
+        engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
+        engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
+        engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);
         var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
         if (!engine.Scenes.Exists(firstScene))
         {
@@ -73,8 +78,8 @@ internal sealed class DesktopHost : IAppHost
         var renderer = new RaylibRenderer(engine);
         try
         {
-            _engine = engine;
-            engine.App.Host = this;
+            var app = new DesktopAppHost(engine.Log);
+            engine.App.Host = app;
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Renderer = renderer;
             engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
@@ -86,7 +91,7 @@ internal sealed class DesktopHost : IAppHost
             skiaWarmUp.Wait();
             engine.Scenes.LoadNow(firstScene);
             startup.Mark("first scene");
-            return Loop(engine, renderer, startup);
+            return Loop(engine, app, renderer, startup);
         }
         catch (Exception e)
         {
@@ -105,7 +110,7 @@ internal sealed class DesktopHost : IAppHost
         }
     }
 
-    private int Loop(Engine engine, RaylibRenderer renderer, StartupTimeline startup)
+    private int Loop(Engine engine, DesktopAppHost app, RaylibRenderer renderer, StartupTimeline startup)
     {
         var targetFps = 60;
         Raylib.SetTargetFPS(targetFps);
@@ -114,9 +119,13 @@ internal sealed class DesktopHost : IAppHost
         var frames = 0;
         var lastPresent = Stopwatch.GetTimestamp();
         var exitCode = 0;
-        while (!_quit && !Raylib.WindowShouldClose())
+        while (!app.QuitRequested && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsWindowResized()) engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Raylib.IsWindowResized())
+            {
+                engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                engine.Log.Info($"{WindowResizedLine}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            }
 
             // No window manager (a bare X server) may never give focus: only a focus that was had can be lost.
             var focused = Raylib.IsWindowFocused();
@@ -126,10 +135,10 @@ internal sealed class DesktopHost : IAppHost
             var wanted = engine.App.TargetFrameRate > 0 ? engine.App.TargetFrameRate : 60;
             if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
 
-            var dt = frames == 0 ? 1f / targetFps : Raylib.GetFrameTime();
+            var deltaTime = frames == 0 ? 1f / targetFps : Raylib.GetFrameTime();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var tickStarted = Stopwatch.GetTimestamp();
-            engine.Tick(dt);
+            engine.Tick(deltaTime);
             var tickSeconds = Stopwatch.GetElapsedTime(tickStarted).TotalSeconds;
             frames++;
 
@@ -140,6 +149,7 @@ internal sealed class DesktopHost : IAppHost
             {
                 startup.Mark("first frame");
                 if (stats is not null) _out.WriteLine(startup.Report());
+                engine.Log.Info($"{WindowReadyLine}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             }
 
             var now = Stopwatch.GetTimestamp();
@@ -150,27 +160,6 @@ internal sealed class DesktopHost : IAppHost
         }
         if (stats is not null) _out.WriteLine(stats.Report());
         return exitCode;
-    }
-
-    public void Quit() => _quit = true;
-
-    /// <summary>Hands web links to the desktop's opener; anything but http(s) is refused.</summary>
-    public void OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-        {
-            _engine?.Log.Warning($"OpenUrl: '{url}' is not a web link; not opened.");
-            return;
-        }
-        try
-        {
-            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            using var _ = Process.Start(new ProcessStartInfo(opener) { ArgumentList = { uri.AbsoluteUri }, UseShellExecute = false });
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            _engine?.Log.Warning($"OpenUrl: no program to open '{uri.AbsoluteUri}' ({e.Message}).");
-        }
     }
 
     private bool SaveScreenshot(RaylibRenderer renderer, string path)

@@ -33,10 +33,10 @@ internal sealed class FontSet : IDisposable
         Path = FindFont();
         if (Path is null) warn("TEXT: no TrueType font found (looked for DejaVu Sans and asked fc-match); using the built-in font.");
         var points = new List<int>();
-        for (var c = 32; c < 127; c++) points.Add(c);
-        for (var c = 160; c < 0x180; c++) points.Add(c);
-        for (var c = 0x391; c < 0x3CA; c++) points.Add(c);
-        for (var c = 0x400; c < 0x460; c++) points.Add(c);
+        for (var codepoint = 32; codepoint < 127; codepoint++) points.Add(codepoint);
+        for (var codepoint = 160; codepoint < 0x180; codepoint++) points.Add(codepoint);
+        for (var codepoint = 0x391; codepoint < 0x3CA; codepoint++) points.Add(codepoint);
+        for (var codepoint = 0x400; codepoint < 0x460; codepoint++) points.Add(codepoint);
         points.AddRange([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606]);
         _codepoints = points.ToArray();
     }
@@ -75,7 +75,7 @@ internal sealed class FontSet : IDisposable
     {
         var fallback = Raylib.GetFontDefault();
         foreach (var font in _fonts)
-            if (font is { } f && f.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(f);
+            if (font is { } loaded && loaded.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(loaded);
     }
 
     private static string? FindFont()

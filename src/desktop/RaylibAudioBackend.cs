@@ -35,35 +35,35 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         var sound = sounds.Take();
         Raylib.SetSoundVolume(sound, volume);
         Raylib.SetSoundPitch(sound, pitch > 0 ? pitch : 1f);
-        var v = new Voice(sounds, sound, loop) { Paused = paused, Started = !paused };
+        var playing = new Voice(sounds, sound, loop) { Paused = paused, Started = !paused };
         if (!paused) Raylib.PlaySound(sound);
-        _voices[voice] = v;
+        _voices[voice] = playing;
     }
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.Sound);
-        v.Owner.Return(v.Sound);
+        if (!_voices.Remove(voice, out var playing)) return;
+        Raylib.StopSound(playing.Sound);
+        playing.Owner.Return(playing.Sound);
     }
 
     public void SetPaused(int voice, bool paused)
     {
-        if (!_voices.TryGetValue(voice, out var v) || v.Paused == paused) return;
-        v.Paused = paused;
-        if (paused) { if (v.Started) Raylib.PauseSound(v.Sound); }
-        else if (!v.Started) { v.Started = true; Raylib.PlaySound(v.Sound); }
-        else Raylib.ResumeSound(v.Sound);
+        if (!_voices.TryGetValue(voice, out var playing) || playing.Paused == paused) return;
+        playing.Paused = paused;
+        if (paused) { if (playing.Started) Raylib.PauseSound(playing.Sound); }
+        else if (!playing.Started) { playing.Started = true; Raylib.PlaySound(playing.Sound); }
+        else Raylib.ResumeSound(playing.Sound);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Sound, volume);
+        if (_voices.TryGetValue(voice, out var playing)) Raylib.SetSoundVolume(playing.Sound, volume);
     }
 
     public void SetPitch(int voice, float pitch)
     {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundPitch(v.Sound, pitch > 0 ? pitch : 1f);
+        if (_voices.TryGetValue(voice, out var playing)) Raylib.SetSoundPitch(playing.Sound, pitch > 0 ? pitch : 1f);
     }
 
     public void SetMasterVolume(float volume)
@@ -74,23 +74,23 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     public void Update()
     {
         if (!_ready) return;
-        foreach (var (id, v) in _voices)
+        foreach (var (id, playing) in _voices)
         {
-            if (v.Paused || !v.Started || Raylib.IsSoundPlaying(v.Sound)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Sound);
+            if (playing.Paused || !playing.Started || Raylib.IsSoundPlaying(playing.Sound)) continue;
+            if (playing.Loop) Raylib.PlaySound(playing.Sound);
             else _finished.Add(id);
         }
         // The engine retires finished voices on its own clock; free their aliases here too so a long
         // session never piles up silent ones.
         foreach (var id in _finished)
-            if (_voices.Remove(id, out var v)) v.Owner.Return(v.Sound);
+            if (_voices.Remove(id, out var playing)) playing.Owner.Return(playing.Sound);
         _finished.Clear();
     }
 
     public void Shutdown()
     {
         if (!_ready) return;
-        foreach (var v in _voices.Values) Raylib.StopSound(v.Sound);
+        foreach (var playing in _voices.Values) Raylib.StopSound(playing.Sound);
         _voices.Clear();
         foreach (var sounds in _clips.Values) sounds.Unload();
         _clips.Clear();
@@ -123,7 +123,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             return alias;
         }
 
-        public void Return(Sound s) => _free.Push(s);
+        public void Return(Sound borrowed) => _free.Push(borrowed);
 
         public void Unload()
         {

@@ -25,9 +25,9 @@ internal sealed class RaylibGui : IGui
     public void Box(GuiRect rect, string text)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        Raylib.DrawRectangleRec(r, BoxFill);
-        Raylib.DrawRectangleLinesEx(r, 1, BoxFrame);
+        var box = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        Raylib.DrawRectangleRec(box, BoxFill);
+        Raylib.DrawRectangleLinesEx(box, 1, BoxFrame);
         if (string.IsNullOrEmpty(text)) return;
         var size = _fonts.Measure(text, TextSize);
         _fonts.Draw(text, new Vector2(rect.X + (rect.Width - size.X) / 2, rect.Y + 3), TextSize, TextColor);

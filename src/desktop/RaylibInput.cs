@@ -58,8 +58,8 @@ internal sealed class RaylibInput : IInputSource
         var count = Raylib.GetTouchPointCount();
         for (var i = 0; i < count; i++)
         {
-            var p = Raylib.GetTouchPosition(i);
-            _currentTouches.Add((Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y)));
+            var position = Raylib.GetTouchPosition(i);
+            _currentTouches.Add((Raylib.GetTouchPointId(i), new Vector2(position.X, height - position.Y)));
         }
         if (count > 0) _touchSeen = true;
         frame.TouchSupported = _touchSeen;
@@ -68,9 +68,9 @@ internal sealed class RaylibInput : IInputSource
         {
             var phase = TouchPhase.Began;
             var moved = Vector2.Zero;
-            foreach (var (pid, previous) in _previousTouches)
+            foreach (var (previousId, previous) in _previousTouches)
             {
-                if (pid != id) continue;
+                if (previousId != id) continue;
                 moved = position - previous;
                 phase = moved == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
                 break;
@@ -78,11 +78,11 @@ internal sealed class RaylibInput : IInputSource
             frame.Touches.Add(new Touch { FingerId = id, Position = position, DeltaPosition = moved, DeltaTime = deltaTime, Phase = phase, TapCount = 1 });
         }
         // A finger that left since the last frame is reported once as ended.
-        foreach (var (pid, previous) in _previousTouches)
+        foreach (var (previousId, previous) in _previousTouches)
         {
             var still = false;
-            foreach (var (id, _) in _currentTouches) if (id == pid) { still = true; break; }
-            if (!still) frame.Touches.Add(new Touch { FingerId = pid, Position = previous, DeltaTime = deltaTime, Phase = TouchPhase.Ended, TapCount = 1 });
+            foreach (var (id, _) in _currentTouches) if (id == previousId) { still = true; break; }
+            if (!still) frame.Touches.Add(new Touch { FingerId = previousId, Position = previous, DeltaTime = deltaTime, Phase = TouchPhase.Ended, TapCount = 1 });
         }
         _previousTouches.Clear();
         _previousTouches.AddRange(_currentTouches);

@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skybow.Platform.App;
 using Skybow.Platform.Render;
-using PColor = Skybow.Platform.Render.Color;
-using RColor = Raylib_cs.Color;
+using EngineColor = Skybow.Platform.Render.Color;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Skybow.Desktop;
 
@@ -18,7 +18,7 @@ namespace Skybow.Desktop;
 /// </summary>
 internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposable
 {
-    private const float Rad2Deg = 180f / MathF.PI;
+    private const float DegreesPerRadian = 180f / MathF.PI;
 
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
@@ -43,7 +43,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         _fonts = new FontSet(engine.Log.Warning);
         _canvases = new CanvasPainter(_textures, _fonts);
         _dot = new Sprite(new SpriteRecipe("particle dot", 64, 64, p =>
-            p.FillEllipse(32, 32, 31, 31, Brush.Radial(new Vector2(32, 32), 31, [PColor.White, PColor.White, PColor.White.WithAlpha(0)], [0f, 0.55f, 1f]))));
+            p.FillEllipse(32, 32, 31, 31, Brush.Radial(new Vector2(32, 32), 31, [EngineColor.White, EngineColor.White, EngineColor.White.WithAlpha(0)], [0f, 0.55f, 1f]))));
     }
 
     /// <summary>Seconds the last <see cref="RenderFrame"/> took on this thread (draw submission).</summary>
@@ -59,7 +59,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
 
         engine.Rendering.CollectCameras(_cameras);
         engine.Rendering.CollectInDrawOrder(_renderers);
-        if (_cameras.Count == 0) Raylib.ClearBackground(RColor.Black);
+        if (_cameras.Count == 0) Raylib.ClearBackground(RaylibColor.Black);
         PaintMissingSprites(width, height);
         foreach (var camera in _cameras)
         {
@@ -81,32 +81,32 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
     /// <summary>Presents the frame (swaps buffers, polls events, paces to the target frame rate).</summary>
     public void EndFrame()
     {
-        if (!_frameOpen) { Raylib.BeginDrawing(); Raylib.ClearBackground(RColor.Black); }
+        if (!_frameOpen) { Raylib.BeginDrawing(); Raylib.ClearBackground(RaylibColor.Black); }
         Raylib.EndDrawing();
         _frameOpen = false;
     }
 
     public unsafe RgbaImage? ReadPixels(int x, int y, int width, int height)
     {
-        var screenW = Raylib.GetRenderWidth();
-        var screenH = Raylib.GetRenderHeight();
+        var screenWidth = Raylib.GetRenderWidth();
+        var screenHeight = Raylib.GetRenderHeight();
         // Clip to the screen; the rectangle counts rows from the bottom, the screen image from the top.
-        var x0 = Math.Max(0, x);
-        var y0 = Math.Max(0, y);
-        var x1 = Math.Min(screenW, x + width);
-        var y1 = Math.Min(screenH, y + height);
-        if (x1 <= x0 || y1 <= y0) return null;
+        var left = Math.Max(0, x);
+        var bottom = Math.Max(0, y);
+        var right = Math.Min(screenWidth, x + width);
+        var top = Math.Min(screenHeight, y + height);
+        if (right <= left || top <= bottom) return null;
         Rlgl.DrawRenderBatchActive();
         var shot = Raylib.LoadImageFromScreen();
         try
         {
             if (shot.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
-            var image = new RgbaImage(x1 - x0, y1 - y0);
+            var image = new RgbaImage(right - left, top - bottom);
             var rowBytes = image.Width * 4;
-            var top = shot.Height - y1;
+            var firstRow = shot.Height - top;
             for (var row = 0; row < image.Height; row++)
             {
-                var source = (byte*)shot.Data + ((long)(top + row) * shot.Width + x0) * 4;
+                var source = (byte*)shot.Data + ((long)(firstRow + row) * shot.Width + left) * 4;
                 Marshal.Copy((nint)source, image.Pixels, row * rowBytes, rowBytes);
             }
             return image;
@@ -144,21 +144,21 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
 
     /// <summary>Finds the sprites this frame will draw at sizes not painted yet and paints them together
     /// (in parallel), so a new scene or a resize costs one wait rather than one per picture.</summary>
-    private void PaintMissingSprites(int width, int height)
+    private void PaintMissingSprites(int screenWidth, int screenHeight)
     {
         // Only a new set of renderers, a new window size or a texture made last frame (a sprite swapped
         // or rescaled) can bring new sizes; a steady scene skips the scan.
-        var state = (_renderers.Count, width, height, _textures.Misses);
+        var state = (_renderers.Count, screenWidth, screenHeight, _textures.Misses);
         if (state == _paintedFor) return;
         _paintedFor = state;
         _missing.Clear();
         foreach (var camera in _cameras)
         {
-            var view = new CameraView(camera, width, height);
+            var view = new CameraView(camera, screenWidth, screenHeight);
             foreach (var renderer in _renderers)
-                if (renderer is SpriteRenderer sprite && Request(sprite, view, out var picture, out _, out var w, out var h)
-                    && !_textures.Has(picture, w, h) && !_rasterizer.IsCached(picture, w, h))
-                    _missing.Add((picture, w, h));
+                if (renderer is SpriteRenderer sprite && Request(sprite, view, out var picture, out _, out var width, out var height)
+                    && !_textures.Has(picture, width, height) && !_rasterizer.IsCached(picture, width, height))
+                    _missing.Add((picture, width, height));
         }
         if (_missing.Count > 1) _rasterizer.Prepare(_missing);
     }
@@ -166,34 +166,34 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
     /// <summary>What a sprite renderer needs drawn: its picture, where, and at which raster size (near
     /// the drawn size, in power-of-two steps of the object's scale, so a pulsing sprite is not repainted
     /// every frame and a big one is not a blurred small one). False when nothing shows.</summary>
-    private static bool Request(SpriteRenderer renderer, CameraView view, out Sprite picture, out Placement2D placement, out int rasterW, out int rasterH)
+    private static bool Request(SpriteRenderer renderer, CameraView view, out Sprite picture, out Placement2D placement, out int rasterWidth, out int rasterHeight)
     {
-        rasterW = rasterH = 0;
+        rasterWidth = rasterHeight = 0;
         placement = default;
         picture = renderer.Picture!;
         if (picture is null || renderer.Tint.A <= 0) return false;
         placement = renderer.Placement;
-        var ppu = view.PixelsPerUnit;
+        var pixelsPerUnit = view.PixelsPerUnit;
         var world = picture.WorldSize;
-        var w = world.X * placement.Scale.X * ppu;
-        var h = world.Y * placement.Scale.Y * ppu;
-        if (w < 0.25f || h < 0.25f) return false;
-        if (!view.Visible(view.ToScreen(placement.Position), w + h)) return false;
-        rasterW = (int)MathF.Ceiling(world.X * ppu * ScaleStep(placement.Scale.X));
-        rasterH = (int)MathF.Ceiling(world.Y * ppu * ScaleStep(placement.Scale.Y));
+        var width = world.X * placement.Scale.X * pixelsPerUnit;
+        var height = world.Y * placement.Scale.Y * pixelsPerUnit;
+        if (width < 0.25f || height < 0.25f) return false;
+        if (!view.Visible(view.ToScreen(placement.Position), width + height)) return false;
+        rasterWidth = (int)MathF.Ceiling(world.X * pixelsPerUnit * ScaleStep(placement.Scale.X));
+        rasterHeight = (int)MathF.Ceiling(world.Y * pixelsPerUnit * ScaleStep(placement.Scale.Y));
         return true;
     }
 
     private void DrawSprite(SpriteRenderer renderer, CameraView view)
     {
-        if (!Request(renderer, view, out var picture, out var placement, out var rasterW, out var rasterH)) return;
+        if (!Request(renderer, view, out var picture, out var placement, out var rasterWidth, out var rasterHeight)) return;
         var tint = renderer.Tint;
-        var ppu = view.PixelsPerUnit;
+        var pixelsPerUnit = view.PixelsPerUnit;
         var world = picture.WorldSize;
-        var w = world.X * placement.Scale.X * ppu;
-        var h = world.Y * placement.Scale.Y * ppu;
+        var width = world.X * placement.Scale.X * pixelsPerUnit;
+        var height = world.Y * placement.Scale.Y * pixelsPerUnit;
         var at = view.ToScreen(placement.Position);
-        var texture = _textures.Get(picture, rasterW, rasterH);
+        var texture = _textures.Get(picture, rasterWidth, rasterHeight);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         if (renderer.SharedMaterial is { MainTexture: not null } material)
         {
@@ -204,8 +204,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         var flipY = renderer.FlipY;
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
-        var origin = new Vector2((flipX ? 1 - picture.Pivot.X : picture.Pivot.X) * w, (flipY ? picture.Pivot.Y : 1 - picture.Pivot.Y) * h);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, w, h), origin, -placement.Rotation * Rad2Deg, ToRaylib(tint));
+        var origin = new Vector2((flipX ? 1 - picture.Pivot.X : picture.Pivot.X) * width, (flipY ? picture.Pivot.Y : 1 - picture.Pivot.Y) * height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, width, height), origin, -placement.Rotation * DegreesPerRadian, ToRaylib(tint));
     }
 
     private void DrawLine(LineRenderer line, CameraView view)
@@ -215,54 +215,54 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         if (_points.Length < count) _points = new Vector3[Math.Max(count, _points.Length * 2)];
         line.GetWorldPositions(_points);
         var segments = line.Loop ? count : count - 1;
-        var ppu = view.PixelsPerUnit;
+        var pixelsPerUnit = view.PixelsPerUnit;
         for (var i = 0; i < segments; i++)
         {
-            var a = view.ToScreen(_points[i]);
-            var b = view.ToScreen(_points[(i + 1) % count]);
-            var (widthA, colorA) = line.At((float)i / segments);
-            var (widthB, colorB) = line.At((float)(i + 1) / segments);
-            var wa = Math.Max(widthA * ppu, 1f);
-            var wb = Math.Max(widthB * ppu, 1f);
-            var ca = ToRaylib(colorA);
-            var cb = ToRaylib(colorB);
-            Quad(a, b, wa, wb, ca, cb);
+            var from = view.ToScreen(_points[i]);
+            var to = view.ToScreen(_points[(i + 1) % count]);
+            var (fromWidth, fromColor) = line.At((float)i / segments);
+            var (toWidth, toColor) = line.At((float)(i + 1) / segments);
+            var fromPixels = Math.Max(fromWidth * pixelsPerUnit, 1f);
+            var toPixels = Math.Max(toWidth * pixelsPerUnit, 1f);
+            var toTint = ToRaylib(toColor);
+            Quad(from, to, fromPixels, toPixels, ToRaylib(fromColor), toTint);
             // Round joints close the notches between thick segments.
-            if (wb > 2.5f && (i + 1 < count - 1 || line.Loop)) Raylib.DrawCircleV(b, wb / 2, cb);
+            if (toPixels > 2.5f && (i + 1 < count - 1 || line.Loop)) Raylib.DrawCircleV(to, toPixels / 2, toTint);
         }
     }
 
-    /// <summary>A segment as a quad whose width and colour run from the a end to the b end.</summary>
-    private static void Quad(Vector2 a, Vector2 b, float widthA, float widthB, RColor colorA, RColor colorB)
+    /// <summary>A segment as a quad whose width and colour run from the <paramref name="from"/> end to
+    /// the <paramref name="to"/> end.</summary>
+    private static void Quad(Vector2 from, Vector2 to, float fromWidth, float toWidth, RaylibColor fromColor, RaylibColor toColor)
     {
-        var along = b - a;
+        var along = to - from;
         var length = along.Length();
         if (length < 1e-3f) return;
         var normal = new Vector2(-along.Y, along.X) / length;
-        var a0 = a + normal * (widthA / 2);
-        var a1 = a - normal * (widthA / 2);
-        var b0 = b + normal * (widthB / 2);
-        var b1 = b - normal * (widthB / 2);
+        var fromLeft = from + normal * (fromWidth / 2);
+        var fromRight = from - normal * (fromWidth / 2);
+        var toLeft = to + normal * (toWidth / 2);
+        var toRight = to - normal * (toWidth / 2);
         Rlgl.Begin(DrawMode.Triangles);
-        Triangle(a0, colorA, a1, colorA, b1, colorB);
-        Triangle(a0, colorA, b1, colorB, b0, colorB);
+        Triangle(fromLeft, fromColor, fromRight, fromColor, toRight, toColor);
+        Triangle(fromLeft, fromColor, toRight, toColor, toLeft, toColor);
         Rlgl.End();
     }
 
     // Raylib culls triangles wound clockwise on screen: emit every triangle counter-clockwise.
-    private static void Triangle(Vector2 p0, RColor c0, Vector2 p1, RColor c1, Vector2 p2, RColor c2)
+    private static void Triangle(Vector2 a, RaylibColor colorA, Vector2 b, RaylibColor colorB, Vector2 c, RaylibColor colorC)
     {
-        var cross = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
-        if (cross > 0) { (p1, p2) = (p2, p1); (c1, c2) = (c2, c1); }
-        Vertex(p0, c0);
-        Vertex(p1, c1);
-        Vertex(p2, c2);
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) { (b, c) = (c, b); (colorB, colorC) = (colorC, colorB); }
+        Vertex(a, colorA);
+        Vertex(b, colorB);
+        Vertex(c, colorC);
     }
 
-    private static void Vertex(Vector2 p, RColor c)
+    private static void Vertex(Vector2 position, RaylibColor color)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(position.X, position.Y);
     }
 
     private void DrawText(TextMesh mesh, CameraView view)
@@ -278,16 +278,17 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         var blockWidth = 0f;
         foreach (var text in lines) blockWidth = Math.Max(blockWidth, _fonts.Measure(text, size).X);
         var blockHeight = lineHeight * (lines.Length - 1) + size;
-        var fx = (int)mesh.Anchor % 3 * 0.5f;
-        var fy = (int)mesh.Anchor / 3 * 0.5f;
+        // The anchor's place in the block as fractions: left/centre/right, top/middle/bottom.
+        var anchorX = (int)mesh.Anchor % 3 * 0.5f;
+        var anchorY = (int)mesh.Anchor / 3 * 0.5f;
         var at = view.ToScreen(placement.Position);
         if (!view.Visible(at, blockWidth + blockHeight)) return;
         var color = ToRaylib(tint);
-        var degrees = -placement.Rotation * Rad2Deg;
+        var degrees = -placement.Rotation * DegreesPerRadian;
         for (var i = 0; i < lines.Length; i++)
         {
             var lineWidth = _fonts.Measure(lines[i], size).X;
-            var origin = new Vector2(fx * blockWidth - fx * (blockWidth - lineWidth), fy * blockHeight - i * lineHeight);
+            var origin = new Vector2(anchorX * blockWidth - anchorX * (blockWidth - lineWidth), anchorY * blockHeight - i * lineHeight);
             _fonts.Draw(lines[i], at, origin, degrees, size, color);
         }
     }
@@ -298,18 +299,18 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         var live = effect.Evaluate(_particles);
         if (live == 0) return;
         var picture = effect.Sprite ?? _dot;
-        var ppu = view.PixelsPerUnit;
-        var largest = Math.Max(effect.StartSize, effect.EndSize) * ppu;
+        var pixelsPerUnit = view.PixelsPerUnit;
+        var largest = Math.Max(effect.StartSize, effect.EndSize) * pixelsPerUnit;
         var texture = _textures.Get(picture, Math.Clamp((int)MathF.Ceiling(largest), 8, 256), Math.Clamp((int)MathF.Ceiling(largest * picture.DesignHeight / picture.DesignWidth), 8, 256));
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         for (var i = 0; i < live; i++)
         {
-            ref var p = ref _particles[i];
-            var px = p.Size * ppu;
-            if (px < 0.5f || p.Color.A <= 0) continue;
-            var at = view.ToScreen(p.Position);
-            if (!view.Visible(at, px)) continue;
-            Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, px, px), new Vector2(px / 2, px / 2), -p.Rotation, ToRaylib(p.Color));
+            ref var particle = ref _particles[i];
+            var size = particle.Size * pixelsPerUnit;
+            if (size < 0.5f || particle.Color.A <= 0) continue;
+            var at = view.ToScreen(particle.Position);
+            if (!view.Visible(at, size)) continue;
+            Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2, size / 2), -particle.Rotation, ToRaylib(particle.Color));
         }
     }
 
@@ -340,9 +341,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         return MathF.Pow(2f, Math.Clamp(MathF.Round(MathF.Log2(scale)), -4f, 4f));
     }
 
-    public static RColor ToRaylib(PColor c)
+    public static RaylibColor ToRaylib(EngineColor color)
     {
-        var (r, g, b, a) = c.ToBytes();
-        return new RColor(r, g, b, a);
+        var (red, green, blue, alpha) = color.ToBytes();
+        return new RaylibColor(red, green, blue, alpha);
     }
 }

@@ -6,7 +6,7 @@ namespace Skybow.Desktop;
 /// <summary>Milliseconds from process start to each start-up step, for <c>--stats</c>.</summary>
 internal sealed class StartupTimeline
 {
-    private readonly List<(string Step, double Ms)> _marks = new();
+    private readonly List<(string Step, double Milliseconds)> _marks = new();
     private readonly bool _enabled;
     private readonly DateTime _processStart;
 
@@ -24,8 +24,8 @@ internal sealed class StartupTimeline
     public string Report()
     {
         var text = new System.Text.StringBuilder("start-up, ms after process start:");
-        foreach (var (step, ms) in _marks) text.Append(CultureInfo.InvariantCulture, $" {step} {ms:0};");
-        text.Append(CultureInfo.InvariantCulture, $" first frame presented {_marks[^1].Ms:0} ms after process start");
+        foreach (var (step, milliseconds) in _marks) text.Append(CultureInfo.InvariantCulture, $" {step} {milliseconds:0};");
+        text.Append(CultureInfo.InvariantCulture, $" first frame presented {_marks[^1].Milliseconds:0} ms after process start");
         return text.ToString();
     }
 }

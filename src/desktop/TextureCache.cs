@@ -14,7 +14,7 @@ internal sealed class TextureCache : IDisposable
     public const int IdleFramesBeforeUnload = 240;
 
     private readonly SpriteRasterizer _rasterizer;
-    private readonly Dictionary<(Sprite Sprite, int W, int H), Entry> _recipeTextures = new();
+    private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> _recipeTextures = new();
     private readonly Dictionary<RgbaImage, Entry> _imageTextures = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Sprite, int, int)> _staleRecipes = new();
     private readonly List<RgbaImage> _staleImages = new();

@@ -1,12 +1,11 @@
 using Skybow.Desktop;
 using Skybow.Platform.App;
 
-
 namespace Skybow.Tests.Desktop;
 
 public class DesktopCommandLineTests
 {
-    private static (DesktopOptions? Options, int Code, string Out, string Err) Parse(params string[] args)
+    private static (DesktopOptions? Options, int Code, string Output, string Errors) Parse(params string[] args)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -17,31 +16,31 @@ public class DesktopCommandLineTests
     [Fact]
     public void Every_option_reaches_the_launch_settings()
     {
-        var (o, code, _, err) = Parse("--level", "7", "--data-dir", "saves", "--size", "800x600", "--mute", "--ads", "offline",
-                                      "--frames", "30", "--screenshot", "out/shot.png", "--stats");
+        var (options, code, _, errors) = Parse("--level", "7", "--data-dir", "saves", "--size", "800x600", "--mute", "--ads", "offline",
+                                            "--frames", "30", "--screenshot", "out/shot.png", "--stats");
         Assert.Equal(0, code);
-        Assert.Equal("", err);
-        Assert.NotNull(o);
-        Assert.Equal(7, o!.Level);
-        Assert.Equal("saves", o.DataDir);
-        Assert.Equal((800, 600), (o.Width, o.Height));
-        Assert.True(o.Mute);
-        Assert.True(o.Stats);
-        Assert.Equal(AdsMode.Offline, o.Ads);
-        Assert.Equal(30, o.Frames);
-        Assert.Equal("out/shot.png", o.Screenshot);
+        Assert.Equal("", errors);
+        Assert.NotNull(options);
+        Assert.Equal(7, options!.Level);
+        Assert.Equal("saves", options.DataDir);
+        Assert.Equal((800, 600), (options.Width, options.Height));
+        Assert.True(options.Mute);
+        Assert.True(options.Stats);
+        Assert.Equal(AdsMode.Offline, options.Ads);
+        Assert.Equal(30, options.Frames);
+        Assert.Equal("out/shot.png", options.Screenshot);
     }
 
     [Fact]
     public void Defaults_and_a_screenshot_alone_runs_a_fixed_number_of_frames()
     {
-        var (o, _, _, _) = Parse();
-        Assert.Equal((1280, 720, 0, AdsMode.Online), (o!.Width, o.Height, o.Frames, o.Ads));
-        Assert.Null(o.Scene);
+        var (options, _, _, _) = Parse();
+        Assert.Equal((1280, 720, 0, AdsMode.Online), (options!.Width, options.Height, options.Frames, options.Ads));
+        Assert.Null(options.Scene);
 
-        (o, _, _, _) = Parse("--scene", "render-check", "--screenshot", "a.png");
-        Assert.Equal("render-check", o!.Scene);
-        Assert.Equal(DesktopCommandLine.DefaultScreenshotFrames, o.Frames);
+        (options, _, _, _) = Parse("--scene", "render-check", "--screenshot", "a.png");
+        Assert.Equal("render-check", options!.Scene);
+        Assert.Equal(DesktopCommandLine.DefaultScreenshotFrames, options.Frames);
     }
 
     [Theory]
@@ -59,20 +58,20 @@ public class DesktopCommandLineTests
     [InlineData("--no-such-option")]
     public void Bad_values_end_with_code_2_and_a_message_naming_the_problem(params string[] args)
     {
-        var (o, code, _, err) = Parse(args);
-        Assert.Null(o);
+        var (options, code, _, errors) = Parse(args);
+        Assert.Null(options);
         Assert.Equal(DesktopCommandLine.UsageError, code);
-        Assert.StartsWith("skybow: ", err);
-        Assert.Contains(args[0], err);          // the message names the option at fault
-        Assert.DoesNotContain("System.", err);  // in plain words, not .NET type names
-        Assert.Contains("--help", err);
+        Assert.StartsWith("skybow: ", errors);
+        Assert.Contains(args[0], errors);          // the message names the option at fault
+        Assert.DoesNotContain("System.", errors);  // in plain words, not .NET type names
+        Assert.Contains("--help", errors);
     }
 
     [Fact]
     public void Help_lists_the_options_and_ends_with_code_0()
     {
-        var (o, code, output, _) = Parse("--help");
-        Assert.Null(o);
+        var (options, code, output, _) = Parse("--help");
+        Assert.Null(options);
         Assert.Equal(0, code);
         foreach (var option in new[] { "--level", "--scene", "--data-dir", "--size", "--fullscreen", "--mute", "--ads", "--frames", "--screenshot", "--stats" })
             Assert.Contains(option, output);

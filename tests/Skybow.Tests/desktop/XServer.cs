@@ -37,7 +37,7 @@ public sealed class XServer : IDisposable
                 }
             }
         }
-        Display ??= Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+        Display ??= Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } session ? session : null;
         if (Display is null)
             SkipReason = "No X server: Xvfb is not installed (apt-get install xvfb) and $DISPLAY is not set.";
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
@@ -57,7 +57,7 @@ public sealed class XServer : IDisposable
     public void Dispose()
     {
         // SIGTERM, not Kill's SIGKILL: Xvfb then removes its socket and lock file.
-        if (_xvfb is { HasExited: false } x && (SendTerm(x.Id) != 0 || !x.WaitForExit(3000))) x.Kill();
+        if (_xvfb is { HasExited: false } server && (SendTerm(server.Id) != 0 || !server.WaitForExit(3000))) server.Kill();
         _xvfb?.Dispose();
     }
 

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Skybow.Platform.App;
+
+namespace Skybow.Desktop;
+
+/// <summary>
+/// What scripts ask of the app on the desktop: quitting ends the window's frame loop after the current
+/// frame (the host then shuts the engine down, which saves the preferences); web links go to the
+/// desktop's opener. Problems are logged to the engine's log given here, never thrown at the script.
+/// </summary>
+internal sealed class DesktopAppHost : IAppHost
+{
+    private readonly DebugLog _log;
+
+    public DesktopAppHost(DebugLog log) => _log = log;
+
+    /// <summary>Set by <see cref="Quit"/>; the frame loop checks it before each frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Hands web links to the desktop's opener; anything but http(s) is refused, so a link in
+    /// content can never start a program or open a local file.</summary>
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            _log.Warning($"OpenUrl: '{url}' is not a web link; not opened.");
+            return;
+        }
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            using var _ = Process.Start(new ProcessStartInfo(opener) { ArgumentList = { uri.AbsoluteUri }, UseShellExecute = false });
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            _log.Warning($"OpenUrl: no program to open '{uri.AbsoluteUri}' ({e.Message}).");
+        }
+    }
+}
