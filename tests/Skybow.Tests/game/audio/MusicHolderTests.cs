@@ -81,6 +81,20 @@ public sealed class MusicHolderTests : IDisposable
     }
 
     [Fact]
+    public void A_holder_started_in_one_engine_leaves_another_engines_first_start_intact()
+    {
+        StartUp();
+        using var other = new TestHost(persistent: false);
+        other.Engine.Scenes.Register(SkybowGame.MainMenu, _ => { });
+        MusicHolder? second = null;
+        other.Load(s => s.Add(new SceneObject("music").Also(o => second = o.AddComponent<MusicHolder>())), "Splash");
+        other.Tick();
+        Assert.True(second!.HasPool);
+        Assert.Equal(SkybowGame.MainMenu, other.Engine.Scenes.ActiveName);
+        Assert.Same(second, other.Engine.RunLong.Find<MusicHolder>());
+    }
+
+    [Fact]
     public void Thirty_one_one_shots_are_trimmed_to_sixteen_at_the_next_check()
     {
         var music = StartUp();
