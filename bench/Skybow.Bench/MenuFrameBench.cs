@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Skybow.Game;
-using Skybow.Game.Audio;
 using Skybow.Game.Menus;
 using Skybow.Platform.App;
 using Skybow.Platform.Input;
@@ -29,7 +28,7 @@ public class MenuFrameBench
         _input.PressPointer(640, 360);
         Tick();
         for (var i = 0; i < 30; i++) LevelSelectionDrag();
-        if (_engine.Find("SwipeHandler")?.GetComponent<SwipeHandler>() is not { SW: true })
+        if (_engine.Find("SwipeHandler")?.GetComponent<SwipeHandler>() is not { IsFingerMoving: true })
             throw new InvalidOperationException("the drag does not reach the swipe handler; the benchmark would not measure paging");
     }
 
@@ -51,7 +50,6 @@ public class MenuFrameBench
 
     private void Start(string scene)
     {
-        musicScript.loaded = false;
         _engine = new Engine(new EngineOptions { StderrLevel = null, CaptureLog = false, Input = _input });
         SkybowGame.Register(_engine);
         _engine.Scenes.LoadNow(scene);

@@ -1,4 +1,3 @@
-using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 
@@ -6,40 +5,42 @@ using Skybow.Platform.Ui;
 namespace Skybow.Game.Localization;
 
 /// <summary>
-/// Shows the string-table text of <see cref="key"/> on the label of its object, refreshed whenever the
+/// Shows the string-table text of <see cref="Key"/> on the label of its object, refreshed whenever the
 /// label is enabled or the scene's language changes. Without a label or a key it removes itself; without
-/// a <see cref="Localization"/> in the scene the label keeps its own text.
+/// a <see cref="Localizer"/> in the scene the label keeps its own text.
 /// </summary>
 public sealed class TextLocalizer : Script
 {
-    public string key = "";
+    public string Key = "";
 
-    [NonSerialized] public Text? text;
+    [NonSerialized] public Text? Label;
 
     [NonSerialized] private Action? _refresh;
+    [NonSerialized] private Localizer? _subscribedTo;
 
     protected override void OnCreate()
     {
-        text = GetComponent<Text>();
-        if (text is null || string.IsNullOrEmpty(key))
+        Label = GetComponent<Text>();
+        if (Label is null || string.IsNullOrEmpty(Key))
         {
             Engine.Destroy(this);
             return;
         }
-        _refresh = OnLocalize;
-        if (Singleton<Localizer>.Instance is { } localization) localization.onLocalize += _refresh;
+        _refresh = Refresh;
+        _subscribedTo = Localizer.InScene(Engine);
+        if (_subscribedTo is not null) _subscribedTo.LanguageChanged += _refresh;
     }
 
-    protected override void WhenEnabled() => OnLocalize();
+    protected override void WhenEnabled() => Refresh();
 
-    public void OnLocalize()
+    public void Refresh()
     {
-        if (text is null || !Singleton<Localizer>.IsInstance) return;
-        text.Value = Localizer.Get(key);
+        if (Label is null || !Localizer.HasInstance(Engine)) return;
+        Label.Value = Localizer.Get(Engine, Key);
     }
 
     protected override void WhenDestroyed()
     {
-        if (_refresh is not null && Singleton<Localizer>.IsInstance) Singleton<Localizer>.Instance!.onLocalize -= _refresh;
+        if (_refresh is not null && _subscribedTo is { IsDestroyed: false }) _subscribedTo.LanguageChanged -= _refresh;
     }
 }

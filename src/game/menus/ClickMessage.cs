@@ -5,15 +5,15 @@ using Skybow.Platform.Ui;
 namespace Skybow.Game.Menus;
 
 /// <summary>
-/// Scene data for a button inside a template: its click sends <see cref="operation"/> to
-/// <see cref="target"/> with the button's own object as the argument. A listener added by hand to a
+/// Scene data for a button inside a template: its click sends <see cref="Operation"/> to
+/// <see cref="Target"/> with the button's own object as the argument. A listener added by hand to a
 /// template would keep pointing at the template's object in every clone; this binding is made by each
 /// live copy for itself, so a cloned page dot reports its own object.
 /// </summary>
 public sealed class ClickMessage : Script
 {
-    public SceneObject? target;
-    public string operation = "";
+    public SceneObject? Target;
+    public string Operation = "";
 
     protected override void OnCreate()
     {
@@ -22,6 +22,6 @@ public sealed class ClickMessage : Script
 
     private void Send()
     {
-        if (target.Exists() && operation.Length > 0) target!.SendMessage(operation, Object);
+        if (Target.Exists() && Operation.Length > 0) Target!.SendMessage(Operation, Object);
     }
 }

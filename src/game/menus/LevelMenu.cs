@@ -16,52 +16,82 @@ namespace Skybow.Game.Menus;
 
 /// <summary>
 /// The level selection on the object "Canvas" of the "LevelMenu" scene: every level as a numbered
-/// button on pages of <see cref="perpage"/>, a row of page dots, paging by drags (fed in by
+/// button on pages of <see cref="LevelsPerPage"/>, a row of page dots, paging by drags (fed in by
 /// <see cref="SwipeHandler"/>), arrow buttons and dot taps, the stars earned on each level and the lock
 /// of the locked ones. A chosen level fades the screen to black for a second, is stored under
 /// "CurrentLevel" and opens "Game".
 ///
 /// Around it the scene provides a child "bg" whose rectangle width is the page spacing, the object
-/// "mainContainer" holding the page containers, the inactive templates <see cref="levelButton"/> (in
-/// page 0) and <see cref="dot"/> (in the dot row), and the full-screen <see cref="mask"/>. The paging
-/// rules work in screen pixels: the canvas is screen-space, so world x is a pixel column and the
-/// resting page's centre sits at half the screen width.
+/// "mainContainer" holding the page containers, the inactive templates <see cref="LevelButtonTemplate"/>
+/// (in page 0) and <see cref="DotTemplate"/> (in the dot row), and the full-screen <see cref="Mask"/>.
+/// The paging rules work in screen pixels: the canvas is screen-space, so world x is a pixel column and
+/// the resting page's centre sits at half the screen width.
 /// </summary>
 public sealed class LevelMenu : Script
 {
     public const float SlideSeconds = 0.3f, FadeSeconds = 1f;
 
-    public SceneObject? mainContainer;
-    [NonSerialized] public List<SceneObject> groups = new();
-    public int totalLevels;
-    public int mainLevel;
-    public bool isMoving;
-    public SceneObject levelButton = null!;
-    public SceneObject dot = null!;
-    public int page;
-    public int pages = 1;
-    public int perpage = 10;
-    [NonSerialized] public List<SceneObject> gContainer = new();
-    [NonSerialized] public List<SceneObject> pageDots = new();
-    public Image mask = null!;
+    /// <summary>Object names the scene data provides and the dots' name prefix.</summary>
+    public const string PageHolderName = "mainContainer", PageSpacingName = "bg", DotNamePrefix = "dot_";
 
-    /// <summary>True while a mouse drag is moving the pages (set by the swipe's mouse handler).</summary>
-    public static bool islock;
+    /// <summary>The completion callback of every page slide, as scene data names it.</summary>
+    public const string SlideCompleteMessage = "dotclicked";
 
-    public bool canmove = true;
+    /// <summary>The object "mainContainer", whose children are the page containers.</summary>
+    public SceneObject? PageHolder;
 
-    [NonSerialized] private TimedRoutine? swiped;
+    /// <summary>The children of <see cref="PageHolder"/> in child order, gathered once at the first
+    /// frame; a release reads the current page's position from here.</summary>
+    [NonSerialized] public List<SceneObject> HolderChildren = new();
+
+    public int TotalLevels;
+
+    /// <summary>Levels 1 to this number are unlocked (the preference "Levels", read once at the start).</summary>
+    public int UnlockedLevels;
+
+    /// <summary>Set when a drag moves the pages; cleared at the end of the frame in which the drag is
+    /// released. Level clicks are ignored while it is set.</summary>
+    public bool IsDragging;
+
+    /// <summary>True while a mouse drag is moving the pages, false after a mouse release snaps to a
+    /// page (set by the swipe's mouse handler).</summary>
+    public bool IsMouseDragging;
+
+    public SceneObject LevelButtonTemplate = null!;
+    public SceneObject DotTemplate = null!;
+
+    /// <summary>Current page, 0-based.</summary>
+    public int Page;
+
+    /// <summary>Index of the last page (not the count).</summary>
+    public int LastPage = 1;
+
+    /// <summary>Buttons per page, editor-set; at least 1.</summary>
+    public int LevelsPerPage = 10;
+
+    /// <summary>Page containers by page index: the template's parent, then its clones.</summary>
+    [NonSerialized] public List<SceneObject> Pages = new();
+
+    [NonSerialized] public List<SceneObject> PageDots = new();
+
+    /// <summary>The full-screen overlay of the fades.</summary>
+    public Image Mask = null!;
+
+    /// <summary>False while a page slide runs; drags and arrow paging are ignored meanwhile.</summary>
+    public bool CanMove = true;
+
+    [NonSerialized] private TimedRoutine? _dragEnd;
     [NonSerialized] private Action<int, int>? _onResize;
 
     protected override void OnFirstFrame()
     {
-        mainLevel = Prefs.GetInt(GameProgress.LevelsKey);
-        totalLevels = Engine.RunLong.Get<GameProgress>().LevelTable.LevelCount;
-        initView();
-        mainContainer = Find("mainContainer");
-        groups.Clear();
-        if (mainContainer is not null)
-            for (var i = 0; i < mainContainer.Transform.ChildCount; i++) groups.Add(mainContainer.Transform.GetChild(i).Object);
+        UnlockedLevels = Prefs.GetInt(GameController.LevelsKey);
+        TotalLevels = GameController.instance.data.totalLevels;
+        BuildView();
+        PageHolder = Find(PageHolderName);
+        HolderChildren.Clear();
+        if (PageHolder is not null)
+            for (var i = 0; i < PageHolder.Transform.ChildCount; i++) HolderChildren.Add(PageHolder.Transform.GetChild(i).Object);
         _onResize = (_, _) => RespacePages();
         Screen.Resized += _onResize;
     }
@@ -77,77 +107,77 @@ public sealed class LevelMenu : Script
     /// </summary>
     private void RespacePages()
     {
-        if (gContainer.Count == 0 || Transform.Find("bg") is not { } bg) return;
+        if (Pages.Count == 0 || Transform.Find(PageSpacingName) is not { } spacing) return;
         Engine.Ui.UpdateLayout();
-        var pageWidth = UiRect.Of(bg.Object).Size.X;
-        for (var j = 0; j < gContainer.Count; j++) gContainer[j].Transform.LocalPosition = new Vector3(pageWidth * j, 0, 0);
-        var holder = gContainer[0].Parent!;
+        var pageWidth = UiRect.Of(spacing.Object).Size.X;
+        for (var j = 0; j < Pages.Count; j++) Pages[j].Transform.LocalPosition = new Vector3(pageWidth * j, 0, 0);
+        var holder = Pages[0].Parent!;
         ArgTween.Stop(holder);
         var local = holder.Transform.LocalPosition;
-        holder.Transform.LocalPosition = new Vector3(-pageWidth * page, local.Y, local.Z);
-        dotclicked();
+        holder.Transform.LocalPosition = new Vector3(-pageWidth * Page, local.Y, local.Z);
+        OnSlideComplete();
     }
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) backMain();
+        if (Input.GetKeyDown(Key.Escape)) BackToMainMenu();
     }
 
     /// <summary>Clones the dots, the page containers and one button per level.</summary>
-    public void initView()
+    private void BuildView()
     {
-        if (perpage < 1)
+        if (LevelsPerPage < 1)
         {
-            Log.Warning($"LevelMenu on '{Object.Name}': perpage is {perpage}; a page needs at least 1 button, so 1 is used.");
-            perpage = 1;
+            Log.Warning($"LevelMenu on '{Object.Name}': perpage is {LevelsPerPage}; a page needs at least 1 button, so 1 is used.");
+            LevelsPerPage = 1;
         }
         // The canvas fits the screen in the layout pass; run it now so "bg" has its on-screen width.
         Engine.Ui.UpdateLayout();
-        var pageWidth = Transform.Find("bg") is { } bg ? UiRect.Of(bg.Object).Size.X : Screen.Width;
+        var pageWidth = Transform.Find(PageSpacingName) is { } spacing ? UiRect.Of(spacing.Object).Size.X : Screen.Width;
 
-        pageDots = new List<SceneObject>();
-        pages = (totalLevels - 1) / perpage;
-        for (var i = 0; i <= pages; i++)
+        PageDots = new List<SceneObject>();
+        LastPage = (TotalLevels - 1) / LevelsPerPage;
+        for (var i = 0; i <= LastPage; i++)
         {
-            var clone = Engine.Instantiate(dot, parent: dot.Parent);
+            var clone = Engine.Instantiate(DotTemplate, parent: DotTemplate.Parent);
             clone.SetActive(true);
-            clone.Name = "dot_" + i.ToString(CultureInfo.InvariantCulture);
-            pageDots.Add(clone);
+            clone.Name = DotNamePrefix + i.ToString(CultureInfo.InvariantCulture);
+            PageDots.Add(clone);
         }
-        setpageDot();
-        fadeOut();
+        HighlightCurrentDot();
+        FadeOut();
 
-        var firstPage = levelButton.Parent!;
-        gContainer = new List<SceneObject> { firstPage };
-        levelButton.Transform.LocalScale = Vector3.One;
-        for (var j = 1; j * perpage < totalLevels; j++)
+        var firstPage = LevelButtonTemplate.Parent!;
+        Pages = new List<SceneObject> { firstPage };
+        LevelButtonTemplate.Transform.LocalScale = Vector3.One;
+        for (var j = 1; j * LevelsPerPage < TotalLevels; j++)
         {
             var clone = Engine.Instantiate(firstPage, parent: firstPage.Parent);
             clone.Transform.LocalPosition = new Vector3(pageWidth * j, 0, 0);
-            gContainer.Add(clone);
+            Pages.Add(clone);
         }
 
-        for (var i = 0; i < totalLevels; i++)
+        for (var i = 0; i < TotalLevels; i++)
         {
             var n = i + 1;
-            var button = Engine.Instantiate(levelButton, Vector3.Zero, Quaternion.Identity);
-            button.Transform.SetParent(gContainer[i / perpage].Transform, worldPositionStays: false);
+            var button = Engine.Instantiate(LevelButtonTemplate, Vector3.Zero, Quaternion.Identity);
+            button.Transform.SetParent(Pages[i / LevelsPerPage].Transform, worldPositionStays: false);
             button.SetActive(true);
             button.Transform.LocalScale = Vector3.One;
 
             var label = button.GetComponentInChildren<Text>(includeInactive: true);
             if (label is not null) label.Value = n.ToString(CultureInfo.InvariantCulture);
 
-            var stars = Engine.RunLong.Get<GameProgress>().GetStarCount(n);
+            var stars = GameController.instance.GetStarCount(n);
             for (var k = 1; k <= stars; k++)
                 if (button.Transform.Find("star" + k.ToString(CultureInfo.InvariantCulture))?.Object.GetComponent<Image>() is { } star)
                     star.Enabled = true;
 
-            if (i < mainLevel)
+            if (i < UnlockedLevels)
             {
                 button.Name = "level" + n.ToString(CultureInfo.InvariantCulture);
                 var target = button;
-                button.GetComponent<Button>()?.OnClick.AddListener(() => clickLevel(target));
+                button.GetComponent<Button>()?.OnClick.AddListener(() => OnLevelClicked(target));
                 if (label?.Object.Parent?.Transform.Find("lock")?.Object.GetComponent<Image>() is { } padlock) padlock.Enabled = false;
             }
             else if (label is not null)
@@ -157,13 +187,13 @@ public sealed class LevelMenu : Script
         }
     }
 
-    /// <summary>Drags every page along x by <paramref name="dis"/> pixels, unless a slide runs.</summary>
-    public void move(float dis)
+    /// <summary>Drags every page along x by <paramref name="distance"/> pixels, unless a slide runs.</summary>
+    public void DragPages(float distance)
     {
-        if (!canmove || mainContainer is null) return;
-        for (var i = 0; i < mainContainer.Transform.ChildCount; i++)
-            mainContainer.Transform.GetChild(i).Translate(new Vector3(dis, 0, 0));
-        isMoving = true;
+        if (!CanMove || PageHolder is null) return;
+        for (var i = 0; i < PageHolder.Transform.ChildCount; i++)
+            PageHolder.Transform.GetChild(i).Translate(new Vector3(distance, 0, 0));
+        IsDragging = true;
     }
 
     /// <summary>
@@ -173,139 +203,142 @@ public sealed class LevelMenu : Script
     /// first quarter of the screen and to the previous one only beyond the right edge; a fast one
     /// turns at the middle of the screen.
     /// </summary>
-    public void swipePage(float force)
+    public void EndDrag(float force)
     {
-        if (page >= 0 && page < groups.Count)
+        if (Page >= 0 && Page < HolderChildren.Count)
         {
-            var px = groups[page].Transform.Position.X;
+            var px = HolderChildren[Page].Transform.Position.X;
             var screen = Screen.Width;
             var slow = MathF.Abs(force) < 1;
             float nextBelow = slow ? screen / 4 : screen / 2;
             float previousAbove = slow ? screen : screen / 2;
-            if (px < nextBelow && page >= 0 && page < pages) GoRight();
-            else if (px > previousAbove && page >= 1 && page <= pages) GoLeft();
-            else returnPage();
+            if (px < nextBelow && Page >= 0 && Page < LastPage) NextPage();
+            else if (px > previousAbove && Page >= 1 && Page <= LastPage) PreviousPage();
+            else SlideBack();
         }
-        else returnPage();
-        if (swiped is not null) StopRoutine(swiped);
-        swiped = StartRoutine(Swiped());
+        else SlideBack();
+        if (_dragEnd is not null) StopRoutine(_dragEnd);
+        _dragEnd = StartRoutine(ClearDraggingAtEndOfFrame());
     }
 
-    private IEnumerator Swiped()
+    // The release's own frame still counts as dragging, so the click it makes on a level is ignored.
+    private IEnumerator ClearDraggingAtEndOfFrame()
     {
         yield return WaitEndOfFrame.Instance;
-        isMoving = false;
-        swiped = null;
+        IsDragging = false;
+        _dragEnd = null;
     }
 
-    public void GoRight()
+    public void NextPage()
     {
-        if (!canmove || page >= pages) return;
-        page++;
+        if (!CanMove || Page >= LastPage) return;
+        Page++;
         Slide();
-        GameManager.getInstance().playSfx("push");
+        AudioManager.For(Engine).PlayEffect("push");
     }
 
-    public void GoLeft()
+    public void PreviousPage()
     {
-        if (!canmove || page <= 0) return;
-        page--;
+        if (!CanMove || Page <= 0) return;
+        Page--;
         Slide();
-        GameManager.getInstance().playSfx("push");
+        AudioManager.For(Engine).PlayEffect("push");
     }
 
-    public void returnPage() => Slide();
+    /// <summary>Slides back to the current page, whatever the drag offset; no sound, no condition.</summary>
+    public void SlideBack() => Slide();
 
-    /// <summary>Jumps to the page of the dot "dot_&lt;i&gt;" that holds <paramref name="tdot"/>.</summary>
-    public void clickDot(SceneObject tdot)
+    /// <summary>Jumps to the page of the dot "dot_&lt;i&gt;" that holds <paramref name="tap"/> (the
+    /// dot's clickable element).</summary>
+    public void OnDotTapped(SceneObject tap)
     {
-        var name = tdot.Parent?.Name ?? "";
-        if (name.Length <= 4 || !int.TryParse(name.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var target) || target > pages) return;
-        page = target;
+        var name = tap.Parent?.Name ?? "";
+        if (name.Length <= DotNamePrefix.Length
+            || !int.TryParse(name.AsSpan(DotNamePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var target)
+            || target > LastPage) return;
+        Page = target;
         Slide();
     }
 
-    public void dotclicked()
+    /// <summary>The end of a page slide.</summary>
+    [MessageName(SlideCompleteMessage)]
+    public void OnSlideComplete()
     {
-        canmove = true;
-        setpageDot();
+        CanMove = true;
+        HighlightCurrentDot();
     }
 
-    public void setpageDot()
+    public void HighlightCurrentDot()
     {
-        for (var i = 0; i < pageDots.Count; i++)
-            if (pageDots[i].GetComponent<Image>() is { } image) image.Color = Color.White.WithAlpha(0.5f);
-        if (page >= 0 && page < pageDots.Count && pageDots[page].GetComponent<Image>() is { } current) current.Color = Color.White;
+        for (var i = 0; i < PageDots.Count; i++)
+            if (PageDots[i].GetComponent<Image>() is { } image) image.Color = Color.White.WithAlpha(0.5f);
+        if (Page >= 0 && Page < PageDots.Count && PageDots[Page].GetComponent<Image>() is { } current) current.Color = Color.White;
     }
 
     /// <summary>A level button's click: starts that level unless the pages are being dragged.</summary>
-    public void clickLevel(SceneObject tbtn)
+    public void OnLevelClicked(SceneObject button)
     {
-        if (!isMoving && tbtn.GetComponentInChildren<Text>(includeInactive: true) is { } label
+        if (!IsDragging && button.GetComponentInChildren<Text>(includeInactive: true) is { } label
             && int.TryParse(label.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
         {
-            var data = GameData.getInstance();
-            data.cLevel = n - 1;
-            fadeIn((data.cLevel + 1).ToString(CultureInfo.InvariantCulture));
+            var data = GameData.For(Engine);
+            data.CurrentLevel = n - 1;
+            FadeIn((data.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture));
         }
-        GameManager.getInstance().playSfx("click");
+        AudioManager.For(Engine).PlayEffect("click");
     }
 
-    public void continueLevel()
+    /// <summary>Plays the highest unlocked level at once, without a fade.</summary>
+    public void ContinueLevel()
     {
-        Engine.RunLong.Get<SoundController>().PlayButtonClick();
-        var progress = Engine.RunLong.Get<GameProgress>();
-        progress.SaveInt(GameProgress.CurrentLevelKey, progress.GetInt(GameProgress.LevelsKey));
+        SoundController.instace.PlayButtonFx();
+        var controller = GameController.instance;
+        controller.SetIntValue(GameController.CurrentLevelKey, controller.GetIntgValue(GameController.LevelsKey));
         Scenes.Load(2);
     }
 
-    public void backMain()
+    public void BackToMainMenu()
     {
-        Engine.RunLong.Get<SoundController>().PlayButtonClick();
+        SoundController.instace.PlayButtonFx();
         Scenes.Load(0);
     }
 
-    public void loadGameScene() => Scenes.Load(SkybowGame.Game);
-
-    public void loadMainScene() => Scenes.Load(SkybowGame.MainMenu);
-
     // ---- fades: value tweens on the mask's object, in unscaled time ----
 
-    public void fadeOut()
+    /// <summary>Opens the screen from black in one second (at the start).</summary>
+    public void FadeOut()
     {
-        mask.Object.SetActive(true);
-        mask.Color = Color.Black;
-        MenuTweens.Fade(mask.Object, Object, 1, 0, FadeSeconds, ignoreTimeScale: true, "fadeOutOver", null);
+        Mask.Object.SetActive(true);
+        Mask.Color = Color.Black;
+        MenuTweens.Fade(Mask.Object, Object, 1, 0, FadeSeconds, ignoreTimeScale: true, nameof(SetMaskAlpha), nameof(OnFadeOutComplete), null);
     }
 
-    public void fadeOutOver() => mask.Object.SetActive(false);
+    public void OnFadeOutComplete() => Mask.Object.SetActive(false);
 
-    /// <summary>Fades to black, then starts level <paramref name="sceneName"/>; ignored while the mask
+    /// <summary>Fades to black, then starts level <paramref name="level"/>; ignored while the mask
     /// shows (the opening fade, or a level already chosen).</summary>
-    public void fadeIn(string sceneName)
+    public void FadeIn(string level)
     {
-        if (mask.IsActiveAndEnabled) return;
-        mask.Object.SetActive(true);
-        mask.Color = Color.Clear;
-        MenuTweens.Fade(mask.Object, Object, 0, 1, FadeSeconds, ignoreTimeScale: true, "fadeInOver", sceneName);
+        if (Mask.IsActiveAndEnabled) return;
+        Mask.Object.SetActive(true);
+        Mask.Color = Color.Clear;
+        MenuTweens.Fade(Mask.Object, Object, 0, 1, FadeSeconds, ignoreTimeScale: true, nameof(SetMaskAlpha), nameof(OnFadeInComplete), level);
     }
 
-    public void fadeInOver(string sceneName)
+    public void OnFadeInComplete(string level)
     {
-        Engine.RunLong.Get<SoundController>().PlayButtonClick();
-        if (int.TryParse(sceneName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
-            Engine.RunLong.Get<GameProgress>().SaveInt(GameProgress.CurrentLevelKey, level);
+        SoundController.instace.PlayButtonFx();
+        if (int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            GameController.instance.SetIntValue(GameController.CurrentLevelKey, number);
         Scenes.Load(2);
     }
 
-    public void OnUpdateTween(float value) => mask.Color = Color.Black.WithAlpha(value);
-
-    public void debugtext(string str) { }
+    public void SetMaskAlpha(float alpha) => Mask.Color = Color.Black.WithAlpha(alpha);
 
     private void Slide()
     {
-        if (gContainer.Count == 0 || page < 0 || page >= gContainer.Count) return;
-        canmove = false;
-        MenuTweens.SlidePages(gContainer[0].Parent!, Object, -gContainer[page].Transform.LocalPosition.X, SlideSeconds);
+        if (Pages.Count == 0 || Page < 0 || Page >= Pages.Count) return;
+        CanMove = false;
+        MenuTweens.SlidePages(Pages[0].Parent!, Object, -Pages[Page].Transform.LocalPosition.X, SlideSeconds, SlideCompleteMessage);
     }
 }

@@ -8,26 +8,29 @@ namespace Skybow.Game.Menus;
 internal static class MenuTweens
 {
     /// <summary>A value tween from <paramref name="from"/> to <paramref name="to"/> on
-    /// <paramref name="target"/>, reporting each value to "OnUpdateTween" and the end to
-    /// <paramref name="oncomplete"/> on <paramref name="listener"/>'s scripts.</summary>
-    public static void Fade(SceneObject target, SceneObject listener, float from, float to, float seconds, bool ignoreTimeScale, string oncomplete, object? completeParams)
+    /// <paramref name="target"/>, reporting each value to <paramref name="onUpdate"/> and the end to
+    /// <paramref name="onComplete"/> (with <paramref name="completeParams"/>, when given) on
+    /// <paramref name="listener"/>'s scripts.</summary>
+    public static void Fade(SceneObject target, SceneObject listener, float from, float to, float seconds, bool ignoreTimeScale,
+        string onUpdate, string onComplete, object? completeParams)
     {
         var args = new TweenArgs
         {
             ["from"] = from, ["to"] = to, ["time"] = seconds,
-            ["onupdate"] = "OnUpdateTween", ["onupdatetarget"] = listener,
-            ["oncomplete"] = oncomplete, ["oncompletetarget"] = listener,
+            ["onupdate"] = onUpdate, ["onupdatetarget"] = listener,
+            ["oncomplete"] = onComplete, ["oncompletetarget"] = listener,
         };
         if (ignoreTimeScale) args["ignoretimescale"] = true;
         if (completeParams is not null) args["oncompleteparams"] = completeParams;
         ArgTween.ValueTo(target, args);
     }
 
-    /// <summary>Slides the holder of all pages to local x <paramref name="x"/>, ending in "dotclicked".</summary>
-    public static void SlidePages(SceneObject holder, SceneObject listener, float x, float seconds) =>
+    /// <summary>Slides the holder of all pages to local x <paramref name="x"/>, ending in
+    /// <paramref name="onComplete"/> on <paramref name="listener"/>'s scripts.</summary>
+    public static void SlidePages(SceneObject holder, SceneObject listener, float x, float seconds, string onComplete) =>
         ArgTween.MoveTo(holder, new TweenArgs
         {
             ["x"] = x, ["islocal"] = true, ["time"] = seconds, ["easeType"] = "easeOutExpo", ["ignoretimescale"] = true,
-            ["oncomplete"] = "dotclicked", ["oncompletetarget"] = listener,
+            ["oncomplete"] = onComplete, ["oncompletetarget"] = listener,
         });
 }

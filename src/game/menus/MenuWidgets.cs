@@ -24,7 +24,7 @@ internal static class MenuWidgets
     public static Text Label(string name, SceneObject parent, string text, int fontSize, Color color, Vector2 position, Vector2 size, string? key = null, Vector2? anchor = null)
     {
         var label = UiBuild.Label(parent, name, text, fontSize, color, anchor ?? Centre, position, size, pivot: Centre);
-        if (key is not null) label.Object.AddComponent<TextLocalizer>().key = key;
+        if (key is not null) label.Object.AddComponent<TextLocalizer>().Key = key;
         return label;
     }
 
@@ -51,7 +51,7 @@ internal static class MenuWidgets
         {
             var (x, y, scale, speed) = clouds[i];
             var cloud = Picture("cloud" + i, canvas, MenuArt.CloudPuff, new Vector2(x, y), new Vector2(260, 130) * scale);
-            cloud.Object.AddComponent<CloudDrift>().speed = speed;
+            cloud.Object.AddComponent<CloudDrift>().Speed = speed;
         }
         var hills = Picture("hills", canvas, MenuArt.Hills, Vector2.Zero, new Vector2(0, 230), new Vector2(0.5f, 0));
         var rect = UiRect.Of(hills.Object);
@@ -72,7 +72,7 @@ internal static class MenuWidgets
         if (system is not null) tables.Add(system);
         foreach (var name in new[] { "English", "German" })
             if (engine.Resources.LoadText("strings/" + name) is { } table && table != system) tables.Add(table);
-        obj.AddComponent<Localizer>().languages = tables.ToArray();
+        obj.AddComponent<Localizer>().Languages = tables.ToArray();
         scene.Add(obj);
         return obj;
     }

@@ -19,28 +19,32 @@ public sealed class PanelMain : Script
 {
     public const string SoundKey = "Sound", SwitchName = "ToggleSfx";
 
-    public SceneObject exitPanel = null!;
-    public Toggle soundButton = null!;
-    public Text coinsText = null!;
+    /// <summary>The exit confirmation; the back key flips it.</summary>
+    public SceneObject ExitPanel = null!;
+
+    /// <summary>The sound switch; its "on" state means sound off.</summary>
+    public Toggle SoundSwitch = null!;
+
+    public Text CoinsText = null!;
 
     protected override void OnFirstFrame()
     {
         if (!Prefs.HasKey(SoundKey)) Prefs.SetInt(SoundKey, 1);
-        coinsText.Value = Engine.RunLong.Get<GameProgress>().GetCoins().ToString(CultureInfo.InvariantCulture);
+        CoinsText.Value = GameController.instance.GetCoins().ToString(CultureInfo.InvariantCulture);
         CheckSound();
-        Engine.RunLong.Get<SoundController>().SetMusicVolume(1);
+        SoundController.instace.AdjustBgmValue(1);
     }
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) exitPanel.SetActive(!exitPanel.ActiveInHierarchy);
+        if (Input.GetKeyDown(Key.Escape)) ExitPanel.SetActive(!ExitPanel.ActiveInHierarchy);
     }
 
     public void CheckSound()
     {
         if (Prefs.GetInt(SoundKey) == 1) return;
-        soundButton.IsOn = true;
-        OnToggle(soundButton);
+        SoundSwitch.IsOn = true;
+        OnToggle(SoundSwitch);
     }
 
     /// <summary>The switch's value-changed event: only the switch named "ToggleSfx" acts.</summary>
@@ -50,18 +54,18 @@ public sealed class PanelMain : Script
         if (toggle.IsOn)
         {
             Prefs.SetInt(SoundKey, 0);
-            Engine.RunLong.Get<SoundController>().PauseSound();
+            SoundController.instace.PauseSound();
         }
         else
         {
             Prefs.SetInt(SoundKey, 1);
-            Engine.RunLong.Get<SoundController>().ResumeSound();
+            SoundController.instace.ResumeSound();
         }
     }
 
     public void StartGame()
     {
-        Engine.RunLong.Get<SoundController>().PlayButtonClick();
+        SoundController.instace.PlayButtonFx();
         Scenes.Load(1);
     }
 

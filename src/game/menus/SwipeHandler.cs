@@ -7,91 +7,108 @@ namespace Skybow.Game.Menus;
 
 /// <summary>
 /// Turns horizontal drags on the level selection into page movement: while a finger moves the pages
-/// follow it (<see cref="LevelMenu.move"/>), and when it lifts the whole gesture becomes a release
-/// force for <see cref="LevelMenu.swipePage"/>, which turns the page or slides back. Screen positions
-/// are kept as (x, 0, y), so distances include the vertical part of the movement.
+/// follow it (<see cref="Menus.LevelMenu.DragPages"/>), and when it lifts the whole gesture becomes a
+/// release force for <see cref="Menus.LevelMenu.EndDrag"/>, which turns the page or slides back. Screen
+/// positions are kept as (x, 0, y), so distances include the vertical part of the movement.
 ///
-/// The frame hook drives the touch handler only, fed by <see cref="InputHelper.GetTouches"/>: the
-/// device's touches plus the left mouse button as a simulated touch, so on the desktop a mouse drag
-/// pages exactly as a finger does, through the same code. The separate mouse handler
+/// The frame hook drives the touch handler only, fed by <see cref="TouchInput"/>: the device's
+/// touches plus the left mouse button as a simulated touch, so on the desktop a mouse drag pages
+/// exactly as a finger does, through the same code. The separate mouse handler
 /// (<see cref="HandleMouseSwipe"/>) stays available but is not called; with both, a mouse drag would
 /// move the pages twice. A mouse flick in it is only logged and the pages stay where they were dragged.
 /// </summary>
 public sealed class SwipeHandler : Script
 {
-    public bool handleSwipes = true;
-    public bool handleFlicks = true;
-    public float requiredForceForFlick = 7;
-    public FlickType flickType = FlickType.Inertia;
-    public bool lockToClosest = true;
-    public float maxForce = 15;
+    /// <summary>The object whose <see cref="Menus.LevelMenu"/> the swipe drives (scene data).</summary>
+    public const string LevelMenuObjectName = "Canvas";
 
-    public Vector3 finalPosition;
-    public Vector3 startpos, endpos, oldpos;
-    public float length;
-    public float startTime;
-    public float mouseMove;
-    public float force;
-    public bool SW;
-    public LevelMenu? levelMenu;
+    // Editor-set; the last four serve the mouse handler only.
+    public bool HandleSwipes = true;
+    public bool HandleFlicks = true;
+    public float RequiredForceForFlick = 7;
+    public FlickType FlickType = FlickType.Inertia;
+    public bool LockToClosest = true;
+    public float MaxForce = 15;
+
+    /// <summary>End minus start of the last gesture.</summary>
+    public Vector3 GestureDelta;
+    public Vector3 StartPosition, EndPosition, PreviousPosition;
+
+    /// <summary>Signed, scaled gesture length of the last release.</summary>
+    public float GestureLength;
+
+    /// <summary>Game time (seconds) at which the gesture began.</summary>
+    public float StartTime;
+
+    /// <summary>Mouse handler: the horizontal mouse movement of this frame.</summary>
+    public float MouseMovement;
+
+    /// <summary>Mouse handler: the clamped release force.</summary>
+    public float MouseReleaseForce;
+
+    /// <summary>True from the first moving frame of a touch until it stands still, ends or is cancelled.</summary>
+    public bool IsFingerMoving;
+
+    public LevelMenu? LevelMenu;
 
     [NonSerialized] private readonly List<Touch> _touches = new(11);
+    [NonSerialized] private TouchInput? _touchInput;
 
-    /// <summary>The release force the touch handler computed last (it keeps it apart from <see cref="force"/>,
-    /// which belongs to the mouse handler).</summary>
-    public float lastTouchForce { get; private set; }
+    /// <summary>The release force the touch handler computed last (it keeps it apart from
+    /// <see cref="MouseReleaseForce"/>, which belongs to the mouse handler).</summary>
+    public float TouchReleaseForce { get; private set; }
 
-    public bool isSwiping => SW || length != 0;
+    public bool IsSwiping => IsFingerMoving || GestureLength != 0;
 
-    protected override void OnFirstFrame() => levelMenu = Find("Canvas")?.GetComponent<LevelMenu>();
+    protected override void OnFirstFrame() => LevelMenu = Find(LevelMenuObjectName)?.GetComponent<LevelMenu>();
 
-    protected override void OnFrame() => HandleMobileSwipe();
+    protected override void OnFrame() => HandleTouchSwipe();
 
     /// <summary>The touch handler: only the first touch of the frame counts.</summary>
-    public void HandleMobileSwipe()
+    public void HandleTouchSwipe()
     {
-        InputHelper.GetTouches(Input, _touches);
-        if (_touches.Count == 0 || levelMenu is null) return;
+        _touchInput ??= TouchInput.For(Engine);
+        _touchInput.GetTouches(_touches);
+        if (_touches.Count == 0 || LevelMenu is null) return;
         var touch = _touches[0];
         var at = new Vector3(touch.Position.X, 0, touch.Position.Y);
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                startTime = Time.Time;
-                finalPosition = Vector3.Zero;
-                length = 0;
-                SW = false;
-                startpos = at;
-                oldpos = at;
+                StartTime = Time.Time;
+                GestureDelta = Vector3.Zero;
+                GestureLength = 0;
+                IsFingerMoving = false;
+                StartPosition = at;
+                PreviousPosition = at;
                 break;
             case TouchPhase.Moved:
-                SW = true;
-                if (handleSwipes && at.X != oldpos.X)
+                IsFingerMoving = true;
+                if (HandleSwipes && at.X != PreviousPosition.X)
                 {
-                    var d = at - oldpos;
-                    var m = d.Length() * Time.DeltaTime;
-                    levelMenu.move(d.X < 0 ? -40 * m : 40 * m);
-                    levelMenu.debugtext("move");
+                    var step = at - PreviousPosition;
+                    var scaled = step.Length() * Time.DeltaTime;
+                    LevelMenu.DragPages(step.X < 0 ? -40 * scaled : 40 * scaled);
                 }
-                oldpos = at;
+                PreviousPosition = at;
                 break;
             case TouchPhase.Stationary:
-                SW = false;
+                IsFingerMoving = false;
                 break;
             case TouchPhase.Ended:
             {
-                endpos = at;
-                finalPosition = endpos - startpos;
-                var m = finalPosition.Length() * Time.DeltaTime;
-                length = finalPosition.X < 0 ? -0.35f * m : 0.35f * m;
-                lastTouchForce = Clamp(length / (Time.Time - startTime));
-                levelMenu.swipePage(lastTouchForce);
+                EndPosition = at;
+                GestureDelta = EndPosition - StartPosition;
+                var scaled = GestureDelta.Length() * Time.DeltaTime;
+                GestureLength = GestureDelta.X < 0 ? -0.35f * scaled : 0.35f * scaled;
+                TouchReleaseForce = Clamp(GestureLength / (Time.Time - StartTime));
+                LevelMenu.EndDrag(TouchReleaseForce);
                 break;
             }
             case TouchPhase.Canceled:
-                SW = false;
-                lastTouchForce = maxForce;
-                levelMenu.swipePage(15);
+                IsFingerMoving = false;
+                TouchReleaseForce = MaxForce;
+                LevelMenu.EndDrag(15);
                 break;
         }
     }
@@ -99,41 +116,41 @@ public sealed class SwipeHandler : Script
     /// <summary>The mouse handler, for left-button drags; the frame hook does not call it.</summary>
     public void HandleMouseSwipe()
     {
-        if (levelMenu is null) return;
+        if (LevelMenu is null) return;
         var mouse = Input.MousePosition;
         var at = new Vector3(mouse.X, 0, mouse.Y);
         if (Input.GetMouseButtonDown(0))
         {
-            startTime = Time.Time;
-            finalPosition = Vector3.Zero;
-            length = 0;
-            startpos = at;
+            StartTime = Time.Time;
+            GestureDelta = Vector3.Zero;
+            GestureLength = 0;
+            StartPosition = at;
         }
         else if (Input.GetMouseButtonUp(0))
         {
-            endpos = at;
-            finalPosition = endpos - startpos;
-            var m = finalPosition.Length() * Time.DeltaTime;
-            length = finalPosition.X >= 0 ? -0.5f * m : 0.5f * m;
-            force = Clamp(length / (Time.Time - startTime));
-            if (handleFlicks && MathF.Abs(force) > requiredForceForFlick)
+            EndPosition = at;
+            GestureDelta = EndPosition - StartPosition;
+            var scaled = GestureDelta.Length() * Time.DeltaTime;
+            GestureLength = GestureDelta.X >= 0 ? -0.5f * scaled : 0.5f * scaled;
+            MouseReleaseForce = Clamp(GestureLength / (Time.Time - StartTime));
+            if (HandleFlicks && MathF.Abs(MouseReleaseForce) > RequiredForceForFlick)
             {
-                Log.Info("flick " + flickType.ToString());
+                Log.Info("flick " + FlickType.ToString());
             }
-            else if (lockToClosest && force != 0)
+            else if (LockToClosest && MouseReleaseForce != 0)
             {
-                LevelMenu.islock = false;
-                levelMenu.swipePage(15);
+                LevelMenu.IsMouseDragging = false;
+                LevelMenu.EndDrag(15);
             }
         }
-        mouseMove = Helper.GetMouseAxis(Input, MouseAxis.x);
-        if (handleSwipes && Input.GetMouseButton(0) && mouseMove != 0)
+        MouseMovement = MouseInput.GetAxis(Input, MouseAxis.X);
+        if (HandleSwipes && Input.GetMouseButton(0) && MouseMovement != 0)
         {
-            levelMenu.move(mouseMove * 10);
-            LevelMenu.islock = true;
+            LevelMenu.DragPages(MouseMovement * 10);
+            LevelMenu.IsMouseDragging = true;
         }
     }
 
     // A release in the same instant it began (0 / 0) reads as no force at all rather than NaN.
-    private float Clamp(float value) => float.IsNaN(value) ? 0 : Math.Clamp(value, -maxForce, maxForce);
+    private float Clamp(float value) => float.IsNaN(value) ? 0 : Math.Clamp(value, -MaxForce, MaxForce);
 }

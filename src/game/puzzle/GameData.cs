@@ -1,4 +1,4 @@
-using Skybow.Game.Localization;
+using System.Globalization;
 using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 
@@ -6,58 +6,82 @@ using Skybow.Platform.Scenes;
 namespace Skybow.Game.Puzzle;
 
 /// <summary>
-/// The puzzle framework's process-wide data object: current level, arrow allowance, sound switches,
-/// tick counter and the running framework scene's <see cref="MainScript"/>. Created on first use and
-/// untouched by scene loads.
+/// The puzzle framework's data object: current level, arrow allowance, sound switches, tick counter,
+/// the running framework scene's <see cref="Puzzle.MainScript"/> and that scene's paused, won and failed
+/// flags. One per engine, made on first use (<see cref="For"/>) and untouched by scene loads.
 ///
 /// The scene number is the active scene's name from its sixth character on ("level7" gives 7). A scene
-/// without one (such as "levelMenu") reads as number 0, which takes the tables' "any other level"
-/// values, and its reset skips the level part.
+/// without one (such as "levelMenu") reads as number 0, which takes the table's "any other level"
+/// value, and its reset skips the level part.
 /// </summary>
 public sealed class GameData
 {
-    public static GameData? instance;
+    public const string MainScriptObjectName = "bg", EnemyTag = "enemy";
 
-    // Best score = 620 - A - B, by level number - 1; levels outside 1..22 use A = 15, B = 10.
-    private static readonly int[] ScoreA = [5, 10, 5, 5, 5, 10, 5, 15, 10, 15, 10, 10, 5, 10, 5, 5, 5, 5, 5, 15, 25, 10];
-    private static readonly int[] ScoreB = [999999, 5, 4, 3, 5, 4, 12, 8, 5, 8, 4, 6, 5, 6, 6, 6, 13, 3, 19, 10, 15, 7];
-
-    public int cLevel;
-    public int interval = 1;
-    public int timeElasped;
-    public int nItem;
-    public MainScript? main;
-    public int isSoundOn;
-    public int isSfxOn;
-    public int nAnmu = 5;
-    public int bestScoreBase;
-
+    private readonly Engine _engine;
     private readonly List<SceneObject> _enemies = new();
 
-    public static GameData getInstance() => instance ??= new GameData();
+    private GameData(Engine engine) => _engine = engine;
 
-    /// <summary>At the first frame of a framework scene: finds the scene's <see cref="MainScript"/> on
-    /// "bg" (null when absent) and, in a level scene, takes its number and restarts the tick counter.</summary>
-    public void resetData(Engine engine)
+    /// <summary>Current level number; the level selection writes it too.</summary>
+    public int CurrentLevel { get; set; }
+
+    /// <summary>Seconds between two ticks of the framework scene.</summary>
+    public int TickInterval { get; set; } = 1;
+
+    /// <summary>Ticks counted in the current level (seconds with the default interval), modulo 60.</summary>
+    public int TimeElapsed { get; set; }
+
+    /// <summary>Active objects tagged "enemy" at the last <see cref="RefreshEnemyCount"/>.</summary>
+    public int EnemyCount { get; private set; }
+
+    public MainScript? MainScript { get; set; }
+
+    /// <summary>Silences the framework's music while set.</summary>
+    public bool MusicMuted { get; set; }
+
+    /// <summary>Silences the framework's effects while set.</summary>
+    public bool EffectsMuted { get; set; }
+
+    /// <summary>Arrows left to the hero in the current level; negative means unlimited.</summary>
+    public int ArrowsLeft { get; set; } = 5;
+
+    // The running framework scene's state. It outlives scene loads; each framework scene's MainScript
+    // clears all three at its first frame.
+    public bool IsPaused { get; set; }
+    public bool IsWon { get; set; }
+    public bool IsFailed { get; set; }
+
+    /// <summary>The engine's data object, made with the defaults on first use.</summary>
+    public static GameData For(Engine engine) => engine.RunLong.Find<GameData>() ?? Create(engine);
+
+    // Apart from For, so the closure is only allocated when the object is made.
+    private static GameData Create(Engine engine) => engine.RunLong.GetOrCreate(() => new GameData(engine));
+
+    /// <summary>At the first frame of a framework scene: finds the scene's <see cref="Puzzle.MainScript"/>
+    /// on "bg" (null when absent) and, in a level scene, takes its number and restarts the tick counter.</summary>
+    public void ResetForScene()
     {
-        main = engine.Find("bg")?.GetComponent<MainScript>();
-        var name = engine.Scenes.ActiveName;
+        MainScript = _engine.Find(MainScriptObjectName)?.GetComponent<MainScript>();
+        var name = _engine.Scenes.ActiveName;
         if (name.Contains("level", StringComparison.Ordinal) && TrySceneNumber(name, out var number))
         {
-            cLevel = number;
-            timeElasped = 0;
-            refreshData(engine);
+            CurrentLevel = number;
+            TimeElapsed = 0;
+            RefreshEnemyCount();
         }
     }
 
-    public void refreshData(Engine engine)
+    public void RefreshEnemyCount()
     {
         _enemies.Clear();
-        engine.FindAllWithTag("enemy", _enemies);
-        nItem = _enemies.Count;
+        _engine.FindAllWithTag(EnemyTag, _enemies);
+        EnemyCount = _enemies.Count;
     }
 
-    public int getLevelAnum(Engine engine) => SceneNumber(engine) switch
+    /// <summary>The arrow allowance of the active level scene: unlimited (-1) in level 1, 10 in levels
+    /// 9, 18 and 21, 15 in level 20, 5 elsewhere.</summary>
+    public int GetArrowAllowance() => SceneNumber() switch
     {
         1 => -1,
         9 or 18 or 21 => 10,
@@ -65,29 +89,11 @@ public sealed class GameData
         _ => 5,
     };
 
-    public int getBestScore(Engine engine)
-    {
-        var level = SceneNumber(engine);
-        var inTable = level >= 1 && level <= ScoreA.Length;
-        bestScoreBase = 620 - (inTable ? ScoreA[level - 1] : 15) - (inTable ? ScoreB[level - 1] : 10);
-        return bestScoreBase;
-    }
-
-    public string getTutorText(int tutorIndex) => tutorIndex switch
-    {
-        1 => Localizer.Get("tutorText1"),
-        3 => Localizer.Get("tutorText3"),
-        _ => "",
-    };
-
-    public int GetSystemLaguage() => 0;
-
-    private static int SceneNumber(Engine engine) =>
-        TrySceneNumber(engine.Scenes.ActiveName, out var number) ? number : 0;
+    private int SceneNumber() => TrySceneNumber(_engine.Scenes.ActiveName, out var number) ? number : 0;
 
     internal static bool TrySceneNumber(string sceneName, out int number)
     {
         number = 0;
-        return sceneName.Length > 5 && int.TryParse(sceneName.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out number);
+        return sceneName.Length > 5 && int.TryParse(sceneName.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out number);
     }
 }

@@ -24,38 +24,38 @@ public static class LevelMenuScene
         RunLongObjects.Add(scene);
         Strings(scene);
 
-        var canvas = new SceneObject("Canvas");
+        var canvas = new SceneObject(SwipeHandler.LevelMenuObjectName);
         canvas.AddComponent<Canvas>();
         var menu = canvas.AddComponent<LevelMenu>();
         Backdrop(canvas, sun: false);
 
         var ribbon = Picture("titleRibbon", canvas, MenuArt.Ribbon, new Vector2(0, 282), new Vector2(560, 125));
         Label("title", ribbon.Object, "Choose a Level", 46, Color.White, new Vector2(0, 12), new Vector2(440, 80), "levelSelect");
-        Button("back", canvas, MenuArt.BackIcon, new Vector2(76, -70), new Vector2(100, 100), menu.backMain, new Vector2(0, 1));
+        Button("back", canvas, MenuArt.BackIcon, new Vector2(76, -70), new Vector2(100, 100), menu.BackToMainMenu, new Vector2(0, 1));
 
-        var holder = UiBuild.Rect(canvas, "mainContainer", Centre, new Vector2(0, 20), new Vector2(860, 340));
+        var holder = UiBuild.Rect(canvas, LevelMenu.PageHolderName, Centre, new Vector2(0, 20), new Vector2(860, 340));
         var page = UiBuild.Rect(holder, "page", Centre, Vector2.Zero, new Vector2(860, 340));
         var grid = page.AddComponent<GridLayout>();
         grid.CellSize = Tile;
         grid.Spacing = new Vector2(27, 36);
         grid.Columns = 5;
         grid.ChildAlignment = TextAnchor.MiddleCenter;
-        menu.levelButton = LevelButton(page);
+        menu.LevelButtonTemplate = LevelButton(page);
 
         var dots = UiBuild.Rect(canvas, "dots", Centre, new Vector2(0, -190), new Vector2(700, 56));
         var row = dots.AddComponent<HorizontalLayout>();
         row.Spacing = 6;
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        menu.dot = Dot(dots, canvas);
+        menu.DotTemplate = Dot(dots, canvas);
 
-        Button("left", canvas, MenuArt.ArrowLeft, new Vector2(-560, 20), new Vector2(104, 104), menu.GoLeft);
-        Button("right", canvas, MenuArt.ArrowRight, new Vector2(560, 20), new Vector2(104, 104), menu.GoRight);
-        CaptionButton("continue", canvas, MenuArt.GreenButton, new Vector2(0, -282), new Vector2(300, 96), "continue", "Continue", 44, menu.continueLevel);
+        Button("left", canvas, MenuArt.ArrowLeft, new Vector2(-560, 20), new Vector2(104, 104), menu.PreviousPage);
+        Button("right", canvas, MenuArt.ArrowRight, new Vector2(560, 20), new Vector2(104, 104), menu.NextPage);
+        CaptionButton("continue", canvas, MenuArt.GreenButton, new Vector2(0, -282), new Vector2(300, 96), "continue", "Continue", 44, menu.ContinueLevel);
 
         var mask = UiBuild.Stretch(canvas, "mask").AddComponent<Image>();
         mask.Color = Color.Black;
         mask.RaycastTarget = false;
-        menu.mask = mask;
+        menu.Mask = mask;
 
         scene.Add(canvas);
 
@@ -82,8 +82,8 @@ public static class LevelMenuScene
         var tap = Button("tap", dot, MenuArt.Dot, Vector2.Zero, new Vector2(52, 52));
         tap.GetComponent<Image>()!.Color = Color.Clear;
         var message = tap.Object.AddComponent<ClickMessage>();
-        message.target = canvas;
-        message.operation = nameof(LevelMenu.clickDot);
+        message.Target = canvas;
+        message.Operation = nameof(LevelMenu.OnDotTapped);
         dot.SetActive(false);
         return dot;
     }

@@ -23,7 +23,7 @@ public static class MainMenuScene
         Strings(scene);
 
         var music = new SceneObject("music");
-        music.AddComponent<musicScript>();
+        music.AddComponent<MusicHolder>();
         scene.Add(music);
 
         var canvas = new SceneObject("Canvas");
@@ -38,7 +38,7 @@ public static class MainMenuScene
 
         var coins = Picture("coins", canvas, MenuArt.Plate, new Vector2(-150, -62), new Vector2(220, 74), new Vector2(1, 1));
         Picture("coinIcon", coins.Object, MenuArt.Coin, new Vector2(-72, 0), new Vector2(62, 62));
-        panel.coinsText = Label("coinsText", coins.Object, "0", 40, Color.White, new Vector2(26, 2), new Vector2(140, 60));
+        panel.CoinsText = Label("coinsText", coins.Object, "0", 40, Color.White, new Vector2(26, 2), new Vector2(140, 60));
 
         CaptionButton("play", canvas, MenuArt.PlayButton, new Vector2(0, -236), new Vector2(320, 110), "play", "Play", 52, panel.StartGame);
 
@@ -48,15 +48,15 @@ public static class MainMenuScene
         var toggle = soundSwitch.AddComponent<Toggle>();
         toggle.Checkmark = Picture("mute", soundSwitch, MenuArt.MuteSlash, Vector2.Zero, new Vector2(104, 104));
         toggle.OnValueChanged.AddListener(_ => panel.OnToggle(toggle));
-        panel.soundButton = toggle;
+        panel.SoundSwitch = toggle;
 
-        panel.exitPanel = ExitPanel(canvas, panel);
+        panel.ExitPanel = ExitPanel(canvas, panel);
 
-        var fade = UiBuild.Stretch(canvas, "PanelFade");
+        var fade = UiBuild.Stretch(canvas, MusicHolder.FadePanelName);
         fade.AddComponent<Image>().Color = Color.Black;
         fade.GetComponent<Image>()!.RaycastTarget = false;
         fade.AddComponent<PanelFade>();
-        fade.AddComponent<SendOnStart>().operation = nameof(PanelFade.fadeOut);
+        fade.AddComponent<SendOnStart>().Operation = nameof(PanelFade.FadeOut);
 
         scene.Add(canvas);
     }

@@ -197,7 +197,7 @@ public static class GameSceneUi
         for (var i = 0; i < slots.Length; i++)
         {
             var star = Picture(starRow, "Star" + (i + 1), UiArt.StarEmpty, Top, slots[i].Position, new Vector2(slots[i].Size, slots[i].Size));
-            star.Object.AddComponent<UiStarPop>().image = star;
+            star.Object.AddComponent<UiStarPop>().Image = star;
             ui.StarImages[i] = star;
         }
         ui.FilledStar = UiArt.StarFull;

@@ -37,8 +37,8 @@ internal static class SessionUiKit
         shadow.Transform.LocalPosition += new Vector3(2, -3, 0);
         var label = UiBuild.AddText(UiBuild.Stretch(group, name + "Text"), text, fontSize, color, alignment);
         var follow = group.AddComponent<UiTextShadow>();
-        follow.source = label;
-        follow.shadow = shadow;
+        follow.Source = label;
+        follow.Shadow = shadow;
         return label;
     }
 

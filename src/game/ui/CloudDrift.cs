@@ -5,13 +5,13 @@ using Skybow.Platform.Ui;
 namespace Skybow.Game.Ui;
 
 /// <summary>
-/// Drifts a backdrop picture sideways at <see cref="speed"/> canvas units per second and brings it back
+/// Drifts a backdrop picture sideways at <see cref="Speed"/> canvas units per second and brings it back
 /// in from the other side once it has left its parent's rectangle, so the sky of the menus never
 /// stands still. Runs on unscaled time: the backdrop keeps moving under a paused game.
 /// </summary>
 public sealed class CloudDrift : Script
 {
-    public float speed = 20;
+    public float Speed = 20;
 
     protected override void OnFrame()
     {
@@ -19,7 +19,7 @@ public sealed class CloudDrift : Script
         if (rect.ParentRect is not { } parent) return;
         var halfSpan = parent.Size.X / 2 + rect.Size.X / 2;
         var local = Transform.LocalPosition;
-        var x = local.X + speed * Time.UnscaledDeltaTime;
+        var x = local.X + Speed * Time.UnscaledDeltaTime;
         if (x > halfSpan) x = -halfSpan;
         else if (x < -halfSpan) x = halfSpan;
         Transform.LocalPosition = new Vector3(x, local.Y, local.Z);

@@ -6,7 +6,7 @@ namespace Skybow.Game.Ui;
 /// <summary>Bobs its object up and down around where it was placed, to draw the eye (the hint pointer).</summary>
 public sealed class UiBob : Script
 {
-    public float amplitude = 12f, frequency = 1.4f;
+    public float Amplitude = 12f, Frequency = 1.4f;
 
     [NonSerialized] private Vector3 _rest;
     [NonSerialized] private bool _restKnown;
@@ -21,6 +21,6 @@ public sealed class UiBob : Script
     protected override void OnFrame()
     {
         _phase += Time.UnscaledDeltaTime;
-        Transform.LocalPosition = _rest + new Vector3(0, amplitude * MathF.Sin(MathF.Tau * frequency * _phase), 0);
+        Transform.LocalPosition = _rest + new Vector3(0, Amplitude * MathF.Sin(MathF.Tau * Frequency * _phase), 0);
     }
 }

@@ -6,8 +6,9 @@ internal static class UiMotion
     /// <summary>Ease-out with a slight overshoot (about 10 %) before settling at 1.</summary>
     public static float OutBack(float t)
     {
-        const float c1 = 1.70158f, c3 = c1 + 1;
+        // The standard back-ease constants: Overshoot sets how far past 1 the curve swings.
+        const float Overshoot = 1.70158f, Cubic = Overshoot + 1;
         var u = t - 1;
-        return 1 + c3 * u * u * u + c1 * u * u;
+        return 1 + Cubic * u * u * u + Overshoot * u * u;
     }
 }

@@ -7,7 +7,7 @@ namespace Skybow.Game.Ui;
 /// time, so cards pop in also while the game is paused.</summary>
 public sealed class UiPopIn : Script
 {
-    public float duration = 0.3f;
+    public float Duration = 0.3f;
 
     [NonSerialized] private float _elapsed = float.MaxValue;
 
@@ -19,9 +19,9 @@ public sealed class UiPopIn : Script
 
     protected override void OnFrame()
     {
-        if (_elapsed >= duration) return;
+        if (_elapsed >= Duration) return;
         _elapsed += Time.UnscaledDeltaTime;
-        var s = 0.6f + 0.4f * UiMotion.OutBack(Math.Min(1, _elapsed / duration));
+        var s = 0.6f + 0.4f * UiMotion.OutBack(Math.Min(1, _elapsed / Duration));
         Transform.LocalScale = new Vector3(s, s, 1);
     }
 }

@@ -8,7 +8,7 @@ namespace Skybow.Game.Ui;
 /// <summary>Makes a result star burst in when its picture changes to the filled one.</summary>
 public sealed class UiStarPop : Script
 {
-    public Image? image;
+    public Image? Image;
 
     [NonSerialized] private Sprite? _shown;
     [NonSerialized] private float _elapsed = float.MaxValue;
@@ -17,17 +17,17 @@ public sealed class UiStarPop : Script
 
     protected override void WhenEnabled()
     {
-        _shown = image?.Sprite;
+        _shown = Image?.Sprite;
         _elapsed = float.MaxValue;
         Transform.LocalScale = Vector3.One;
     }
 
     protected override void OnFrame()
     {
-        if (image is null) return;
-        if (!ReferenceEquals(image.Sprite, _shown))
+        if (Image is null) return;
+        if (!ReferenceEquals(Image.Sprite, _shown))
         {
-            _shown = image.Sprite;
+            _shown = Image.Sprite;
             _elapsed = 0;
         }
         if (_elapsed >= Duration) return;

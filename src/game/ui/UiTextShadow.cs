@@ -7,13 +7,13 @@ namespace Skybow.Game.Ui;
 /// <summary>Keeps a label's drop shadow showing the same text; scripts only ever write the label.</summary>
 public sealed class UiTextShadow : Script
 {
-    public Text? source, shadow;
+    public Text? Source, Shadow;
 
     protected override void AfterFrame()
     {
-        if (source is null || shadow is null) return;
+        if (Source is null || Shadow is null) return;
         // Reference comparison first: the same string object is the common case and costs nothing.
-        if (!ReferenceEquals(shadow.Value, source.Value)) shadow.Value = source.Value;
-        shadow.Enabled = source.Enabled;
+        if (!ReferenceEquals(Shadow.Value, Source.Value)) Shadow.Value = Source.Value;
+        Shadow.Enabled = Source.Enabled;
     }
 }

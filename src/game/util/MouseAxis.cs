@@ -1,8 +1,8 @@
 namespace Skybow.Game.Util;
 
-/// <summary>The pointer axis read by <see cref="Helper.GetMouseAxis"/>.</summary>
+/// <summary>The pointer axis read by <see cref="MouseInput.GetAxis"/>.</summary>
 public enum MouseAxis
 {
-    x = 0,
-    y = 1,
+    X = 0,
+    Y = 1,
 }

@@ -3,10 +3,8 @@ using Skybow.Game;
 using Skybow.Game.Audio;
 using Skybow.Game.Levels;
 using Skybow.Game.Menus;
-using Skybow.Game.Puzzle;
 using Skybow.Game.Session;
 using Skybow.Platform.App;
-using Skybow.Platform.Audio;
 using Skybow.Platform.Input;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Storage;
@@ -15,19 +13,12 @@ using Skybow.Platform.Ui;
 namespace Skybow.Tests.Harness;
 
 /// <summary>
-/// A headless run of the real game (its scenes, controllers and content) for the menu tests, with
-/// the framework's run-long state reset, and helpers to click controls where the player would.
+/// A headless run of the real game (its scenes, controllers and content) for the menu tests, in an
+/// engine of its own, and helpers to click controls where the player would.
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
-    public MenuHost()
-    {
-        musicScript.loaded = false;
-        GameManager.Reset();
-        GameData.instance = null;
-        LevelMenu.islock = false;
-        SkybowGame.Register(Host.Engine);
-    }
+    public MenuHost() => SkybowGame.Register(Host.Engine);
 
     public TestHost Host { get; } = new();
     public Engine Engine => Host.Engine;
@@ -50,11 +41,9 @@ internal sealed class MenuHost : IDisposable
     /// the main menu's "music" object is the holder).</summary>
     public void AttachSoundPool()
     {
-        musicScript.loaded = true;
         var holder = Engine.CreateObject("music");
         Engine.KeepAcrossLoads(holder);
-        holder.AddComponent<musicScript>().asgroups = new List<AudioSource>();
-        GameManager.getInstance().useHolder(holder);
+        holder.AddComponent<MusicHolder>().OpenPoolInPlace();
     }
 
     public Vector2 ScreenCentre(SceneObject obj) => UiRect.Of(obj).GetScreenRect().Center;

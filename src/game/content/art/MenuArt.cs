@@ -56,7 +56,7 @@ public static class MenuArt
     });
 
     /// <summary>A glossy pill button in the given colours (light top, dark bottom, darker outline).</summary>
-    public static Sprite Pill(string name, Color top, Color bottom, Color outline) => Get("MenuPill" + name, 320, 110, p =>
+    private static Sprite Pill(string name, Color top, Color bottom, Color outline) => Get("MenuPill" + name, 320, 110, p =>
     {
         p.FillRoundRect(6, 14, 308, 90, 45, Color.FromBytes(0, 0, 0, 60));
         p.FillRoundRect(6, 6, 308, 90, 45, outline);
@@ -67,7 +67,6 @@ public static class MenuArt
     public static Sprite PlayButton => Pill("Play", Color.FromBytes(255, 196, 70), Color.FromBytes(255, 128, 30), Color.FromBytes(176, 80, 10));
     public static Sprite GreenButton => Pill("Green", Color.FromBytes(140, 222, 90), Color.FromBytes(64, 170, 60), Color.FromBytes(34, 110, 40));
     public static Sprite RedButton => Pill("Red", Color.FromBytes(255, 130, 120), Color.FromBytes(222, 64, 64), Color.FromBytes(140, 30, 40));
-    public static Sprite BlueButton => Pill("Blue", Color.FromBytes(110, 190, 255), Color.FromBytes(40, 120, 220), Color.FromBytes(24, 70, 150));
 
     /// <summary>A round blue button; <paramref name="icon"/> paints the white symbol inside a 100 x 100 box.</summary>
     private static Sprite Round(string name, Action<IPainter> icon) => Get("MenuRound" + name, 110, 110, p =>

@@ -19,7 +19,7 @@ public sealed class LocalizerTests : IDisposable
         {
             var obj = new SceneObject("Localization");
             created = obj.AddComponent<Localizer>();
-            created.languages = tables;
+            created.Languages = tables;
             scene.Add(obj);
         });
         return created!;
@@ -43,9 +43,9 @@ public sealed class LocalizerTests : IDisposable
     [Fact]
     public void A_crlf_file_gives_the_same_table_as_an_lf_file()
     {
-        const string lf = "start = Play\ntitle = Sky\\nBow\n# comment\nempty =\n";
-        var fromLf = StringTable.Parse(new TextAsset("lf", lf), null);
-        var fromCrlf = StringTable.Parse(new TextAsset("crlf", lf.Replace("\n", "\r\n")), null);
+        const string Lf = "start = Play\ntitle = Sky\\nBow\n# comment\nempty =\n";
+        var fromLf = StringTable.Parse(new TextAsset("lf", Lf), null);
+        var fromCrlf = StringTable.Parse(new TextAsset("crlf", Lf.Replace("\n", "\r\n")), null);
         Assert.Equal(fromLf, fromCrlf);
         Assert.Equal("", fromLf["empty"]);
     }
@@ -57,17 +57,17 @@ public sealed class LocalizerTests : IDisposable
         Assert.Equal("Skybow", loc.GetString("title"));
         Assert.Equal("SKYBOW", loc.GetString("Title"));
         Assert.Equal("TITLE", loc.GetString("TITLE"));
-        Assert.Equal("Skybow", Localizer.Get("title"));
+        Assert.Equal("Skybow", Localizer.Get(_host.Engine, "title"));
     }
 
     [Fact]
     public void Tables_build_on_the_first_lookup_and_each_language_change_notifies_in_subscription_order()
     {
         var loc = Scene(new TextAsset("English", "start = Play"), new TextAsset("German", "start = Spielen"));
-        Assert.Null(loc.data);
+        Assert.Null(loc.Tables);
         var calls = new List<string>();
-        loc.onLocalize += () => calls.Add("first");
-        loc.onLocalize += () => calls.Add("second");
+        loc.LanguageChanged += () => calls.Add("first");
+        loc.LanguageChanged += () => calls.Add("second");
 
         Assert.Equal("Play", loc.GetString("start"));
         Assert.Equal(["first", "second"], calls);
@@ -108,21 +108,35 @@ public sealed class LocalizerTests : IDisposable
     {
         var first = Scene(new TextAsset("English", "start = Play"));
         var second = new SceneObject("Other");
-        second.AddComponent<Localizer>().languages = [new TextAsset("German", "start = Spielen")];
+        second.AddComponent<Localizer>().Languages = [new TextAsset("German", "start = Spielen")];
         var copy = _host.Engine.Instantiate(second);
         Assert.True(copy.IsDestroyed);
         _host.Tick();
         Assert.Null(_host.Engine.Find("Other"));
-        Assert.Same(first, Singleton<Localizer>.Instance);
-        Assert.Equal("Play", Localizer.Get("start"));
+        Assert.Same(first, Localizer.InScene(_host.Engine));
+        Assert.Equal("Play", Localizer.Get(_host.Engine, "start"));
+    }
+
+    [Fact]
+    public void The_next_scenes_instance_takes_over_and_starts_again_from_table_zero()
+    {
+        var first = Scene(new TextAsset("English", "start = Play"), new TextAsset("German", "start = Spielen"));
+        first.SetLanguage(1);
+        Assert.Equal("Spielen", Localizer.Get(_host.Engine, "start"));
+
+        var next = Scene(new TextAsset("English", "start = Play"), new TextAsset("German", "start = Spielen"));
+        Assert.NotSame(first, next);
+        Assert.False(next.IsDestroyed);
+        Assert.Same(next, Localizer.InScene(_host.Engine));
+        Assert.Equal("Play", Localizer.Get(_host.Engine, "start"));
     }
 
     [Fact]
     public void Without_an_instance_lookups_return_the_key_and_the_missing_instance_is_logged()
     {
         _host.Load(_ => { });
-        Assert.False(Singleton<Localizer>.IsInstance);
-        Assert.Equal("start", Localizer.Get("start"));
+        Assert.False(Localizer.HasInstance(_host.Engine));
+        Assert.Equal("start", Localizer.Get(_host.Engine, "start"));
         Assert.True(_host.Log.Contains("An instance of Localization is needed in the scene, but there is none.", LogLevel.Warning));
     }
 }

@@ -20,7 +20,7 @@ public sealed class TextLocalizerTests : IDisposable
     {
         var obj = new SceneObject(name);
         if (withText) obj.AddComponent<Text>().Value = "(unset)";
-        obj.AddComponent<TextLocalizer>().key = key;
+        obj.AddComponent<TextLocalizer>().Key = key;
         return obj;
     }
 
@@ -32,7 +32,7 @@ public sealed class TextLocalizerTests : IDisposable
         {
             var strings = new SceneObject("Localization");
             loc = strings.AddComponent<Localizer>();
-            loc.languages = [English, German];
+            loc.Languages = [English, German];
             s.Add(strings);
             s.Add(LabelObject("play", "play"));
             s.Add(LabelObject("title", "title"));
@@ -57,7 +57,7 @@ public sealed class TextLocalizerTests : IDisposable
     {
         _host.Load(s =>
         {
-            s.Add(new SceneObject("Localization").Also(o => o.AddComponent<Localizer>().languages = [English]));
+            s.Add(new SceneObject("Localization").Also(o => o.AddComponent<Localizer>().Languages = [English]));
             s.Add(LabelObject("noKey", ""));
             s.Add(LabelObject("noText", "play", withText: false));
         });
@@ -72,7 +72,7 @@ public sealed class TextLocalizerTests : IDisposable
         Localizer? loc = null;
         _host.Load(s =>
         {
-            s.Add(new SceneObject("Localization").Also(o => (loc = o.AddComponent<Localizer>()).languages = [English, German]));
+            s.Add(new SceneObject("Localization").Also(o => (loc = o.AddComponent<Localizer>()).Languages = [English, German]));
             s.Add(LabelObject("play", "play"));
         });
         var label = _host.Engine.Find("play")!.GetComponent<Text>()!;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skybow.Game;
-using Skybow.Game.Audio;
 using Skybow.Game.Levels;
 using Skybow.Game.Puzzle;
 using Skybow.Game.Session;
@@ -17,13 +16,6 @@ namespace Skybow.Tests.Game.Menus;
 public sealed class GameFlowTests : IDisposable
 {
     private readonly TestHost _host = new();
-
-    public GameFlowTests()
-    {
-        musicScript.loaded = false;
-        GameManager.Reset();
-        GameData.instance = null;
-    }
 
     public void Dispose() => _host.Dispose();
 
@@ -66,7 +58,7 @@ public sealed class GameFlowTests : IDisposable
         _host.Run(1.1f);
         Assert.Equal(SkybowGame.Game, _host.Engine.Scenes.ActiveName);
         Assert.Equal((1, 1, 50, 1), Progress());
-        Assert.Equal(0, GameData.getInstance().cLevel);
+        Assert.Equal(0, GameData.For(_host.Engine).CurrentLevel);
 
         _host.Run(0.5f);
         Back();

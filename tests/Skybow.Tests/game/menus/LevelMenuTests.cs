@@ -36,14 +36,14 @@ public sealed class LevelMenuTests : IDisposable
     {
         var menu = _menu.OpenLevelMenu(total);
         var width = PageWidth(menu);
-        Assert.Equal(lastPage, menu.pages);
-        Assert.Equal(Enumerable.Range(0, lastPage + 1).Select(i => "dot_" + i), menu.pageDots.Select(d => d.Name));
-        Assert.All(menu.pageDots, d => Assert.True(d.ActiveInHierarchy));
-        Assert.Equal(Enumerable.Range(0, lastPage + 1).Select(j => width * j), menu.gContainer.Select(p => p.Transform.LocalPosition.X));
-        Assert.Equal(menu.gContainer, menu.groups);
-        Assert.Equal(perPage, menu.gContainer.Select(p => Buttons(p).Count));
-        for (var page = 0; page < menu.gContainer.Count; page++)
-            Assert.Equal((page * 10 + 1).ToString(), Label(Buttons(menu.gContainer[page])[0]));
+        Assert.Equal(lastPage, menu.LastPage);
+        Assert.Equal(Enumerable.Range(0, lastPage + 1).Select(i => "dot_" + i), menu.PageDots.Select(d => d.Name));
+        Assert.All(menu.PageDots, d => Assert.True(d.ActiveInHierarchy));
+        Assert.Equal(Enumerable.Range(0, lastPage + 1).Select(j => width * j), menu.Pages.Select(p => p.Transform.LocalPosition.X));
+        Assert.Equal(menu.Pages, menu.HolderChildren);
+        Assert.Equal(perPage, menu.Pages.Select(p => Buttons(p).Count));
+        for (var page = 0; page < menu.Pages.Count; page++)
+            Assert.Equal((page * 10 + 1).ToString(), Label(Buttons(menu.Pages[page])[0]));
         Host.AssertNoErrors();
     }
 
@@ -54,7 +54,7 @@ public sealed class LevelMenuTests : IDisposable
         _menu.Prefs.SetInt("LevelStars1", 3);
         _menu.Prefs.SetInt("LevelStars4", 2);
         var menu = _menu.OpenLevelMenu(30);
-        var buttons = Buttons(menu.gContainer[0]);
+        var buttons = Buttons(menu.Pages[0]);
 
         static bool Shown(SceneObject button, string child) => button.Transform.Find(child)!.Object.GetComponent<Image>()!.Enabled;
         static int Stars(SceneObject button) => Enumerable.Range(1, 3).Count(k => Shown(button, "star" + k));
@@ -94,21 +94,21 @@ public sealed class LevelMenuTests : IDisposable
     public void A_release_turns_the_page_or_slides_back(float force, int startPage, float drag, int expected)
     {
         var menu = _menu.OpenLevelMenu(30);
-        menu.page = startPage;
-        menu.returnPage();
+        menu.Page = startPage;
+        menu.SlideBack();
         Host.Run(0.5f);
-        Assert.True(menu.canmove);
+        Assert.True(menu.CanMove);
 
-        menu.move(drag);
-        Assert.True(menu.isMoving);
-        menu.swipePage(force);
-        Assert.Equal(expected, menu.page);
+        menu.DragPages(drag);
+        Assert.True(menu.IsDragging);
+        menu.EndDrag(force);
+        Assert.Equal(expected, menu.Page);
         Host.Tick();
-        Assert.False(menu.isMoving);
+        Assert.False(menu.IsDragging);
         Host.Run(0.5f);
-        Assert.True(menu.canmove);
-        Assert.Equal(640, menu.groups[expected].Transform.Position.X, 2);
-        Assert.Equal("dot_" + expected, menu.pageDots.Single(d => d.GetComponent<Image>()!.Color.A == 1f).Name);
+        Assert.True(menu.CanMove);
+        Assert.Equal(640, menu.HolderChildren[expected].Transform.Position.X, 2);
+        Assert.Equal("dot_" + expected, menu.PageDots.Single(d => d.GetComponent<Image>()!.Color.A == 1f).Name);
     }
 
     [Fact]
@@ -117,23 +117,23 @@ public sealed class LevelMenuTests : IDisposable
         var menu = _menu.OpenLevelMenu(30);
         _menu.AttachSoundPool();
         Host.Run(1.1f);
-        menu.GoLeft();
-        Assert.Equal((0, true), (menu.page, menu.canmove));
+        menu.PreviousPage();
+        Assert.Equal((0, true), (menu.Page, menu.CanMove));
 
-        menu.GoRight();
-        menu.GoRight();
-        Assert.Equal((1, false), (menu.page, menu.canmove));
+        menu.NextPage();
+        menu.NextPage();
+        Assert.Equal((1, false), (menu.Page, menu.CanMove));
         Host.Run(0.5f);
-        menu.GoRight();
+        menu.NextPage();
         Host.Run(0.5f);
-        menu.GoRight();
-        Assert.Equal((2, true), (menu.page, menu.canmove));
+        menu.NextPage();
+        Assert.Equal((2, true), (menu.Page, menu.CanMove));
         Assert.Equal(2, _menu.Sounds("push"));
 
-        menu.returnPage();
-        menu.move(-50);
-        Assert.False(menu.isMoving);
-        Assert.Equal(640, menu.groups[2].Transform.Position.X, 2);
+        menu.SlideBack();
+        menu.DragPages(-50);
+        Assert.False(menu.IsDragging);
+        Assert.Equal(640, menu.HolderChildren[2].Transform.Position.X, 2);
     }
 
     [Fact]
@@ -141,12 +141,12 @@ public sealed class LevelMenuTests : IDisposable
     {
         var menu = _menu.OpenLevelMenu(31);
         Host.Run(1.1f);
-        _menu.Click(menu.pageDots[3].Transform.Find("tap")!.Object);
-        Assert.Equal(3, menu.page);
+        _menu.Click(menu.PageDots[3].Transform.Find("tap")!.Object);
+        Assert.Equal(3, menu.Page);
         Host.Run(0.5f);
-        Assert.Equal(640, menu.groups[3].Transform.Position.X, 2);
-        Assert.Equal(1f, menu.pageDots[3].GetComponent<Image>()!.Color.A);
-        Assert.Equal(0.5f, menu.pageDots[0].GetComponent<Image>()!.Color.A);
+        Assert.Equal(640, menu.HolderChildren[3].Transform.Position.X, 2);
+        Assert.Equal(1f, menu.PageDots[3].GetComponent<Image>()!.Color.A);
+        Assert.Equal(0.5f, menu.PageDots[0].GetComponent<Image>()!.Color.A);
     }
 
     [Fact]
@@ -156,18 +156,18 @@ public sealed class LevelMenuTests : IDisposable
         var menu = _menu.OpenLevelMenu();
         _menu.AttachSoundPool();
         Host.Run(1.1f);
-        Assert.False(menu.mask.Object.ActiveSelf);
+        Assert.False(menu.Mask.Object.ActiveSelf);
 
         _menu.Click(_menu.Find("level4"));
-        Assert.Equal(0, menu.page);
-        Assert.False(menu.canmove);
-        Assert.Equal(3, GameData.getInstance().cLevel);
-        Assert.True(menu.mask.Object.ActiveSelf);
+        Assert.Equal(0, menu.Page);
+        Assert.False(menu.CanMove);
+        Assert.Equal(3, GameData.For(_menu.Engine).CurrentLevel);
+        Assert.True(menu.Mask.Object.ActiveSelf);
         Assert.Equal(1, _menu.Sounds("click"));
 
         Host.Run(0.5f);
         Assert.Equal(SkybowGame.LevelMenu, _menu.Engine.Scenes.ActiveName);
-        Assert.InRange(menu.mask.Color.A, 0.05f, 0.9999f);
+        Assert.InRange(menu.Mask.Color.A, 0.05f, 0.9999f);
         Host.Run(0.6f);
         Assert.Equal(SkybowGame.Game, _menu.Engine.Scenes.ActiveName);
         Assert.Equal(4, _menu.Prefs.GetInt("CurrentLevel"));
@@ -184,7 +184,7 @@ public sealed class LevelMenuTests : IDisposable
         _menu.Find("level2").GetComponent<Button>()!.Click();
         Host.Run(0.3f);
         _menu.Find("level5").GetComponent<Button>()!.Click();
-        Assert.Equal(4, GameData.getInstance().cLevel);
+        Assert.Equal(4, GameData.For(_menu.Engine).CurrentLevel);
         Assert.Equal(2, _menu.Sounds("click"));
         Host.Run(1f);
         Assert.Equal(SkybowGame.Game, _menu.Engine.Scenes.ActiveName);
@@ -199,11 +199,11 @@ public sealed class LevelMenuTests : IDisposable
         _menu.AttachSoundPool();
         _menu.Find("level1").GetComponent<Button>()!.Click();
         Host.Run(1.1f);
-        Assert.False(menu.mask.Object.ActiveSelf);
+        Assert.False(menu.Mask.Object.ActiveSelf);
 
-        menu.move(-5);
+        menu.DragPages(-5);
         _menu.Find("level1").GetComponent<Button>()!.Click();
-        Assert.False(menu.mask.Object.ActiveSelf);
+        Assert.False(menu.Mask.Object.ActiveSelf);
         Assert.Equal(2, _menu.Sounds("click"));
         Host.Run(1.2f);
         Assert.Equal(SkybowGame.LevelMenu, _menu.Engine.Scenes.ActiveName);
@@ -238,7 +238,7 @@ public sealed class LevelMenuTests : IDisposable
         var menu = _menu.OpenLevelMenu();
         Host.Engine.Time.TimeScale = 0;
         Host.Run(1.1f);
-        Assert.False(menu.mask.Object.ActiveSelf);
+        Assert.False(menu.Mask.Object.ActiveSelf);
     }
 
     [Theory]
@@ -248,14 +248,14 @@ public sealed class LevelMenuTests : IDisposable
     {
         var menu = _menu.OpenLevelMenu(30);
         Host.Run(1.1f);
-        menu.GoRight();
+        menu.NextPage();
         Host.Run(0.1f);
         Host.Engine.Screen.SetSize(width, height);
         Host.Tick();
-        Assert.True(menu.canmove);
-        Assert.Equal(width / 2f, menu.groups[1].Transform.Position.X, 1);
-        Assert.Equal(width / 2f + width, menu.groups[2].Transform.Position.X, 1);
-        Assert.Equal(width / 2f - width, menu.groups[0].Transform.Position.X, 1);
+        Assert.True(menu.CanMove);
+        Assert.Equal(width / 2f, menu.HolderChildren[1].Transform.Position.X, 1);
+        Assert.Equal(width / 2f + width, menu.HolderChildren[2].Transform.Position.X, 1);
+        Assert.Equal(width / 2f - width, menu.HolderChildren[0].Transform.Position.X, 1);
     }
 
     [Fact]
@@ -264,9 +264,9 @@ public sealed class LevelMenuTests : IDisposable
         _menu.Engine.Scenes.LoadNow(SkybowGame.LevelMenu);
         _menu.Engine.RunLong.Get<GameProgress>().LevelTable = new LevelTable { LevelCount = 4 };
         var menu = _menu.Find("Canvas").GetComponent<LevelMenu>()!;
-        menu.perpage = 0;
+        menu.LevelsPerPage = 0;
         Host.Tick();
-        Assert.Equal((1, 3, 4), (menu.perpage, menu.pages, menu.gContainer.Count));
+        Assert.Equal((1, 3, 4), (menu.LevelsPerPage, menu.LastPage, menu.Pages.Count));
         Assert.Contains(Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("perpage is 0"));
         Host.AssertNoErrors();
     }

@@ -34,10 +34,10 @@ public sealed class PanelFadeTests : IDisposable
     [Fact]
     public void Fading_out_clears_the_black_hides_the_overlay_and_resets_the_time_scale()
     {
-        _fade.fadeOut();
-        Assert.Equal(Color.Black, _fade.image!.Color);
+        _fade.FadeOut();
+        Assert.Equal(Color.Black, _fade.Overlay!.Color);
         _host.Run(0.5f);
-        Assert.InRange(_fade.image.Color.A, 0f, 0.999f);
+        Assert.InRange(_fade.Overlay.Color.A, 0f, 0.999f);
         _host.Engine.Time.TimeScale = 0.5f;
         _host.Run(2.2f);
         Assert.False(_fade.Object.ActiveSelf);
@@ -47,8 +47,8 @@ public sealed class PanelFadeTests : IDisposable
     [Fact]
     public void Fading_in_ends_black_and_loads_the_named_scene()
     {
-        _fade.fadeIn("Next");
-        Assert.Equal(0f, _fade.image!.Color.A);
+        _fade.FadeIn("Next");
+        Assert.Equal(0f, _fade.Overlay!.Color.A);
         _host.Run(1.1f);
         Assert.Equal("Next", _host.Engine.Scenes.ActiveName);
     }
@@ -56,20 +56,20 @@ public sealed class PanelFadeTests : IDisposable
     [Fact]
     public void Fading_in_to_no_scene_stays_black()
     {
-        _fade.fadeIn("");
+        _fade.FadeIn("");
         _host.Run(1.5f);
         Assert.Equal("Test", _host.Engine.Scenes.ActiveName);
         Assert.True(_fade.Object.ActiveSelf);
-        Assert.Equal(1f, _fade.image!.Color.A);
+        Assert.Equal(1f, _fade.Overlay!.Color.A);
     }
 
     [Fact]
     public void A_fade_stands_still_while_the_time_scale_is_zero()
     {
-        _fade.fadeOut();
+        _fade.FadeOut();
         _host.Engine.Time.TimeScale = 0;
         _host.Run(3f);
         Assert.True(_fade.Object.ActiveSelf);
-        Assert.Equal(1f, _fade.image!.Color.A);
+        Assert.Equal(1f, _fade.Overlay!.Color.A);
     }
 }

@@ -30,10 +30,10 @@ public sealed class PanelMainTests : IDisposable
     {
         var panel = Open();
         Assert.Equal(1, _menu.Prefs.GetInt("Sound"));
-        Assert.False(panel.soundButton.IsOn);
+        Assert.False(panel.SoundSwitch.IsOn);
         Assert.False(_menu.Engine.Audio.Paused);
-        Assert.Equal("50", panel.coinsText.Value);
-        Assert.Equal(1f, _menu.Engine.RunLong.Get<SoundController>().MusicSource.Volume);
+        Assert.Equal("50", panel.CoinsText.Value);
+        Assert.Equal(1f, SoundController.instace.bgmAus.Volume);
         Assert.Equal("Play", _menu.Find("play").GetComponentInChildren<Text>()!.Value);
         Host.AssertNoErrors();
     }
@@ -43,11 +43,11 @@ public sealed class PanelMainTests : IDisposable
     {
         _menu.Prefs.SetInt("Sound", 0);
         var panel = Open();
-        Assert.True(panel.soundButton.IsOn);
+        Assert.True(panel.SoundSwitch.IsOn);
         Assert.True(_menu.Engine.Audio.Paused);
 
         _menu.Click(_menu.Find("ToggleSfx"));
-        Assert.False(panel.soundButton.IsOn);
+        Assert.False(panel.SoundSwitch.IsOn);
         Assert.False(_menu.Engine.Audio.Paused);
         Assert.Equal(1, _menu.Prefs.GetInt("Sound"));
 
@@ -71,20 +71,20 @@ public sealed class PanelMainTests : IDisposable
     public void The_back_key_flips_the_exit_panel_and_only_the_confirm_button_quits()
     {
         var panel = Open();
-        Assert.False(panel.exitPanel.ActiveSelf);
+        Assert.False(panel.ExitPanel.ActiveSelf);
         Host.Input.TapKey(Key.Escape);
         Host.Tick();
-        Assert.True(panel.exitPanel.ActiveInHierarchy);
+        Assert.True(panel.ExitPanel.ActiveInHierarchy);
         Host.Input.TapKey(Key.Escape);
         Host.Tick();
         Host.Tick();
-        Assert.False(panel.exitPanel.ActiveInHierarchy);
+        Assert.False(panel.ExitPanel.ActiveInHierarchy);
         Assert.False(_menu.Engine.App.QuitRequested);
 
         Host.Input.TapKey(Key.Escape);
         Host.Frames(2);
         _menu.Click(_menu.Find("no"));
-        Assert.False(panel.exitPanel.ActiveInHierarchy);
+        Assert.False(panel.ExitPanel.ActiveInHierarchy);
         Host.Input.TapKey(Key.Escape);
         Host.Frames(2);
         _menu.Click(_menu.Find("yes"));
@@ -98,13 +98,13 @@ public sealed class PanelMainTests : IDisposable
     {
         Open();
         Host.Run(1.1f);
-        var clicks = _menu.Sounds(_menu.Engine.RunLong.Get<SoundController>().ButtonClip.Name);
+        var clicks = _menu.Sounds(SoundController.instace.buttonFx.Name);
         _menu.Input.PressPointer(_menu.ScreenCentre(_menu.Find("play")));
         Host.Tick();
         _menu.Input.ReleasePointer();
         Host.Tick();
         Assert.Equal(SkybowGame.LevelMenu, _menu.Engine.Scenes.ActiveName);
-        Assert.Equal(clicks + 1, _menu.Sounds(_menu.Engine.RunLong.Get<SoundController>().ButtonClip.Name));
+        Assert.Equal(clicks + 1, _menu.Sounds(SoundController.instace.buttonFx.Name));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class PanelMainTests : IDisposable
         Open();
         Assert.Equal("Spielen", _menu.Find("play").GetComponentInChildren<Text>()!.Value);
         var panel = _menu.Find("Canvas").GetComponent<PanelMain>()!;
-        panel.exitPanel.SetActive(true);
-        Assert.Equal("Skybow verlassen?", panel.exitPanel.Transform.Find("card")!.Find("question")!.Object.GetComponent<Text>()!.Value);
+        panel.ExitPanel.SetActive(true);
+        Assert.Equal("Skybow verlassen?", panel.ExitPanel.Transform.Find("card")!.Find("question")!.Object.GetComponent<Text>()!.Value);
     }
 }

@@ -22,7 +22,7 @@ public sealed class SwipeHandlerTests : IDisposable
     public void Dispose() => _menu.Dispose();
 
     private TestHost Host => _menu.Host;
-    private float PageX => _levels.groups[_levels.page].Transform.Position.X;
+    private float PageX => _levels.HolderChildren[_levels.Page].Transform.Position.X;
 
     /// <summary>A finger from <paramref name="from"/> to <paramref name="to"/> in equal steps over
     /// <paramref name="frames"/> frames, lifted in the last one.</summary>
@@ -46,9 +46,9 @@ public sealed class SwipeHandlerTests : IDisposable
     public void A_swipes_force_is_its_scaled_length_over_its_duration(int frames, float force, int page)
     {
         Swipe(new Vector2(800, 360), new Vector2(500, 360), frames);
-        Assert.Equal(-1.75f, _swipe.length, 3);
-        Assert.Equal(force, _swipe.lastTouchForce, 2);
-        Assert.Equal(page, _levels.page);
+        Assert.Equal(-1.75f, _swipe.GestureLength, 3);
+        Assert.Equal(force, _swipe.TouchReleaseForce, 2);
+        Assert.Equal(page, _levels.Page);
         Host.Run(0.5f);
         Assert.Equal(640, PageX, 1);
     }
@@ -60,13 +60,13 @@ public sealed class SwipeHandlerTests : IDisposable
         Host.Tick();
         Host.Input.MoveTouch(1, new Vector2(640, 360));
         Host.Tick();
-        Assert.True(_swipe.SW && _swipe.isSwiping);
+        Assert.True(_swipe.IsFingerMoving && _swipe.IsSwiping);
         Assert.Equal(640 - 40 * 60 * TestHost.Frame, PageX, 3);
         Host.Input.MoveTouch(1, new Vector2(670, 400));
         Host.Tick();
         Assert.Equal(640 - 40 + 40 * 50 * TestHost.Frame, PageX, 3);
         Host.Tick();
-        Assert.False(_swipe.SW);
+        Assert.False(_swipe.IsFingerMoving);
     }
 
     [Fact]
@@ -80,12 +80,12 @@ public sealed class SwipeHandlerTests : IDisposable
             Host.Tick();
             Assert.Equal(640, PageX);
         }
-        Assert.True(_levels.canmove);
+        Assert.True(_levels.CanMove);
         Host.Input.EndTouch(1);
         Host.Tick();
-        Assert.True(_swipe.length > 0);
-        Assert.False(_levels.canmove);
-        Assert.Equal(0, _levels.page);
+        Assert.True(_swipe.GestureLength > 0);
+        Assert.False(_levels.CanMove);
+        Assert.Equal(0, _levels.Page);
     }
 
     [Fact]
@@ -98,8 +98,8 @@ public sealed class SwipeHandlerTests : IDisposable
         Assert.InRange(PageX, 630, 639.9f);
         Host.Input.CancelTouch(1);
         Host.Tick();
-        Assert.False(_swipe.SW);
-        Assert.Equal(1, _levels.page);
+        Assert.False(_swipe.IsFingerMoving);
+        Assert.Equal(1, _levels.Page);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class SwipeHandlerTests : IDisposable
         Host.Input.MoveTouch(2, new Vector2(200, 300));
         Host.Tick();
         Assert.Equal(640, PageX);
-        Assert.False(_swipe.SW);
+        Assert.False(_swipe.IsFingerMoving);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class SwipeHandlerTests : IDisposable
         Assert.True(PageX < 640);
         Host.Input.ReleasePointer();
         Host.Tick();
-        Assert.Equal(1, _levels.page);
+        Assert.Equal(1, _levels.Page);
         Host.Run(0.5f);
         Assert.Equal(640, PageX, 1);
     }
@@ -136,9 +136,9 @@ public sealed class SwipeHandlerTests : IDisposable
     public void A_mouse_click_on_a_level_is_a_tap_that_starts_it()
     {
         _menu.Click(_menu.Find("level1"));
-        Assert.Equal(0, _levels.page);
-        Assert.Equal(0, _swipe.lastTouchForce);
-        Assert.True(_levels.mask.Object.ActiveSelf);
+        Assert.Equal(0, _levels.Page);
+        Assert.Equal(0, _swipe.TouchReleaseForce);
+        Assert.True(_levels.Mask.Object.ActiveSelf);
         Host.Run(1.1f);
         Assert.Equal(SkybowGame.Game, _menu.Engine.Scenes.ActiveName);
     }
@@ -147,11 +147,11 @@ public sealed class SwipeHandlerTests : IDisposable
     public void A_mouse_click_on_an_arrow_turns_one_page_despite_the_tap_it_also_makes()
     {
         _menu.Click(_menu.Find("right"));
-        Assert.Equal(1, _levels.page);
+        Assert.Equal(1, _levels.Page);
         Host.Run(0.5f);
         Assert.Equal(640, PageX, 1);
         _menu.Click(_menu.Find("left"));
-        Assert.Equal(0, _levels.page);
+        Assert.Equal(0, _levels.Page);
         Host.Run(0.5f);
         Assert.Equal(640, PageX, 1);
     }
@@ -168,7 +168,7 @@ public sealed class SwipeHandlerTests : IDisposable
         Host.Tick();
         Host.Input.ReleasePointer();
         Host.Tick();
-        Assert.False(_levels.mask.Object.ActiveSelf);
+        Assert.False(_levels.Mask.Object.ActiveSelf);
         Host.Run(1.2f);
         Assert.Equal(SkybowGame.LevelMenu, _menu.Engine.Scenes.ActiveName);
     }
@@ -187,12 +187,12 @@ public sealed class SwipeHandlerTests : IDisposable
         var before = PageX;
         _swipe.HandleMouseSwipe();
         Assert.Equal(before - 50, PageX, 3);
-        Assert.True(LevelMenu.islock);
+        Assert.True(_levels.IsMouseDragging);
         Host.Input.ReleasePointer();
         Host.Tick();
         _swipe.HandleMouseSwipe();
-        Assert.True(_swipe.force > 0);
-        Assert.Equal(flick, LevelMenu.islock);
+        Assert.True(_swipe.MouseReleaseForce > 0);
+        Assert.Equal(flick, _levels.IsMouseDragging);
         Assert.Equal(flick, _menu.Host.Log.Entries.Any(e => e.Message.StartsWith("flick")));
     }
 }

@@ -7,117 +7,110 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Audio;
 
-public sealed class GameManagerTests : IDisposable
+public sealed class AudioManagerTests : IDisposable
 {
     private readonly TestHost _host = new(persistent: false);
-    private readonly GameManager _manager;
-    private readonly SceneObject _holder;
+    private readonly AudioManager _manager;
 
-    public GameManagerTests()
+    public AudioManagerTests()
     {
-        GameManager.Reset();
-        GameData.instance = null;
-        _manager = GameManager.getInstance();
-        SceneObject? holder = null;
+        _manager = AudioManager.For(_host.Engine);
+        MusicHolder? holder = null;
         _host.Load(s =>
         {
-            holder = new SceneObject("music");
-            holder.AddComponent<musicScript>().asgroups = new List<AudioSource>();
-            s.Add(holder);
+            var obj = new SceneObject("music");
+            holder = obj.AddComponent<MusicHolder>();
+            s.Add(obj);
         });
-        _holder = holder!;
+        holder!.OpenPoolInPlace();
         foreach (var name in new[] { "click", "walk", "bgmusic", "seebad" })
             _host.Engine.Resources.Register("sound/" + name, new AudioClip(name, new float[44100 * 2]));
-        _manager.useHolder(_holder);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameData.instance = null;
-        GameManager.Reset();
-    }
+    public void Dispose() => _host.Dispose();
 
     private int Starts(string clip) => _host.Engine.Audio.Recording!.Started.Count(s => s.Clip.Name == clip);
 
     [Fact]
     public void Without_a_holder_nothing_plays_and_the_records_still_work()
     {
-        GameManager.Reset();
-        var manager = GameManager.getInstance();
-        Assert.Null(manager.playSfx("click"));
-        manager.playMusic("bgmusic", false);
-        manager.stopMusic("click");
-        manager.stopAllSFX();
-        Assert.False(manager.isPlayingSfx("click"));
-        Assert.Equal(0, Starts("click") + Starts("bgmusic"));
+        using var bare = new TestHost(persistent: false);
+        bare.Load(_ => { });
+        bare.Engine.Resources.Register("sound/click", new AudioClip("click", new float[4410]));
+        var manager = AudioManager.For(bare.Engine);
+        Assert.Null(manager.PlayEffect("click"));
+        manager.PlayMusic("bgmusic", false);
+        manager.StopClip("click");
+        manager.StopAllEffects();
+        Assert.False(manager.IsPlayingEffect("click"));
+        Assert.Empty(bare.Engine.Audio.Recording!.Started);
     }
 
     [Fact]
     public void An_effect_played_twice_sounds_twice_but_is_registered_once()
     {
-        var first = _manager.playSfx("click");
-        var second = _manager.playSfx("click");
+        var first = _manager.PlayEffect("click");
+        var second = _manager.PlayEffect("click");
         Assert.NotNull(first);
         Assert.NotSame(first, second);
         Assert.Equal(2, Starts("click"));
-        Assert.Equal([first!], _manager.CurrentSfx);
-        Assert.True(_manager.isPlayingSfx("click"));
+        Assert.Equal([first!], _manager.RegisteredEffects);
+        Assert.True(_manager.IsPlayingEffect("click"));
     }
 
     [Fact]
     public void A_missing_clip_or_the_effects_switch_plays_nothing()
     {
-        Assert.Null(_manager.playSfx("nothing-here"));
-        GameData.getInstance().isSfxOn = 1;
-        Assert.Null(_manager.playSfx("click"));
-        Assert.False(_manager.isPlayingSfx("click"));
+        Assert.Null(_manager.PlayEffect("nothing-here"));
+        GameData.For(_host.Engine).EffectsMuted = true;
+        Assert.Null(_manager.PlayEffect("click"));
+        Assert.False(_manager.IsPlayingEffect("click"));
     }
 
     [Fact]
     public void Stopping_walk_by_name_stops_it_and_clears_its_record()
     {
-        var walk = _manager.playSfx("walk")!;
-        _manager.stopMusic("walk");
+        var walk = _manager.PlayEffect("walk")!;
+        _manager.StopClip("walk");
         Assert.False(walk.IsPlaying);
-        Assert.False(_manager.isPlayingSfx("walk"));
+        Assert.False(_manager.IsPlayingEffect("walk"));
     }
 
     [Fact]
     public void Background_music_is_not_restarted_unless_forced()
     {
-        _manager.playMusic("bgmusic", false);
-        _manager.playMusic("bgmusic", false);
+        _manager.PlayMusic("bgmusic", false);
+        _manager.PlayMusic("bgmusic", false);
         Assert.Equal(1, Starts("bgmusic"));
-        Assert.Equal("bgmusic", _manager.musicName);
-        _manager.playMusic("bgmusic", true);
+        Assert.Equal("bgmusic", _manager.MusicName);
+        _manager.PlayMusic("bgmusic", true);
         Assert.Equal(2, Starts("bgmusic"));
-        _manager.stopBGMusic();
-        Assert.Equal("", _manager.musicName);
+        _manager.StopBackgroundMusic();
+        Assert.Equal("", _manager.MusicName);
     }
 
     [Fact]
     public void Music_not_named_bg_is_not_recorded_so_stopping_the_background_leaves_it_playing()
     {
-        _manager.playMusic("seebad", false);
-        _manager.stopBGMusic();
+        _manager.PlayMusic("seebad", false);
+        _manager.StopBackgroundMusic();
         var seebad = _host.Engine.Audio.Recording!.Started.Single(s => s.Clip.Name == "seebad").Source;
         Assert.True(seebad.IsPlaying);
-        _manager.playMusic("seebad", false);
+        _manager.PlayMusic("seebad", false);
         Assert.Equal(2, Starts("seebad"));
     }
 
     [Fact]
     public void Stopping_all_effects_stops_them_and_forgets_them_even_when_a_source_is_gone()
     {
-        var click = _manager.playSfx("click")!;
-        var walk = _manager.playSfx("walk")!;
+        var click = _manager.PlayEffect("click")!;
+        var walk = _manager.PlayEffect("walk")!;
         _host.Engine.Destroy(walk);
-        _manager.stopAllSFX();
+        _manager.StopAllEffects();
         Assert.False(click.IsPlaying);
-        Assert.False(_manager.isPlayingSfx("click"));
-        Assert.False(_manager.isPlayingSfx("walk"));
-        Assert.Empty(_manager.CurrentSfx);
+        Assert.False(_manager.IsPlayingEffect("click"));
+        Assert.False(_manager.IsPlayingEffect("walk"));
+        Assert.Empty(_manager.RegisteredEffects);
         _host.AssertNoErrors();
     }
 
@@ -128,7 +121,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(_host.Log.Contains("showLeaderboard"));
         Assert.False(_host.Log.Contains("Leaderboard (local player):"));
 
-        _manager.initGameCenter();
+        _manager.SignIn();
         _host.Tick();
         Assert.True(_host.Log.Contains("submitting score..."));
         Assert.True(_host.Log.Contains("submitting score to GC..."));

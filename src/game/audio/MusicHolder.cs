@@ -1,51 +1,70 @@
 using System.Collections;
-using Skybow.Platform.App;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Input;
-using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Time;
 
 namespace Skybow.Game.Audio;
 
 /// <summary>
-/// The persistent "music" object: at the run's first start it keeps itself across scene loads, loads
-/// "MainMenu", sizes the camera for the screen's shape and opens the one-shot sound pool that the
-/// framework's audio manager plays through (it hands this object to <see cref="GameManager"/> as its
-/// holder then). Every instance, also the copies met in later scenes, routes the back key by scene
-/// name: "Game" goes to "LevelMenu", "LevelMenu" to "MainMenu".
+/// The persistent "music" object: at the run's first start it takes the engine's run-long place, keeps
+/// itself across scene loads, loads "MainMenu", sizes the camera for the screen's shape and opens the
+/// one-shot sound pool that the framework's <see cref="AudioManager"/> plays through. A later copy (the
+/// main menu adds one each time it loads) stays in its scene without a pool and only routes the back
+/// key, as every instance does: "Game" goes to "LevelMenu", "LevelMenu" to "MainMenu", and in
+/// "MainMenu" the message "exit" goes to the object "PanelFade".
 ///
 /// Each one-shot gets a fresh source rather than waiting for a free one; a check every 0.1 s of
 /// scaled time destroys the 15 oldest one-shot sources whenever more than 30 are listed. Looping
 /// sources are never listed: they stay on the object and are reused by clip name.
 /// </summary>
-public sealed class musicScript : Script
+public sealed class MusicHolder : Script
 {
     /// <summary>Screens narrower than 1030:768 get the taller camera.</summary>
     public const float NarrowAspect = 1.3411459f;
     public const int PoolLimit = 30, TrimCount = 15;
 
+    /// <summary>The message the back key sends in the main menu, and the object it goes to (scene data).</summary>
+    public const string ExitMessage = "exit", FadePanelName = "PanelFade";
+
     private static readonly WaitSeconds TrimPeriod = new(0.1f);
 
-    /// <summary>Set by the first instance's start-up; stays set for the run.</summary>
-    public static bool loaded;
-
-    /// <summary>One-shot sources, oldest first; null on instances that skipped start-up.</summary>
-    [NonSerialized] public List<AudioSource>? asgroups;
+    // One-shot sources, oldest first; null on a copy that skipped start-up.
+    [NonSerialized] private List<AudioSource>? _oneShots;
 
     private readonly List<AudioSource> _sources = new();
 
+    /// <summary>Whether this instance opened the one-shot pool (the run's first one did).</summary>
+    public bool HasPool => _oneShots is not null;
+
+    /// <summary>The pool's one-shot sources, oldest first; null on a copy without a pool.</summary>
+    public IReadOnlyList<AudioSource>? OneShots => _oneShots;
+
     protected override void OnFirstFrame()
     {
-        if (loaded) return;
+        if (HasPool || !Engine.RunLong.Claim(this)) return;
         Engine.KeepAcrossLoads(Object);
         Scenes.Load(SkybowGame.MainMenu);
+        // The camera of the scene being left: the load takes effect at the end of the frame.
         if (Engine.Rendering.MainCamera is { } camera)
             camera.OrthographicSize = CameraSizeFor(Screen.Width, Screen.Height);
-        loaded = true;
-        asgroups = new List<AudioSource>();
-        GameManager.getInstance().useHolder(Object);
-        recycle();
+        OpenPool();
+    }
+
+    /// <summary>Takes the run-long place and opens the pool here without the launch steps (keeping the
+    /// object, loading the main menu, sizing the camera): for a scene entered directly, as tests do.
+    /// False when another holder already has the place.</summary>
+    internal bool OpenPoolInPlace()
+    {
+        if (!Engine.RunLong.Claim(this)) return false;
+        if (!HasPool) OpenPool();
+        return true;
+    }
+
+    private void OpenPool()
+    {
+        _oneShots = new List<AudioSource>();
+        StartRoutine(TrimOneShots());
     }
 
     /// <summary>The orthographic size for a screen of this shape.</summary>
@@ -60,25 +79,25 @@ public sealed class musicScript : Script
         switch (scene)
         {
             case SkybowGame.Game:
-                GameManager.getInstance().stopAllSFX();
+                AudioManager.For(Engine).StopAllEffects();
                 Scenes.Load(SkybowGame.LevelMenu);
                 break;
             case SkybowGame.LevelMenu:
-                GameManager.getInstance().stopAllSFX();
+                AudioManager.For(Engine).StopAllEffects();
                 Scenes.Load(SkybowGame.MainMenu);
                 break;
             case SkybowGame.MainMenu:
-                Find("PanelFade")?.SendMessage("exit");
+                Find(FadePanelName)?.SendMessage(ExitMessage);
                 break;
         }
     }
 
     /// <summary>Plays <paramref name="clip"/> and returns its source, or null without a clip. A looping
     /// clip already on a source here is restarted there instead of being doubled.</summary>
-    public AudioSource? PlayAudioClip(AudioClip? clip, bool isloop)
+    public AudioSource? Play(AudioClip? clip, bool loop)
     {
         if (clip is null) return null;
-        if (isloop)
+        if (loop)
         {
             _sources.Clear();
             Object.GetComponentsInChildren(_sources);
@@ -95,25 +114,21 @@ public sealed class musicScript : Script
         source.MinDistance = 1;
         source.MaxDistance = 50;
         source.RolloffMode = AudioRolloffMode.Linear;
-        source.Loop = isloop;
+        source.Loop = loop;
         source.Play();
-        if (!isloop) asgroups?.Add(source);
+        if (!loop) _oneShots?.Add(source);
         return source;
     }
 
-    /// <summary>Starts the trimming routine for the life of this object.</summary>
-    public void recycle() => StartRoutine(Trim());
-
-    private IEnumerator Trim()
+    // Runs for the life of the object.
+    private IEnumerator TrimOneShots()
     {
         while (true)
         {
             yield return TrimPeriod;
-            if (asgroups is null || asgroups.Count <= PoolLimit) continue;
-            for (var i = 0; i < TrimCount; i++) Engine.Destroy(asgroups[i]);
-            asgroups.RemoveRange(0, TrimCount);
+            if (_oneShots is null || _oneShots.Count <= PoolLimit) continue;
+            for (var i = 0; i < TrimCount; i++) Engine.Destroy(_oneShots[i]);
+            _oneShots.RemoveRange(0, TrimCount);
         }
     }
-
-    protected override void OnAppPause(bool paused) { }
 }

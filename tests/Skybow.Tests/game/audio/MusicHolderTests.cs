@@ -1,6 +1,5 @@
 using Skybow.Game;
 using Skybow.Game.Audio;
-using Skybow.Game.Puzzle;
 using Skybow.Platform.App;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Input;
@@ -11,17 +10,11 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Audio;
 
-public sealed class MusicScriptTests : IDisposable
+public sealed class MusicHolderTests : IDisposable
 {
     private readonly TestHost _host = new(persistent: false);
 
-    public MusicScriptTests()
-    {
-        musicScript.loaded = false;
-        GameManager.Reset();
-        GameData.instance = null;
-        _host.Engine.Scenes.Register(SkybowGame.MainMenu, _ => { });
-    }
+    public MusicHolderTests() => _host.Engine.Scenes.Register(SkybowGame.MainMenu, _ => { });
 
     public void Dispose() => _host.Dispose();
 
@@ -29,13 +22,13 @@ public sealed class MusicScriptTests : IDisposable
 
     /// <summary>Loads a scene holding the "music" object and a main camera, runs the first frame
     /// (start-up loads "MainMenu", taking the persistent object along) and returns the script.</summary>
-    private musicScript StartUp(string scene = "Splash")
+    private MusicHolder StartUp(string scene = "Splash")
     {
-        musicScript? music = null;
+        MusicHolder? music = null;
         _host.Load(s =>
         {
             var obj = new SceneObject("music");
-            music = obj.AddComponent<musicScript>();
+            music = obj.AddComponent<MusicHolder>();
             s.Add(obj);
             var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
             camera.AddComponent<Camera>();
@@ -51,9 +44,9 @@ public sealed class MusicScriptTests : IDisposable
         var music = StartUp();
         Assert.Equal(SkybowGame.MainMenu, _host.Engine.Scenes.ActiveName);
         Assert.Same(music.Object, _host.Engine.Find("music"));
-        Assert.True(musicScript.loaded);
+        Assert.Same(music, _host.Engine.RunLong.Find<MusicHolder>());
         _host.Engine.Resources.Register("sound/click", Clip("click"));
-        Assert.Same(music.Object, GameManager.getInstance().playSfx("click")!.Object);
+        Assert.Same(music.Object, AudioManager.For(_host.Engine).PlayEffect("click")!.Object);
     }
 
     [Theory]
@@ -67,7 +60,7 @@ public sealed class MusicScriptTests : IDisposable
         Camera? camera = null;
         _host.Load(s =>
         {
-            s.Add(new SceneObject("music").Also(o => o.AddComponent<musicScript>()));
+            s.Add(new SceneObject("music").Also(o => o.AddComponent<MusicHolder>()));
             camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.Also(o => o.AddComponent<Camera>()).GetComponent<Camera>();
             s.Add(camera!.Object);
         }, "Splash");
@@ -79,11 +72,26 @@ public sealed class MusicScriptTests : IDisposable
     public void A_later_copy_skips_start_up()
     {
         StartUp();
-        musicScript? copy = null;
-        _host.Load(s => s.Add(new SceneObject("music").Also(o => copy = o.AddComponent<musicScript>())), "Other");
+        MusicHolder? copy = null;
+        _host.Load(s => s.Add(new SceneObject("music").Also(o => copy = o.AddComponent<MusicHolder>())), "Other");
         _host.Tick();
         Assert.Equal("Other", _host.Engine.Scenes.ActiveName);
-        Assert.Null(copy!.asgroups);
+        Assert.False(copy!.HasPool);
+        Assert.False(copy.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_holder_started_in_one_engine_leaves_another_engines_first_start_intact()
+    {
+        StartUp();
+        using var other = new TestHost(persistent: false);
+        other.Engine.Scenes.Register(SkybowGame.MainMenu, _ => { });
+        MusicHolder? second = null;
+        other.Load(s => s.Add(new SceneObject("music").Also(o => second = o.AddComponent<MusicHolder>())), "Splash");
+        other.Tick();
+        Assert.True(second!.HasPool);
+        Assert.Equal(SkybowGame.MainMenu, other.Engine.Scenes.ActiveName);
+        Assert.Same(second, other.Engine.RunLong.Find<MusicHolder>());
     }
 
     [Fact]
@@ -91,9 +99,9 @@ public sealed class MusicScriptTests : IDisposable
     {
         var music = StartUp();
         var clip = Clip("pop");
-        var sources = Enumerable.Range(0, 31).Select(_ => music.PlayAudioClip(clip, false)!).ToList();
+        var sources = Enumerable.Range(0, 31).Select(_ => music.Play(clip, false)!).ToList();
         _host.Run(0.12f);
-        Assert.Equal(sources.Skip(15), music.asgroups!);
+        Assert.Equal(sources.Skip(15), music.OneShots!);
         Assert.All(sources.Take(15), s => Assert.True(s.IsDestroyed));
         var left = new List<AudioSource>();
         music.Object.GetComponents(left);
@@ -105,12 +113,12 @@ public sealed class MusicScriptTests : IDisposable
     {
         var music = StartUp();
         var clip = Clip("pop");
-        for (var i = 0; i < 50; i++) music.PlayAudioClip(clip, false);
+        for (var i = 0; i < 50; i++) music.Play(clip, false);
         var counts = new List<int>();
         for (var check = 0; check < 3; check++)
         {
             _host.Run(0.1f);
-            counts.Add(music.asgroups!.Count);
+            counts.Add(music.OneShots!.Count);
         }
         Assert.Equal([35, 20, 20], counts);
     }
@@ -120,19 +128,36 @@ public sealed class MusicScriptTests : IDisposable
     {
         var music = StartUp();
         var loop = Clip("bgmusic");
-        var first = music.PlayAudioClip(loop, true)!;
-        var second = music.PlayAudioClip(loop, true)!;
+        var first = music.Play(loop, true)!;
+        var second = music.Play(loop, true)!;
         Assert.Same(first, second);
         Assert.True(first.Loop);
-        Assert.Empty(music.asgroups!);
+        Assert.Empty(music.OneShots!);
         Assert.Equal(2, _host.Engine.Audio.Recording!.Started.Count(s => s.Source == first));
-        Assert.Null(music.PlayAudioClip(null, true));
+        Assert.Null(music.Play(null, true));
     }
 
     private sealed class ExitListener : Script
     {
-        public int exits;
-        public void exit() => exits++;
+        public int Exits;
+
+        [MessageName(MusicHolder.ExitMessage)]
+        public void OnExit() => Exits++;
+    }
+
+    /// <summary>Loads <paramref name="scene"/> with a "music" object that takes the run-long place
+    /// before its first frame, so it skips the launch steps and stays the scene's only back-key router,
+    /// then runs that first frame.</summary>
+    private void LoadWithHolderInPlace(string scene, Action<Scene>? more = null)
+    {
+        MusicHolder? holder = null;
+        _host.Load(s =>
+        {
+            s.Add(new SceneObject("music").Also(o => holder = o.AddComponent<MusicHolder>()));
+            more?.Invoke(s);
+        }, scene);
+        Assert.True(holder!.OpenPoolInPlace());
+        _host.Tick();
     }
 
     [Theory]
@@ -143,30 +168,22 @@ public sealed class MusicScriptTests : IDisposable
     [InlineData("level3", "level3")]
     public void The_back_key_routes_by_the_active_scene(string scene, string after)
     {
-        musicScript.loaded = true;
         foreach (var name in new[] { "Game", "LevelMenu" }) _host.Engine.Scenes.Register(name, _ => { });
         ExitListener? listener = null;
-        _host.Load(s =>
-        {
-            s.Add(new SceneObject("music").Also(o => o.AddComponent<musicScript>()));
-            s.Add(new SceneObject("PanelFade").Also(o => listener = o.AddComponent<ExitListener>()));
-        }, scene);
-        _host.Tick();
+        LoadWithHolderInPlace(scene, s => s.Add(new SceneObject("PanelFade").Also(o => listener = o.AddComponent<ExitListener>())));
         _host.Engine.Time.TimeScale = 0;
         _host.Input.TapKey(Key.Escape);
         _host.Tick();
         Assert.Equal(after, _host.Engine.Scenes.ActiveName);
         Assert.Equal(1f, _host.Engine.Time.TimeScale);
         Assert.True(_host.Log.Contains(scene, LogLevel.Info));
-        Assert.Equal(scene == "MainMenu" ? 1 : 0, listener!.exits);
+        Assert.Equal(scene == "MainMenu" ? 1 : 0, listener!.Exits);
     }
 
     [Fact]
     public void The_back_key_in_the_main_menu_without_a_fade_panel_is_quiet()
     {
-        musicScript.loaded = true;
-        _host.Load(s => s.Add(new SceneObject("music").Also(o => o.AddComponent<musicScript>())), SkybowGame.MainMenu);
-        _host.Tick();
+        LoadWithHolderInPlace(SkybowGame.MainMenu);
         _host.Input.TapKey(Key.Escape);
         _host.Tick();
         _host.AssertNoErrors();
@@ -180,13 +197,13 @@ public sealed class MusicScriptTests : IDisposable
         _host.Engine.Scenes.Register("LevelMenu", _ => { });
         _host.Engine.Resources.Register("sound/break", new AudioClip("break", new float[44100]));
         _host.Engine.Scenes.LoadNow("Game");
-        var source = GameManager.getInstance().playSfx("break")!;
+        var source = AudioManager.For(_host.Engine).PlayEffect("break")!;
         _host.Tick();
         Assert.True(source.IsPlaying);
         _host.Input.TapKey(Key.Escape);
         _host.Tick();
         Assert.False(source.IsPlaying);
-        Assert.False(GameManager.getInstance().isPlayingSfx("break"));
+        Assert.False(AudioManager.For(_host.Engine).IsPlayingEffect("break"));
         Assert.Equal("LevelMenu", _host.Engine.Scenes.ActiveName);
         Assert.Same(music.Object, _host.Engine.Find("music"));
     }

@@ -5,19 +5,19 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Util;
 
-public sealed class InputHelperTests : IDisposable
+public sealed class TouchInputTests : IDisposable
 {
     private readonly TestHost _host = new(persistent: false);
     private readonly List<Touch> _touches = new();
 
-    public InputHelperTests() => _host.Load(_ => { });
+    public TouchInputTests() => _host.Load(_ => { });
 
     public void Dispose() => _host.Dispose();
 
     private List<Touch> Frame()
     {
         _host.Tick();
-        InputHelper.GetTouches(_host.Engine.Input, _touches);
+        TouchInput.For(_host.Engine).GetTouches(_touches);
         return _touches;
     }
 
@@ -25,7 +25,7 @@ public sealed class InputHelperTests : IDisposable
     public void No_touch_and_no_button_gives_an_empty_list()
     {
         _host.Tick();
-        Assert.Empty(InputHelper.GetTouches(_host.Engine.Input));
+        Assert.Empty(TouchInput.For(_host.Engine).GetTouches());
     }
 
     [Fact]
@@ -82,16 +82,35 @@ public sealed class InputHelperTests : IDisposable
         Assert.Equal((7, TouchPhase.Moved), (touch.FingerId, touch.Phase));
     }
 
+    [Fact]
+    public void A_press_in_one_engine_leaves_another_engines_simulated_touch_alone()
+    {
+        using var other = new TestHost(persistent: false);
+        other.Load(_ => { });
+        _host.Input.PressPointer(100, 100);
+        Frame();
+        other.Input.PressPointer(300, 300);
+        other.Tick();
+        other.Input.MovePointer(310, 300);
+        other.Tick();
+        var moved = Assert.Single(TouchInput.For(other.Engine).GetTouches());
+        Assert.Equal((TouchPhase.Moved, new Vector2(310, 300), new Vector2(310, 300)), (moved.Phase, moved.Position, moved.DeltaPosition));
+
+        _host.Input.MovePointer(120, 100);
+        var mine = Assert.Single(Frame());
+        Assert.Equal((TouchPhase.Moved, new Vector2(20, 0)), (mine.Phase, mine.DeltaPosition));
+    }
+
     [Theory]
-    [InlineData(MouseAxis.x, 2f)]
-    [InlineData(MouseAxis.y, -1f)]
+    [InlineData(MouseAxis.X, 2f)]
+    [InlineData(MouseAxis.Y, -1f)]
     [InlineData((MouseAxis)5, 0f)]
-    public void GetMouseAxis_reads_the_movement_of_this_frame_along_the_axis(MouseAxis axis, float expected)
+    public void GetAxis_reads_the_mouse_movement_of_this_frame_along_the_axis(MouseAxis axis, float expected)
     {
         _host.Input.MovePointer(100, 100);
         _host.Tick();
         _host.Input.MovePointer(120, 90);
         _host.Tick();
-        Assert.Equal(expected, Helper.GetMouseAxis(_host.Engine.Input, axis), 4);
+        Assert.Equal(expected, MouseInput.GetAxis(_host.Engine.Input, axis), 4);
     }
 }

@@ -7,66 +7,77 @@ namespace Skybow.Game.Util;
 /// <summary>
 /// The frame's touches plus one simulated touch made from the left mouse button, so that code written
 /// for fingers also answers a mouse. The level selection's swipe reads its touches here, which is how
-/// a mouse drag pages the levels on the desktop.
+/// a mouse drag pages the levels on the desktop. One per engine (<see cref="For"/>): the simulated
+/// touch is carried from one call to the next, from the first frame of a press until the first call
+/// that finds the button neither pressed, held nor released.
 ///
 /// A touch screen usually echoes its first finger as mouse button 0 at the finger's position; that
 /// echo would arrive as a second touch doubling the real one. So the simulated touch is dropped for a
 /// frame in which a real touch sits at the pointer (within <see cref="EchoTolerance"/> pixels); a mouse
 /// held elsewhere while fingers touch the screen still adds its own touch, last, with finger id 0.
 /// </summary>
-public static class InputHelper
+public sealed class TouchInput
 {
     /// <summary>Pixels between a real touch and the pointer within which the pointer is that touch's echo.</summary>
     public const float EchoTolerance = 0.5f;
 
-    private static TouchCreator? lastFakeTouch;
+    private readonly InputSystem _input;
+    // Cleared rather than dropped when the button is not involved, so idle frames allocate nothing.
+    private readonly TouchBuilder _simulated = new();
+
+    private TouchInput(InputSystem input) => _input = input;
+
+    /// <summary>The engine's touch reader, made on first use.</summary>
+    public static TouchInput For(Engine engine) => engine.RunLong.Find<TouchInput>() ?? Create(engine);
+
+    // Apart from For, so the closure is only allocated when the reader is made.
+    private static TouchInput Create(Engine engine) => engine.RunLong.GetOrCreate(() => new TouchInput(engine.Input));
 
     /// <summary>A new list with the real touches of this frame, then the simulated one if the left
     /// button is involved.</summary>
-    public static List<Touch> GetTouches(InputSystem input)
+    public List<Touch> GetTouches()
     {
         var touches = new List<Touch>();
-        GetTouches(input, touches);
+        GetTouches(touches);
         return touches;
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) without allocating: the per-frame form.
     /// Call it once per frame: the simulated touch's delta spans the time since the previous call.</summary>
-    public static void GetTouches(InputSystem input, List<Touch> results)
+    public void GetTouches(List<Touch> results)
     {
         results.Clear();
-        var real = input.Touches;
+        var real = _input.Touches;
         for (var i = 0; i < real.Count; i++) results.Add(real[i]);
 
-        lastFakeTouch ??= new TouchCreator();
-        var mouse = input.PointerPosition;
-        if (input.GetMouseButtonDown(0))
+        var mouse = _input.PointerPosition;
+        if (_input.GetMouseButtonDown(0))
         {
-            lastFakeTouch.phase = TouchPhase.Began;
-            lastFakeTouch.deltaPosition = Vector2.Zero;
-            lastFakeTouch.position = mouse;
+            _simulated.Phase = TouchPhase.Began;
+            _simulated.DeltaPosition = Vector2.Zero;
+            _simulated.Position = mouse;
         }
-        else if (input.GetMouseButtonUp(0))
+        else if (_input.GetMouseButtonUp(0))
         {
-            lastFakeTouch.phase = TouchPhase.Ended;
-            lastFakeTouch.deltaPosition = mouse - lastFakeTouch.position;
-            lastFakeTouch.position = mouse;
+            _simulated.Phase = TouchPhase.Ended;
+            _simulated.DeltaPosition = mouse - _simulated.Position;
+            _simulated.Position = mouse;
         }
-        else if (input.GetMouseButton(0))
+        else if (_input.GetMouseButton(0))
         {
-            lastFakeTouch.phase = TouchPhase.Moved;
-            lastFakeTouch.deltaPosition = mouse - lastFakeTouch.position;
-            lastFakeTouch.position = mouse;
+            _simulated.Phase = TouchPhase.Moved;
+            _simulated.DeltaPosition = mouse - _simulated.Position;
+            _simulated.Position = mouse;
         }
         else
         {
-            lastFakeTouch = null;
+            _simulated.Clear();
             return;
         }
-        lastFakeTouch.rawPosition = mouse;
-        lastFakeTouch.fingerId = 0;
+        _simulated.RawPosition = mouse;
+        _simulated.FingerId = 0;
         if (IsEchoOfRealTouch(real, mouse)) return;
-        results.Add(lastFakeTouch.Create());
+        results.Add(_simulated.Build());
     }
 
     private static bool IsEchoOfRealTouch(IReadOnlyList<Touch> real, Vector2 pointer)
