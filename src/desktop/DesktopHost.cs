@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Skybow.Desktop.Diagnostics;
 using Skybow.Game;
+using Skybow.Game.Session;
 using Skybow.Platform.App;
 using Skybow.Platform.Render;
 
@@ -44,6 +45,7 @@ internal sealed class DesktopHost
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = new RaylibInput(), CaptureLog = false });
         SkybowGame.Register(engine);
+        GameOptions.For(engine).Autoplay = SessionAutoplay.RequestedByEnvironment;
         engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
         engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);

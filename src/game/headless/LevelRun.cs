@@ -51,8 +51,8 @@ public sealed class LevelRun : IDisposable
             Session.Levels = levels;
             Session.LevelNumber = number;
             Session.Groups = Playfield.LevelGroups;
-            Session.BalloonPopEffect = Playfield.BalloonBlastFX;
-            Session.PurpleBalloonPopEffect = Playfield.PurpleBalloonBlastFX;
+            Session.BalloonPopEffect = Playfield.BalloonPopEffect;
+            Session.PurpleBalloonPopEffect = Playfield.PurpleBalloonPopEffect;
             scene.Add(holder);
         });
         Engine.Scenes.LoadNow(SkybowGame.Game);

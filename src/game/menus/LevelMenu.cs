@@ -85,8 +85,8 @@ public sealed class LevelMenu : Script
 
     protected override void OnFirstFrame()
     {
-        UnlockedLevels = Prefs.GetInt(GameController.LevelsKey);
-        TotalLevels = GameController.instance.data.totalLevels;
+        UnlockedLevels = Prefs.GetInt(GameProgress.LevelsKey);
+        TotalLevels = Engine.RunLong.Get<GameProgress>().LevelTable.LevelCount;
         BuildView();
         PageHolder = Find(PageHolderName);
         HolderChildren.Clear();
@@ -168,7 +168,7 @@ public sealed class LevelMenu : Script
             var label = button.GetComponentInChildren<Text>(includeInactive: true);
             if (label is not null) label.Value = n.ToString(CultureInfo.InvariantCulture);
 
-            var stars = GameController.instance.GetStarCount(n);
+            var stars = Engine.RunLong.Get<GameProgress>().GetStarCount(n);
             for (var k = 1; k <= stars; k++)
                 if (button.Transform.Find("star" + k.ToString(CultureInfo.InvariantCulture))?.Object.GetComponent<Image>() is { } star)
                     star.Enabled = true;
@@ -291,15 +291,15 @@ public sealed class LevelMenu : Script
     /// <summary>Plays the highest unlocked level at once, without a fade.</summary>
     public void ContinueLevel()
     {
-        SoundController.instace.PlayButtonFx();
-        var controller = GameController.instance;
-        controller.SetIntValue(GameController.CurrentLevelKey, controller.GetIntgValue(GameController.LevelsKey));
+        Engine.RunLong.Get<SoundController>().PlayButtonClick();
+        var controller = Engine.RunLong.Get<GameProgress>();
+        controller.SaveInt(GameProgress.CurrentLevelKey, controller.GetInt(GameProgress.LevelsKey));
         Scenes.Load(2);
     }
 
     public void BackToMainMenu()
     {
-        SoundController.instace.PlayButtonFx();
+        Engine.RunLong.Get<SoundController>().PlayButtonClick();
         Scenes.Load(0);
     }
 
@@ -327,9 +327,9 @@ public sealed class LevelMenu : Script
 
     public void OnFadeInComplete(string level)
     {
-        SoundController.instace.PlayButtonFx();
+        Engine.RunLong.Get<SoundController>().PlayButtonClick();
         if (int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
-            GameController.instance.SetIntValue(GameController.CurrentLevelKey, number);
+            Engine.RunLong.Get<GameProgress>().SaveInt(GameProgress.CurrentLevelKey, number);
         Scenes.Load(2);
     }
 

@@ -30,9 +30,9 @@ public sealed class PanelMain : Script
     protected override void OnFirstFrame()
     {
         if (!Prefs.HasKey(SoundKey)) Prefs.SetInt(SoundKey, 1);
-        CoinsText.Value = GameController.instance.GetCoins().ToString(CultureInfo.InvariantCulture);
+        CoinsText.Value = Engine.RunLong.Get<GameProgress>().GetCoins().ToString(CultureInfo.InvariantCulture);
         CheckSound();
-        SoundController.instace.AdjustBgmValue(1);
+        Engine.RunLong.Get<SoundController>().SetMusicVolume(1);
     }
 
     protected override void OnFrame()
@@ -54,18 +54,18 @@ public sealed class PanelMain : Script
         if (toggle.IsOn)
         {
             Prefs.SetInt(SoundKey, 0);
-            SoundController.instace.PauseSound();
+            Engine.RunLong.Get<SoundController>().PauseSound();
         }
         else
         {
             Prefs.SetInt(SoundKey, 1);
-            SoundController.instace.ResumeSound();
+            Engine.RunLong.Get<SoundController>().ResumeSound();
         }
     }
 
     public void StartGame()
     {
-        SoundController.instace.PlayButtonFx();
+        Engine.RunLong.Get<SoundController>().PlayButtonClick();
         Scenes.Load(1);
     }
 

@@ -139,8 +139,8 @@ public static class GamePlayfield
         return new Playfield
         {
             Root = root, LevelGroups = groups, Level = level, Bow = bow, Trajectory = trajectory, MainCamera = camera,
-            BalloonBlastFX = new ObjectTemplate(BlastTemplate("BalloonBlastFX", spin: 360f)),
-            PurpleBalloonBlastFX = new ObjectTemplate(BlastTemplate("PurpleBalloonBlastFX", spin: 720f)),
+            BalloonPopEffect = new ObjectTemplate(BlastTemplate("BalloonBlastFX", spin: 360f)),
+            PurpleBalloonPopEffect = new ObjectTemplate(BlastTemplate("PurpleBalloonBlastFX", spin: 720f)),
         };
     }
 

@@ -2,7 +2,6 @@ using Skybow.Game.Levels;
 using Skybow.Game.Session;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Scenes;
 
 /// <summary>Builds the "Game" scene (build index 2): the playfield of the level to play, then the level
@@ -16,7 +15,7 @@ public static class GameScene
         var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameProgress.CurrentLevelKey));
         var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);
         GameSceneUi.Build(scene, playfield);
-        if (SessionAutoplay.Requested && playfield.Level?.Solution is { } solution)
+        if (GameOptions.For(scene.Engine).Autoplay && playfield.Level?.Solution is { } solution)
         {
             var autoplay = new SceneObject("Autoplay");
             var script = autoplay.AddComponent<SessionAutoplay>();

@@ -24,6 +24,6 @@ public sealed class Playfield
     public Camera? MainCamera { get; init; }
 
     /// <summary>The pop effects the level session holds for the balloons: ordinary and unShootable.</summary>
-    public ObjectTemplate? BalloonBlastFX { get; init; }
-    public ObjectTemplate? PurpleBalloonBlastFX { get; init; }
+    public ObjectTemplate? BalloonPopEffect { get; init; }
+    public ObjectTemplate? PurpleBalloonPopEffect { get; init; }
 }

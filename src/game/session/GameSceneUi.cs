@@ -33,8 +33,8 @@ public static class GameSceneUi
         var ui = holder.AddComponent<LevelSession>();
         ui.UiRoot = canvas;
         ui.LevelGroups = playfield.LevelGroups;
-        ui.BalloonPopEffect = playfield.BalloonBlastFX;
-        ui.PurpleBalloonPopEffect = playfield.PurpleBalloonBlastFX;
+        ui.BalloonPopEffect = playfield.BalloonPopEffect;
+        ui.PurpleBalloonPopEffect = playfield.PurpleBalloonPopEffect;
 
         BuildHud(canvas, ui);
         BuildHint(canvas, ui);

@@ -7,7 +7,8 @@ using Skybow.Platform.Scenes;
 namespace Skybow.Game.Session;
 
 /// <summary>
-/// A hidden debug aid: with the environment variable SKYBOW_AUTOPLAY=1 the "Game" scene plays its
+/// A hidden debug aid: with <see cref="GameOptions.Autoplay"/> (the desktop sets it from the environment
+/// variable SKYBOW_AUTOPLAY=1) the "Game" scene plays its
 /// level's recorded solution by itself, driving the pointer as a player would (the shots' frames count
 /// from the scene's load). It exists to capture the result panel of a real win in a screenshot
 /// (`SKYBOW_AUTOPLAY=1 skybow --level 1 --frames 300 --screenshot result.png`); players never see it.
@@ -25,7 +26,9 @@ public sealed class SessionAutoplay : Script
     [NonSerialized] private int _frame, _next;
     [NonSerialized] private bool _driving;
 
-    public static bool Requested => Environment.GetEnvironmentVariable(Variable) == "1";
+    /// <summary>Whether the process was started with <see cref="Variable"/> set to 1; the host reads it
+    /// once and sets <see cref="GameOptions.Autoplay"/>.</summary>
+    public static bool RequestedByEnvironment => Environment.GetEnvironmentVariable(Variable) == "1";
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+using Skybow.Game;
 using Skybow.Game.Audio;
 using Skybow.Game.Session;
 using Skybow.Platform.Audio;
@@ -11,13 +12,14 @@ namespace Skybow.Tests.Harness;
 /// opens the "Game" scene; the bow is not needed, tests drive the session through its operations.</summary>
 internal sealed class LevelHost : IDisposable
 {
-    public LevelHost(int levels = 1, int currentLevel = 1, int coins = 50)
+    public LevelHost(int levels = 1, int currentLevel = 1, int coins = 50, bool autoplay = false)
     {
         Host = SessionHost.Start(out var ads, out var analytics, engine =>
         {
             engine.Prefs.SetInt("Levels", levels);
             engine.Prefs.SetInt("CurrentLevel", currentLevel);
             engine.Prefs.SetInt("Coins", coins);
+            GameOptions.For(engine).Autoplay = autoplay;
         });
         Ads = ads;
         Analytics = analytics;

@@ -41,8 +41,8 @@ internal sealed class PlayfieldFixture : IDisposable
             Session.Levels = [level];
             Session.LevelNumber = 1;
             Session.Groups = Playfield.LevelGroups;
-            Session.BalloonPopEffect = Playfield.BalloonBlastFX;
-            Session.PurpleBalloonPopEffect = Playfield.PurpleBalloonBlastFX;
+            Session.BalloonPopEffect = Playfield.BalloonPopEffect;
+            Session.PurpleBalloonPopEffect = Playfield.PurpleBalloonPopEffect;
             scene.Add(holder);
             if (withPanel) scene.Add(Panel());
         }, SkybowGame.Game);

@@ -33,7 +33,7 @@ public sealed class PanelMainTests : IDisposable
         Assert.False(panel.SoundSwitch.IsOn);
         Assert.False(_menu.Engine.Audio.Paused);
         Assert.Equal("50", panel.CoinsText.Value);
-        Assert.Equal(1f, SoundController.instace.bgmAus.Volume);
+        Assert.Equal(1f, _menu.Engine.RunLong.Get<SoundController>().MusicSource.Volume);
         Assert.Equal("Play", _menu.Find("play").GetComponentInChildren<Text>()!.Value);
         Host.AssertNoErrors();
     }
@@ -98,13 +98,13 @@ public sealed class PanelMainTests : IDisposable
     {
         Open();
         Host.Run(1.1f);
-        var clicks = _menu.Sounds(SoundController.instace.buttonFx.Name);
+        var clicks = _menu.Sounds(_menu.Engine.RunLong.Get<SoundController>().ButtonClip.Name);
         _menu.Input.PressPointer(_menu.ScreenCentre(_menu.Find("play")));
         Host.Tick();
         _menu.Input.ReleasePointer();
         Host.Tick();
         Assert.Equal(SkybowGame.LevelMenu, _menu.Engine.Scenes.ActiveName);
-        Assert.Equal(clicks + 1, _menu.Sounds(SoundController.instace.buttonFx.Name));
+        Assert.Equal(clicks + 1, _menu.Sounds(_menu.Engine.RunLong.Get<SoundController>().ButtonClip.Name));
     }
 
     [Fact]
