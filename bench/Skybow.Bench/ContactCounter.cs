@@ -1,7 +1,6 @@
 using Skybow.Platform.Physics;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Bench;
 
 /// <summary>Counts the contact and trigger hooks it receives, allocation-free, so dispatch has a receiver.</summary>

@@ -2,7 +2,6 @@ using Skybow.Game.Content.Sounds;
 using Skybow.Game.Scenes;
 using Skybow.Platform.App;
 
-
 namespace Skybow.Game;
 
 /// <summary>

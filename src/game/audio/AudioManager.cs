@@ -4,7 +4,6 @@ using Skybow.Platform.Audio;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Services;
 
-
 namespace Skybow.Game.Audio;
 
 /// <summary>

@@ -2,7 +2,6 @@ using Skybow.Platform.App;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Audio;
 
 /// <summary>

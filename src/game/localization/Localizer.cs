@@ -1,7 +1,6 @@
 using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Localization;
 
 /// <summary>

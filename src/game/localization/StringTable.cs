@@ -1,6 +1,5 @@
 using Skybow.Platform.App;
 
-
 namespace Skybow.Game.Localization;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 
-
 namespace Skybow.Game.Localization;
 
 /// <summary>

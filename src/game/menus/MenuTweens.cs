@@ -1,7 +1,6 @@
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Tweening;
 
-
 namespace Skybow.Game.Menus;
 
 /// <summary>The argument tables of the menus' two kinds of tween: the mask fades and the page slide.</summary>

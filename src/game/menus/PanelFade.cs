@@ -2,7 +2,6 @@ using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 
-
 namespace Skybow.Game.Menus;
 
 /// <summary>

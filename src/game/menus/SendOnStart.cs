@@ -1,6 +1,5 @@
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Menus;
 
 /// <summary>Scene data: sends <see cref="Operation"/> to the scripts of its own object at the first

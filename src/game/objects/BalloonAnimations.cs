@@ -1,7 +1,6 @@
 using Skybow.Platform.Animation;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Objects;
 
 /// <summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Puzzle;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Puzzle;
 
 /// <summary>

@@ -3,7 +3,6 @@ using Skybow.Game.Levels;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Scenes;
 
 /// <summary>What the playfield builder hands to the interface builder of the "Game" scene.</summary>

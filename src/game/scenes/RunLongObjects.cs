@@ -6,7 +6,6 @@ using Skybow.Game.Session;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Scenes;
 
 /// <summary>

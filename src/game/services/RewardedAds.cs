@@ -3,7 +3,6 @@ using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Services;
 
-
 namespace Skybow.Game.Services;
 
 /// <summary>

@@ -2,7 +2,6 @@ using Skybow.Game.Levels;
 using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Session;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Session;
 
 /// <summary>Freezes the level (time scale 0) while the pause menu is shown, and restores the speed it

@@ -1,7 +1,6 @@
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 
-
 namespace Skybow.Game.Session;
 
 /// <summary>Shows the result panel's golden glow only for a win: a failed level gets a plain card.</summary>

@@ -1,6 +1,5 @@
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Game.Session;
 
 /// <summary>The free-coins offer's text: the offer itself, or, after a press when no video is loaded,

@@ -1,7 +1,6 @@
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 
-
 namespace Skybow.Game.Ui;
 
 /// <summary>Keeps a label's drop shadow showing the same text; scripts only ever write the label.</summary>

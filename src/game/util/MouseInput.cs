@@ -1,6 +1,5 @@
 using Skybow.Platform.Input;
 
-
 namespace Skybow.Game.Util;
 
 /// <summary>Mouse readings shared by the menus.</summary>

@@ -5,7 +5,6 @@ using Skybow.Platform.Audio;
 using Skybow.Platform.Storage;
 using Skybow.Tests.Game.Services;
 
-
 namespace Skybow.Tests.Harness;
 
 /// <summary>A run that starts in a first scene with the run-long objects, with the given progress, then

@@ -3,7 +3,6 @@ using Skybow.Game.Scenes;
 using Skybow.Platform.App;
 using Skybow.Tests.Game.Services;
 
-
 namespace Skybow.Tests.Harness;
 
 /// <summary>

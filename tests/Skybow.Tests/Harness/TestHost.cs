@@ -3,7 +3,6 @@ using Skybow.Platform.Input;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Time;
 
-
 namespace Skybow.Tests.Harness;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Skybow.Desktop;
 
-
 namespace Skybow.Tests.Desktop;
 
 public class DisplayCheckTests

@@ -1,7 +1,6 @@
 using Skybow.Platform.App;
 using Skybow.Platform.Audio;
 
-
 namespace Skybow.Game.Content.Sounds;
 
 /// <summary>

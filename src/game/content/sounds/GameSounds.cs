@@ -1,6 +1,5 @@
 using Skybow.Platform.Audio;
 
-
 namespace Skybow.Game.Content.Sounds;
 
 /// <summary>

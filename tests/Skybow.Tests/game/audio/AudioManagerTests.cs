@@ -4,7 +4,6 @@ using Skybow.Platform.Audio;
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Audio;
 
 public sealed class AudioManagerTests : IDisposable

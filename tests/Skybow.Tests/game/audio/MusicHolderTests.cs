@@ -7,7 +7,6 @@ using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Audio;
 
 public sealed class MusicHolderTests : IDisposable

@@ -3,7 +3,6 @@ using Skybow.Game.Content.Sounds;
 using Skybow.Platform.Audio;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Audio;
 
 public class SoundControllerTests

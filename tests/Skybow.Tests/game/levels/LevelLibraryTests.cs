@@ -1,6 +1,5 @@
 using Skybow.Game.Levels;
 
-
 namespace Skybow.Tests.Game.Levels;
 
 public sealed class LevelLibraryTests : IDisposable

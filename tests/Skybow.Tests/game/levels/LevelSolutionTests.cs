@@ -1,7 +1,6 @@
 using Skybow.Game.Headless;
 using Skybow.Game.Levels;
 
-
 namespace Skybow.Tests.Game.Levels;
 
 /// <summary>Every shipped level is winnable: its recorded drags, replayed headless through the whole

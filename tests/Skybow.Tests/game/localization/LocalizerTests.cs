@@ -3,7 +3,6 @@ using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Localization;
 
 public sealed class LocalizerTests : IDisposable

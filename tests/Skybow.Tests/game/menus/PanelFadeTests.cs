@@ -4,7 +4,6 @@ using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Menus;
 
 public sealed class PanelFadeTests : IDisposable

@@ -5,7 +5,6 @@ using Skybow.Platform.Input;
 using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Menus;
 
 public sealed class PanelMainTests : IDisposable

@@ -2,7 +2,6 @@ using Skybow.Game.Puzzle;
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Puzzle;
 
 public sealed class GameDataTests : IDisposable

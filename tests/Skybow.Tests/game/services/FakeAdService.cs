@@ -1,6 +1,5 @@
 using Skybow.Platform.Services;
 
-
 namespace Skybow.Tests.Game.Services;
 
 /// <summary>An ad service whose ads a test drives by hand: it raises their events when told to.</summary>

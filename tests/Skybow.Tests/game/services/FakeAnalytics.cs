@@ -1,6 +1,5 @@
 using Skybow.Platform.Services;
 
-
 namespace Skybow.Tests.Game.Services;
 
 /// <summary>Analytics whose dependency check completes only when the test says so.</summary>

@@ -1,6 +1,5 @@
 using Skybow.Platform.Services;
 
-
 namespace Skybow.Tests.Game.Services;
 
 /// <summary>An interstitial whose events the test raises.</summary>

@@ -3,7 +3,6 @@ using Skybow.Platform.App;
 using Skybow.Platform.Services;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Services;
 
 public class GameEventsTests

@@ -4,7 +4,6 @@ using Skybow.Platform.App;
 using Skybow.Platform.Services;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Services;
 
 public class GameAdsTests

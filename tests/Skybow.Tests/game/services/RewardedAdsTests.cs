@@ -5,7 +5,6 @@ using Skybow.Platform.Services;
 using Skybow.Platform.Storage;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Services;
 
 public class RewardAddsTests

@@ -3,7 +3,6 @@ using Skybow.Game.Session;
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Session;
 
 public class BareSessionTests

@@ -1,6 +1,5 @@
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Session;
 
 public class FreeCoinsOfferTests

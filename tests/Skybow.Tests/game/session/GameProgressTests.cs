@@ -2,7 +2,6 @@ using Skybow.Game.Session;
 using Skybow.Platform.Storage;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Session;
 
 public class GameControllerTests

@@ -1,7 +1,6 @@
 using Skybow.Game.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Session;
 
 public class GameSceneSmokeTests

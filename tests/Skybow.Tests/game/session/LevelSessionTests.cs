@@ -7,7 +7,6 @@ using Skybow.Platform.Storage;
 using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Game.Session;
 
 public class GameUiTests

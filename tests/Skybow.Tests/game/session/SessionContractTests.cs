@@ -1,6 +1,5 @@
 using Skybow.Game.Session;
 
-
 namespace Skybow.Tests.Game.Session;
 
 /// <summary>

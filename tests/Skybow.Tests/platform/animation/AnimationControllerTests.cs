@@ -4,7 +4,6 @@ using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Platform.Animation;
 
 public sealed class AnimationControllerTests

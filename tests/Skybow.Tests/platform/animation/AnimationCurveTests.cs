@@ -1,6 +1,5 @@
 using Skybow.Platform.Animation;
 
-
 namespace Skybow.Tests.Platform.Animation;
 
 public sealed class AnimationCurveTests

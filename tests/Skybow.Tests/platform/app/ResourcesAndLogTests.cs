@@ -3,7 +3,6 @@ using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Platform.App;
 
 public sealed class ResourcesAndLogTests

@@ -2,7 +2,6 @@ using Skybow.Platform.Audio;
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Platform.Audio;
 
 public class AudioSourceTests

@@ -1,6 +1,5 @@
 using Skybow.Platform.Audio;
 
-
 namespace Skybow.Tests.Platform.Audio;
 
 public class SynthTests

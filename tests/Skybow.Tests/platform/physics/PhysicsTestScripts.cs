@@ -1,7 +1,6 @@
 using Skybow.Platform.Physics;
 using Skybow.Platform.Scenes;
 
-
 namespace Skybow.Tests.Platform.Physics;
 
 /// <summary>Records every contact, trigger and joint-break call it gets, with the other side's name.</summary>

@@ -2,7 +2,6 @@ using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Platform.Scenes;
 
 public sealed class LifecycleTests

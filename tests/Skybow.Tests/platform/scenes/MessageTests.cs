@@ -1,7 +1,6 @@
 using Skybow.Platform.Scenes;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Platform.Scenes;
 
 public sealed class MessageTests

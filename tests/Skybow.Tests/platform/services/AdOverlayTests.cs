@@ -4,7 +4,6 @@ using Skybow.Platform.Services;
 using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Platform.Services;
 
 public class AdOverlayTests

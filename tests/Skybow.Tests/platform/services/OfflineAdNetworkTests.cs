@@ -2,7 +2,6 @@ using Skybow.Platform.Scenes;
 using Skybow.Platform.Services;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Platform.Services;
 
 public class OfflineAdNetworkTests

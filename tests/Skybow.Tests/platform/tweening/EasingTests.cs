@@ -1,6 +1,5 @@
 using Skybow.Platform.Tweening;
 
-
 namespace Skybow.Tests.Platform.Tweening;
 
 public class EasingTests

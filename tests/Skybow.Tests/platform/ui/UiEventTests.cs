@@ -1,7 +1,6 @@
 using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;
 
-
 namespace Skybow.Tests.Platform.Ui;
 
 /// <summary>Listeners that change the list while it runs, and one that throws.</summary>
