@@ -5,7 +5,7 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Services;
 
-public class GameEventsTests
+public class GameAnalyticsTests
 {
     private const string Token = "secret-token-4f2a9c";
 

@@ -6,7 +6,7 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Services;
 
-public class GameAdsTests
+public class LevelInterstitialTests
 {
     [Theory]
     [InlineData(19.99f, false)]

@@ -7,7 +7,7 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Services;
 
-public class RewardAddsTests
+public class RewardedAdsTests
 {
     [Theory]
     [InlineData("coins", 10)]

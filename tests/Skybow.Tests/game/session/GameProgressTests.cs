@@ -4,7 +4,7 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Session;
 
-public class GameControllerTests
+public class GameProgressTests
 {
     [Fact]
     public void First_launch_seeds_level_and_coins_without_saving_and_without_stars()

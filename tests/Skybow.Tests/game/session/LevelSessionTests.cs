@@ -9,7 +9,7 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Session;
 
-public class GameUiTests
+public class LevelSessionTests
 {
     private static int FilledStars(LevelSession ui) => ui.StarImages.Count(s => s.Sprite == ui.FilledStar);
 
