@@ -34,5 +34,3 @@ public sealed class AnimationClip
         }
     }
 }
-
-public readonly record struct ClipEvent(float Time, string Operation);

@@ -1,11 +1,5 @@
 namespace Skybow.Platform.Animation;
 
-public enum ConditionMode { If, IfNot, Equals, NotEqual, Greater, Less }
-
-/// <summary>A test of one parameter. <see cref="ConditionMode.If"/> is true for a set bool or a fired
-/// trigger; the numeric modes compare ints and floats with <see cref="Threshold"/>.</summary>
-public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0);
-
 /// <summary>
 /// A move from one state (null: from any state) to another, taken when all its conditions hold and,
 /// with an exit time, once the source clip has played that fraction of its length. A trigger that a

@@ -1,14 +1,5 @@
 namespace Skybow.Platform.App;
 
-public enum RuntimePlatform { LinuxDesktop, WindowsDesktop, MacDesktop, Android, IPhone }
-
-/// <summary>What the host (the desktop window, or nothing when headless) does for the app.</summary>
-public interface IAppHost
-{
-    void OpenUrl(string url);
-    void Quit();
-}
-
 /// <summary>
 /// The app lifecycle as scripts see it: quit, open a URL, the target frame rate, the platform and the
 /// system language. Headless, quitting only raises <see cref="QuitRequested"/> and URLs are recorded.

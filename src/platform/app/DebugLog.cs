@@ -2,15 +2,6 @@ using Skybow.Platform.Time;
 
 namespace Skybow.Platform.App;
 
-public enum LogLevel { Info, Warning, Error }
-
-public readonly record struct LogEntry(LogLevel Level, string Message, DateTime At);
-
-public interface ILogSink
-{
-    void Write(in LogEntry entry);
-}
-
 /// <summary>
 /// The debug log: information, warnings and errors, fanned out to sinks (stderr, a size-bounded file in
 /// the data folder, an in-memory capture for tests). Main-thread code and the one worker-thread

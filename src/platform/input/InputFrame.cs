@@ -33,9 +33,3 @@ public sealed class InputFrame
         Touches.Clear();
     }
 }
-
-/// <summary>Fills the frame's input: the desktop window does it from the OS, tests from a script.</summary>
-public interface IInputSource
-{
-    void Sample(InputFrame frame, float deltaTime);
-}

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Skybow.Platform.Input;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
 /// <summary>One finger on the screen this frame. Positions are pixels, origin bottom left.</summary>
 public struct Touch
 {

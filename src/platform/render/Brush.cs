@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Skybow.Platform.Render;
 
-public enum BrushKind { Solid, Linear, Radial }
-
 /// <summary>
 /// How a shape is filled or stroked: one colour, or a gradient between colours spread evenly (or at
 /// the given stop positions 0..1) from <see cref="Start"/> to <see cref="End"/> (linear) or from

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skybow.Platform.App;
 using Skybow.Platform.Physics;
 using Skybow.Platform.Scenes;
 

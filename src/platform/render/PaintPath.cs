@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Skybow.Platform.Render;
 
-public enum PathVerb { Move, Line, Quad, Cubic, Close }
-
 /// <summary>An outline built from moves, lines, quadratic and cubic curves, in painter coordinates.
 /// Calls chain: <c>new PaintPath().MoveTo(0, 0).LineTo(10, 0).QuadTo(15, 5, 10, 10).Close()</c>.</summary>
 public sealed class PaintPath

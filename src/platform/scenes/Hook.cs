@@ -4,12 +4,6 @@ using Skybow.Platform.Ui;
 
 namespace Skybow.Platform.Scenes;
 
-internal enum HookKind
-{
-    OnCreate, WhenEnabled, OnFirstFrame, OnFrame, AfterFrame, OnPhysicsStep, WhenDisabled, WhenDestroyed,
-    OnAppPause, OnGuiPass, AfterRender,
-}
-
 /// <summary>
 /// Calls one hook on one script, turning an exception into an error line that names the script, the
 /// object and the hook, so that one faulty script cannot end the game. The switch keeps dispatch free

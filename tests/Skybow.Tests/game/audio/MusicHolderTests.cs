@@ -207,12 +207,3 @@ public sealed class MusicHolderTests : IDisposable
         Assert.Same(music.Object, _host.Engine.Find("music"));
     }
 }
-
-internal static class SceneObjectTestExtensions
-{
-    public static SceneObject Also(this SceneObject obj, Action<SceneObject> build)
-    {
-        build(obj);
-        return obj;
-    }
-}

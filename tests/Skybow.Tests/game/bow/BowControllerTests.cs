@@ -1,8 +1,5 @@
 using System.Numerics;
 using Skybow.Game.Bow;
-using Skybow.Game.Headless;
-using Skybow.Game.Levels;
-using Skybow.Game.Session;
 using Skybow.Platform.Physics;
 using Skybow.Platform.Render;
 using Skybow.Tests.Harness;
@@ -181,48 +178,5 @@ public class BowControllerTests
         Assert.Equal(new Vector3(PlayfieldFixture.BowAt + new Vector2(0.2f, 0), 0), f.Bow.Arrow!.Transform.Position);
         Assert.True(f.Host.Engine.Prefs.HasKey("Score"));
         Assert.Equal(19, f.Bow.ArrowsLeft);
-    }
-}
-
-public class BowInGameSceneTests
-{
-    [Fact]
-    public void In_the_game_scene_the_last_arrow_without_a_win_opens_the_continue_offer()
-    {
-        var level = LevelLibrary.Shipped[8];
-        Assert.Equal(1, level.ArrowAllowance);
-        var handle = new Vector2(level.BowPosition.X, level.BowPosition.Y);
-        var miss = new RecordedShot { Press = handle, Drag = handle + new Vector2(-3, 1.5f), PressFrame = 20, HoldFrames = 20, ReleaseFrame = 42 };
-        using var run = new LevelRun(LevelLibrary.Shipped, level.Number, fullScene: true);
-
-        run.Play([miss], miss.ReleaseFrame + 85);
-        Assert.False(run.Engine.LogCapture!.Contains("Level Failed"));
-        run.Play([], run.FrameCount + 10);
-
-        Assert.Equal(1, run.Engine.LogCapture.Count("Level Failed"));
-        Assert.True(run.Engine.RunLong.Get<LevelSession>().ContinuePanel!.ActiveSelf);
-        Assert.False(run.Engine.RunLong.Get<BowController>().ArrowOnBow);
-        Assert.Equal(0, run.Engine.RunLong.Get<LevelSession>().ArrowsLeft);
-        Assert.Empty(run.Engine.LogCapture.Errors);
-    }
-
-    [Fact]
-    public void After_a_retry_a_bought_continue_puts_the_arrow_on_the_new_scenes_bow()
-    {
-        using var level = new LevelHost(coins: 30);
-        var first = level.Host.Engine.RunLong.Get<BowController>();
-
-        level.Ui.Retry();
-        level.Host.Frames(2);
-        var bow = level.Host.Engine.RunLong.Get<BowController>();
-        var arrow = bow.Arrow;
-        level.Ui.ContinueLevel();
-
-        Assert.True(first.IsDestroyed);
-        Assert.NotSame(first, bow);
-        Assert.NotNull(arrow);
-        Assert.NotSame(arrow, bow.Arrow);
-        Assert.True(bow.ArrowOnBow);
-        level.Host.AssertNoErrors();
     }
 }

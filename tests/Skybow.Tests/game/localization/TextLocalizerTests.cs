@@ -91,12 +91,3 @@ public sealed class TextLocalizerTests : IDisposable
         Assert.True(_host.Log.Contains("An instance of Localization is needed in the scene, but there is none.", LogLevel.Warning));
     }
 }
-
-internal static class SceneObjectExtensions
-{
-    public static SceneObject Also(this SceneObject obj, Action<SceneObject> build)
-    {
-        build(obj);
-        return obj;
-    }
-}

@@ -4,7 +4,6 @@ using Skybow.Game.Levels;
 using Skybow.Game.Puzzle;
 using Skybow.Game.Session;
 using Skybow.Platform.Input;
-using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;

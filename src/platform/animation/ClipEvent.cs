@@ -1,0 +1,3 @@
+namespace Skybow.Platform.Animation;
+
+public readonly record struct ClipEvent(float Time, string Operation);

@@ -1,0 +1,3 @@
+namespace Skybow.Platform.Animation;
+
+public enum ConditionMode { If, IfNot, Equals, NotEqual, Greater, Less }

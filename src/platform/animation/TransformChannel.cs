@@ -1,0 +1,3 @@
+namespace Skybow.Platform.Animation;
+
+public enum TransformChannel { PositionX, PositionY, PositionZ, ScaleX, ScaleY, ScaleZ, RotationZ, UniformScale }

@@ -1,0 +1,6 @@
+namespace Skybow.Platform.App;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,3 @@
+namespace Skybow.Platform.App;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime At);

@@ -1,0 +1,3 @@
+namespace Skybow.Platform.App;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Skybow.Platform.App;
+
+public enum RuntimePlatform { LinuxDesktop, WindowsDesktop, MacDesktop, Android, IPhone }

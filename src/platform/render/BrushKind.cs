@@ -1,0 +1,3 @@
+namespace Skybow.Platform.Render;
+
+public enum BrushKind { Solid, Linear, Radial }

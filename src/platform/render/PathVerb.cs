@@ -1,0 +1,3 @@
+namespace Skybow.Platform.Render;
+
+public enum PathVerb { Move, Line, Quad, Cubic, Close }

@@ -1,0 +1,7 @@
+namespace Skybow.Platform.Scenes;
+
+internal enum HookKind
+{
+    OnCreate, WhenEnabled, OnFirstFrame, OnFrame, AfterFrame, OnPhysicsStep, WhenDisabled, WhenDestroyed,
+    OnAppPause, OnGuiPass, AfterRender,
+}
