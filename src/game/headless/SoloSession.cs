@@ -51,7 +51,7 @@ public sealed class SoloSession : Script, ILevelSession
 
     protected override void OnCreate()
     {
-        ILevelSession.Claim(this);
+        Engine.RunLong.Claim<ILevelSession>(this);
         var definition = Levels[LevelNumber - 1];
         _arrowsLeft = definition.ArrowAllowance;
         BalloonsLeft = definition.BalloonsToPop;

@@ -35,9 +35,4 @@ internal interface ILevelSession
     void PlayShotSound();
     void PlayDrawSound();
     void PlayPopSound();
-
-    /// <summary>Makes <paramref name="session"/> the one of its engine; false if another live session
-    /// holds the place already.</summary>
-    static bool Claim<T>(T session) where T : Script, ILevelSession =>
-        ReferenceEquals(session.Engine.RunLong.GetOrCreate<ILevelSession>(() => session), session);
 }

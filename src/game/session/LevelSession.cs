@@ -86,7 +86,7 @@ public sealed class LevelSession : Script, ILevelSession
     protected override void OnCreate()
     {
         Engine.RunLong.Claim(this);
-        ILevelSession.Claim(this);
+        Engine.RunLong.Claim<ILevelSession>(this);
         ReadLevel();
         ShowLevelLabels();
     }

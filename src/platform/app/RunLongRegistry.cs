@@ -16,12 +16,13 @@ public sealed class RunLongRegistry
 {
     private readonly Dictionary<Type, object> _entries = new();
 
-    /// <summary>Makes <paramref name="script"/> the run's instance of <typeparamref name="T"/> unless a
-    /// live one holds the place already; false means the caller is a later copy and should go.</summary>
-    public bool Claim<T>(T script) where T : Script
+    /// <summary>Makes <paramref name="instance"/> the run's instance of <typeparamref name="T"/> unless a
+    /// live one holds the place already; false means the caller is a later copy and should go. A script
+    /// may claim the place of an interface it implements (the level session does).</summary>
+    public bool Claim<T>(T instance) where T : class
     {
-        if (Find<T>() is { } holder) return ReferenceEquals(holder, script);
-        _entries[typeof(T)] = script;
+        if (Find<T>() is { } holder) return ReferenceEquals(holder, instance);
+        _entries[typeof(T)] = instance;
         return true;
     }
 
