@@ -44,9 +44,10 @@ public sealed class ScreenshotFolder
         var count = 0;
         foreach (var c in name)
             if (Array.IndexOf(invalid, c) < 0 && !char.IsControl(c) && c != ':' && c != '*' && c != '?' && c != '"' && c != '<' && c != '>' && c != '|') kept[count++] = c;
-        name = new string(kept, 0, count).Trim().TrimStart('.');
-        if (name.Length == 0 || name.Equals(".png", StringComparison.OrdinalIgnoreCase)) return DefaultFileName;
-        return name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png";
+        name = new string(kept, 0, count).Trim();
+        var hasPng = name.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+        var stem = (hasPng ? name[..^4] : name).Trim().TrimStart('.');
+        return stem.Length == 0 ? DefaultFileName : stem + (hasPng ? name[^4..] : ".png");
     }
 
     /// <summary>A file name for a window screenshot taken at <paramref name="time"/>: "skybow-" and the
