@@ -18,6 +18,8 @@ namespace Skybow.Game.Services;
 /// player later, and hides the overlay. An ad that loads while the game is in the background waits
 /// for the return. A load that has not answered after <see cref="LoadTimeoutSeconds"/> of real time
 /// is given up the same way, so a network that never answers cannot hold the overlay up for ever.
+/// A run that starts in another scene (a level opened from the command line) has no launch ad: its
+/// first visit of the main menu finds the launch over.
 /// </summary>
 public sealed class LaunchInterstitial : Script
 {
@@ -61,7 +63,9 @@ public sealed class LaunchInterstitial : Script
         // already in the background here.
         _isPaused = Engine.AppPaused;
         var state = State;
-        if (state.FirstStartPending)
+        // The launch ad belongs to the start of the game: a run that began in another scene (a level
+        // opened from the command line) is past its launch when it reaches the main menu.
+        if (state.FirstStartPending && Time.FrameCount <= 1)
         {
             LoadingCanvas?.SetActive(true);
             RequestLaunchAd();

@@ -163,6 +163,23 @@ public sealed class LaunchInterstitialTests : IDisposable
         offline.Host.AssertNoErrors();
     }
 
+    /// <summary>A run that starts in a level (the command line's --level) has had its start: the first
+    /// visit of the main menu shows no overlay and requests no launch ad.</summary>
+    [Fact]
+    public void A_run_that_started_in_another_scene_has_no_launch_ad()
+    {
+        _menu.Engine.Services.Ads = _ads;
+        _menu.Engine.Scenes.LoadNow(SkybowGame.LevelMenu);
+        _menu.Host.Frames(3);
+        _menu.Engine.Scenes.LoadNow(SkybowGame.MainMenu);
+        _menu.Host.Frames(2);
+
+        Assert.False(OverlayShown);
+        Assert.Empty(LaunchAds);
+        Assert.True(_menu.Engine.RunLong.Get<LaunchAdState>().ShownOnce);
+        Assert.False(_menu.Engine.RunLong.Get<LaunchAdState>().FirstStartPending);
+    }
+
     /// <summary>The first-start flag belongs to the engine: a second engine in the same process, started
     /// after the first one's launch is over, shows its own overlay and requests its own ad.</summary>
     [Fact]
