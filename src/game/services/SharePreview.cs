@@ -17,7 +17,8 @@ namespace Skybow.Game.Services;
 /// the folder, from where the player hands the picture on. A capture that could not be saved is logged
 /// and said so in the popup, never reported as shared.
 ///
-/// Each capture replaces the previous picture, whose texture is released at once. Borders that leave
+/// Each capture replaces the previous picture, whose texture is released at once (and the last one
+/// when the script goes with its scene). Borders that leave
 /// no area log "Invalid bounds!"; an area off the screen logs an error. Either way no popup opens and
 /// the watermark is hidden again.
 /// </summary>
@@ -64,6 +65,13 @@ public sealed class SharePreview : Script
     public string? LastSavedPath => _lastSavedPath;
 
     protected override void OnFirstFrame() => SharePopupWatermark?.SetActive(false);
+
+    // Leaving the scene lets go of the last picture too, rather than leaving its texture to age out.
+    protected override void WhenDestroyed()
+    {
+        if (_capturedImage is not null) Engine.Rendering.ReleaseImage(_capturedImage);
+        _capturedImage = null;
+    }
 
     /// <summary>Captures for the preview; returns at once, the capture completes at the end of the frame.</summary>
     public void TakeScreenshot()

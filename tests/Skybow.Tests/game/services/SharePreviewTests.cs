@@ -176,6 +176,10 @@ public sealed class SharePreviewTests : IDisposable
         Assert.NotSame(first, _share.CapturedImage);
         Assert.Same(_share.CapturedImage, _image.Sprite!.Image);
         Assert.Equal(2, _host.Engine.Rendering.ReleasedImageCount);
+
+        _host.Engine.Destroy(_share.Object);
+        _host.Tick();
+        Assert.Equal(3, _host.Engine.Rendering.ReleasedImageCount);
     }
 
     [Fact]
