@@ -19,11 +19,14 @@ internal sealed class DesktopAppHost : IAppHost
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Hands web links to the desktop's opener; anything but http(s) is refused, so a link in
-    /// content can never start a program or open a local file.</summary>
+    /// <summary>Hands web links, and local folders (the screenshots folder), to the desktop's opener;
+    /// anything else is refused, so a link in content can never start a program or open a local file:
+    /// a "file:" link is taken only when it names a folder that exists, which the opener shows in the
+    /// file manager.</summary>
     public void OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || !(uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || IsLocalFolder(uri)))
         {
             _log.Warning($"OpenUrl: '{url}' is not a web link; not opened.");
             return;
@@ -31,11 +34,15 @@ internal sealed class DesktopAppHost : IAppHost
         try
         {
             var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            using var _ = Process.Start(new ProcessStartInfo(opener) { ArgumentList = { uri.AbsoluteUri }, UseShellExecute = false });
+            var target = uri.IsFile ? uri.LocalPath : uri.AbsoluteUri;
+            using var _ = Process.Start(new ProcessStartInfo(opener) { ArgumentList = { target }, UseShellExecute = false });
+            if (uri.IsFile) _log.Info($"OpenUrl: opened the folder '{target}'.");
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             _log.Warning($"OpenUrl: no program to open '{uri.AbsoluteUri}' ({e.Message}).");
         }
     }
+
+    private static bool IsLocalFolder(Uri uri) => uri.IsFile && !uri.IsUnc && Directory.Exists(uri.LocalPath);
 }

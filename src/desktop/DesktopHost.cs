@@ -144,6 +144,7 @@ internal sealed class DesktopHost
             var tickSeconds = Stopwatch.GetElapsedTime(tickStarted).TotalSeconds;
             frames++;
 
+            WindowScreenshotKey.SaveIfPressed(engine, renderer);
             var last = _options.Frames > 0 && frames >= _options.Frames;
             if (last && _options.Screenshot is { } shot && !SaveScreenshot(renderer, shot)) exitCode = 1;
             renderer.EndFrame();

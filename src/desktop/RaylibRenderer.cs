@@ -29,6 +29,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
     private readonly List<Renderer> _renderers = new();
     private readonly Dictionary<string, string[]> _splitLines = new(StringComparer.Ordinal);
     private readonly List<(Sprite, int, int)> _missing = new();
+    private readonly List<RgbaImage> _released = new();
     private readonly SpriteRasterizer _rasterizer;
     private Vector3[] _points = new Vector3[64];
     private Particle[] _particles = new Particle[64];
@@ -54,6 +55,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         var started = Stopwatch.GetTimestamp();
         if (!_frameOpen) { Raylib.BeginDrawing(); _frameOpen = true; }
         _textures.BeginFrame();
+        engine.Rendering.TakeReleasedImages(_released);
+        foreach (var image in _released) _textures.Release(image);
+        _released.Clear();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
 

@@ -58,6 +58,13 @@ internal sealed class TextureCache : IDisposable
         _staleImages.Clear();
     }
 
+    /// <summary>Unloads the texture made for <paramref name="image"/>, if any; a later draw makes a new one.</summary>
+    public void Release(RgbaImage image)
+    {
+        if (!_imageTextures.Remove(image, out var entry)) return;
+        Raylib.UnloadTexture(entry.Texture);
+    }
+
     /// <summary>The texture of <paramref name="sprite"/> rasterized at about <paramref name="width"/> x
     /// <paramref name="height"/> pixels (an image sprite has its own size).</summary>
     public Texture2D Get(Sprite sprite, int width, int height)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skybow.Game.Audio;
 using Skybow.Game.Content.Art;
 using Skybow.Game.Menus;
+using Skybow.Game.Services;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
@@ -12,15 +13,19 @@ namespace Skybow.Game.Scenes;
 /// <summary>
 /// Builds the "MainMenu" scene (build index 0): the run-long controllers, the persistent "music"
 /// object, and a canvas with the sky backdrop (drifting clouds), the title ribbon, the hero picture,
-/// the coin balance, the play button, the sound switch "ToggleSfx", the exit confirmation and the
-/// opening fade from black ("PanelFade").
+/// the coin balance, the play button, the sound switch "ToggleSfx", the exit confirmation, the
+/// opening fade from black ("PanelFade") and the launch interstitial "LaunchAd" with its loading overlay.
 /// </summary>
 public static class MainMenuScene
 {
+    /// <summary>The loading overlay's canvas: above the menus, below the ad network's own screen.</summary>
+    public const int LoadingOverlaySortOrder = 20000;
+
     public static void Build(Scene scene)
     {
         RunLongObjects.Add(scene);
         Strings(scene);
+        scene.Add(LaunchAd());
 
         var music = new SceneObject("music");
         music.AddComponent<MusicHolder>();
@@ -59,6 +64,29 @@ public static class MainMenuScene
         fade.AddComponent<SendOnStart>().Operation = nameof(PanelFade.FadeOut);
 
         scene.Add(canvas);
+    }
+
+    /// <summary>The launch interstitial and its loading overlay: the title on the menu's sky colours
+    /// above every menu canvas (below the ad itself), taking the pointer while it shows. The overlay
+    /// starts hidden; the first start shows it.</summary>
+    private static SceneObject LaunchAd()
+    {
+        var root = new SceneObject("LaunchAd");
+        var launch = root.AddComponent<LaunchInterstitial>();
+        var overlay = new SceneObject("LoadingCanvas", root);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.SortOrder = LoadingOverlaySortOrder;
+        canvas.Modal = true;
+        var sky = UiBuild.Stretch(overlay, "bg").AddComponent<Image>();
+        sky.Sprite = MenuArt.Sky;
+        sky.RaycastTarget = true;
+        var ribbon = Picture("titleRibbon", overlay, MenuArt.Ribbon, new Vector2(0, 120), new Vector2(760, 170));
+        Label("title", ribbon.Object, "Skybow", 84, Color.White, new Vector2(0, 18), new Vector2(600, 110), "title");
+        Picture("hero", overlay, MenuArt.Hero, new Vector2(0, -110), new Vector2(350, 202));
+        Label("loading", overlay, "Loading...", 34, MenuArt.Ink, new Vector2(0, -260), new Vector2(600, 50));
+        overlay.SetActive(false);
+        launch.LoadingCanvas = overlay;
+        return root;
     }
 
     private static SceneObject ExitPanel(SceneObject canvas, PanelMain panel)

@@ -44,6 +44,7 @@ public static class GameSceneUi
         BuildFreeCoins(canvas, ui);
         BuildPause(canvas, ui);
         BuildResult(canvas, ui);
+        ShareUi.Build(canvas, ui.ResultPanel!.Transform.Find("Card")!.Object);
         BuildCoinCounter(canvas, ui);
         ui.CoinTemplate = CoinTemplate();
         canvas.AddComponent<SessionFocusPause>().Session = ui;

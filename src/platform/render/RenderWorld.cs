@@ -17,6 +17,7 @@ public sealed class RenderWorld
     // A Comparison made once: List.Sort(IComparer) would wrap a comparer in a new delegate on every
     // call, an allocation per frame.
     private static readonly Comparison<Camera> CameraOrder = (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly List<RgbaImage> _releasedImages = new();
     private long _sequence;
     private DrawKey[] _keys = new DrawKey[256];
 
@@ -74,6 +75,25 @@ public sealed class RenderWorld
         var image = new RgbaImage(width, height);
         image.Fill(MainCamera?.BackgroundColor ?? Color.Black);
         return image;
+    }
+
+    /// <summary>Says that <paramref name="image"/> (a screen capture, say) will not be drawn again: a
+    /// backend that holds a texture for it unloads that at its next frame instead of waiting for the
+    /// idle texture to age out. Headless nothing holds one, and only the count is kept.</summary>
+    public void ReleaseImage(RgbaImage image)
+    {
+        ReleasedImageCount++;
+        if (_engine.Renderer is not null && !_releasedImages.Contains(image)) _releasedImages.Add(image);
+    }
+
+    /// <summary>How many pictures were released since the start (tests read it).</summary>
+    public int ReleasedImageCount { get; private set; }
+
+    /// <summary>Moves the released pictures into <paramref name="into"/> for the backend to unload.</summary>
+    public void TakeReleasedImages(List<RgbaImage> into)
+    {
+        into.AddRange(_releasedImages);
+        _releasedImages.Clear();
     }
 
     internal void Add(Renderer renderer)

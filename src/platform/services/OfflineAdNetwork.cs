@@ -25,6 +25,11 @@ public sealed class OfflineAdNetwork : IAdService
     /// <summary>Every load fails, as on a machine without a network.</summary>
     public bool Offline { get; set; }
 
+    /// <summary>Ad units this network has no ads for: their loads fail with "No fill", as a real network
+    /// answers a unit it cannot serve. A host leaves an ad out this way (tests keep the launch ad from
+    /// covering the menus they click through) while every other unit fills.</summary>
+    public HashSet<string> UnfilledUnits { get; } = new(StringComparer.Ordinal);
+
     public float FillDelaySeconds { get; set; } = 1.5f;
     public float InterstitialSeconds { get; set; } = 5f;
     public float RewardedSeconds { get; set; } = 5f;
@@ -58,6 +63,7 @@ public sealed class OfflineAdNetwork : IAdService
         LoadCount++;
         if (Offline) After(0, () => failed("Network error: the ad network is offline"));
         else if (string.IsNullOrWhiteSpace(adUnitId)) After(0, () => failed("Invalid request: the ad unit identifier is empty"));
+        else if (UnfilledUnits.Contains(adUnitId)) After(0, () => failed("No fill: the ad network has no ad for unit " + adUnitId));
         else After(FillDelaySeconds, filled);
     }
 

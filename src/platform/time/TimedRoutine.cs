@@ -67,6 +67,9 @@ public sealed class TimedRoutine
                 Stop();
                 return;
             }
+            // The step may have stopped its own routine (a script's clean-up that stops every routine
+            // it keeps, this one included): it is over, whatever it yielded.
+            if (IsDone) return;
             if (!moved)
             {
                 _stack.Pop();

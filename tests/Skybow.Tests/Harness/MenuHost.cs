@@ -3,10 +3,12 @@ using Skybow.Game;
 using Skybow.Game.Audio;
 using Skybow.Game.Levels;
 using Skybow.Game.Menus;
+using Skybow.Game.Services;
 using Skybow.Game.Session;
 using Skybow.Platform.App;
 using Skybow.Platform.Input;
 using Skybow.Platform.Scenes;
+using Skybow.Platform.Services;
 using Skybow.Platform.Storage;
 using Skybow.Platform.Ui;
 
@@ -18,7 +20,22 @@ namespace Skybow.Tests.Harness;
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
-    public MenuHost() => SkybowGame.Register(Host.Engine);
+    /// <param name="launchAd">Whether the offline network fills the launch interstitial. Left out by
+    /// default: its overlay and ad would cover the menus these tests click through, so the network
+    /// answers its unit with "No fill" and the overlay is gone by the second frame.</param>
+    public MenuHost(bool launchAd = false)
+    {
+        SkybowGame.Register(Host.Engine);
+        if (!launchAd) LeaveOutLaunchAd(Host.Engine);
+    }
+
+    /// <summary>Makes the engine's offline ad network answer the launch unit with "No fill". The unit is
+    /// read from the shipped settings file itself, so this may run before the game is registered.</summary>
+    public static void LeaveOutLaunchAd(Engine engine)
+    {
+        var settings = GameSettings.Parse(File.ReadAllText(Path.Combine(SkybowGame.ContentFolder, "settings.json")), engine.Log);
+        ((OfflineAdNetwork)engine.Services.Ads).UnfilledUnits.Add(settings.LaunchInterstitialUnitId);
+    }
 
     public TestHost Host { get; } = new();
     public Engine Engine => Host.Engine;

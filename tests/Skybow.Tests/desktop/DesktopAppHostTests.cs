@@ -10,6 +10,7 @@ public class DesktopAppHostTests
     /// goes to the log the host was given (no program is started, so this runs headless).</summary>
     [Theory]
     [InlineData("file:///etc/passwd")]
+    [InlineData("file:///no/such/folder/")]
     [InlineData("javascript:alert(1)")]
     [InlineData("ftp://example.org/level.json")]
     [InlineData("not a link")]

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Skybow.Desktop;
 using Skybow.Desktop.Diagnostics;
+using Skybow.Game.Content.Art;
 using Skybow.Platform.Render;
 using Skybow.Platform.Ui;
 
@@ -60,6 +61,37 @@ public class WindowTests
             Assert.True(CountNear(shot, World(width, height, -0.55f, -3.45f), World(width, height, 0.55f, -3.55f), RenderCheckColors.CrossGreen, 40) > 5,
                 $"AfterRender cross missing at {width}x{height}");
         }
+    }
+
+    /// <summary>The game as a player starts it: the launch overlay covers the main menu while the launch
+    /// ad loads (the offline network fills after 1.5 s, so ten frames in it is still loading), and once
+    /// the launch ad is over (here: no network, so its load fails at once) the main menu shows, its play
+    /// button where the overlay's sky was.</summary>
+    [WindowFact]
+    public void The_launch_overlay_covers_the_start_and_the_main_menu_shows_once_the_launch_ad_is_over()
+    {
+        var playButton = new Vector2(530, 612);   // on the button, left of its caption
+
+        var overlay = ShootMainMenu(10, "online");
+        var sky = Pixel(overlay, playButton);
+        Assert.True(sky.Blue > sky.Red + 40, $"the launch overlay's sky should cover the play button, found {sky}");
+        Assert.True(CountNear(overlay, new Vector2(560, 605), new Vector2(720, 635), MenuArt.Ink, 40) > 20, "the overlay's \"Loading...\" line is missing");
+
+        var menu = ShootMainMenu(150, "offline");
+        var play = Pixel(menu, playButton);
+        Assert.True(play.Red > play.Blue + 80, $"the main menu's play button should show once the launch ad is over, found {play}");
+        Assert.True(CountNear(menu, new Vector2(560, 605), new Vector2(720, 635), MenuArt.Ink, 40) < 5, "the overlay should be gone");
+    }
+
+    private static SKBitmap ShootMainMenu(int frames, string ads)
+    {
+        var dir = TempDir();
+        var file = Path.Combine(dir, "main-menu.png");
+        var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(120),
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--ads", ads, "--mute", "--screenshot", file, "--data-dir", dir);
+        Assert.True(result.ExitCode == 0, $"skybow exited with {result.ExitCode}: {result.Errors}");
+        Assert.DoesNotContain("[Error]", result.Errors);
+        return SKBitmap.Decode(file) ?? throw new InvalidDataException($"'{file}' is not a PNG.");
     }
 
     [Fact]
@@ -173,6 +205,46 @@ public class WindowTests
         AssertColor(RenderCheckColors.BarFill, shot, new Vector2(400 + 100 * scale, 36 * scale), "bar filled by Escape");
         AssertColor(RenderCheckColors.BalloonRed, shot, World(800, 600, -5, 1), "balloon after the resize");
         AssertColor(RenderCheckColors.BoxGreen, shot, World(800, 600, 5, 1), "box after the resize");
+    }
+
+    /// <summary>F12 in a live level saves the whole window as a PNG into the data folder's screenshots
+    /// folder and logs where; the key is held until the game reports the file.</summary>
+    [WindowFact(needsXdotool: true)]
+    public void F12_in_a_live_level_saves_the_window_into_the_screenshots_folder()
+    {
+        var display = XServer.Instance.Display!;
+        var dir = TempDir();
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "skybow.dll"), "--level", "1", "--mute", "--frames", "3000", "--data-dir", dir })
+            start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = display;
+        using var game = System.Diagnostics.Process.Start(start)!;
+        _ = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        string saved;
+        try
+        {
+            var log = new GameLogReader(Path.Combine(dir, "skybow.log"), game);
+            log.WaitFor(DesktopHost.WindowReadyLine, TimeSpan.FromSeconds(90));
+            Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Skybow$");
+            Xdotool(display, "keydown", "F12");
+            saved = log.WaitFor(WindowScreenshotKey.SavedLinePrefix, TimeSpan.FromSeconds(30));
+            Xdotool(display, "keyup", "F12");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        var path = saved[(saved.IndexOf(WindowScreenshotKey.SavedLinePrefix, StringComparison.Ordinal) + WindowScreenshotKey.SavedLinePrefix.Length)..].Trim();
+        Assert.Equal(Path.Combine(dir, "screenshots"), Path.GetDirectoryName(path));
+        Assert.EndsWith(".png", path);
+        using var shot = SKBitmap.Decode(path) ?? throw new InvalidDataException($"'{path}' is not a PNG.");
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var sky = Pixel(shot, new Vector2(640, 160));
+        Assert.True(sky.Blue > sky.Red + 40, $"the level's sky should be in the screenshot, found {sky}");
     }
 
     private static string Xdotool(string display, params string[] args)

@@ -16,6 +16,8 @@ public sealed class GameFlowTests : IDisposable
 {
     private readonly TestHost _host = new();
 
+    public GameFlowTests() => MenuHost.LeaveOutLaunchAd(_host.Engine);
+
     public void Dispose() => _host.Dispose();
 
     private SceneObject Find(string name) => _host.Engine.Find(name) ?? throw new InvalidOperationException($"No active '{name}' in '{_host.Engine.Scenes.ActiveName}'.");

@@ -50,6 +50,30 @@ public sealed class RoutineTests
         }
     }
 
+    /// <summary>A routine that stops itself (through clean-up code that stops every routine its script
+    /// keeps) ends there, with no error and no further step.</summary>
+    [Fact]
+    public void A_routine_that_stops_itself_ends_quietly()
+    {
+        var (host, runner) = Build();
+        using (host)
+        {
+            TimedRoutine? self = null;
+            IEnumerator Body()
+            {
+                yield return null;
+                runner.Note("stopping");
+                self!.Stop();
+                runner.Note("after");
+            }
+            self = runner.Run(Body());
+            host.Frames(3);
+            Assert.Equal(["stopping@1", "after@1"], runner.Steps);
+            Assert.True(self.IsDone);
+            host.AssertNoErrors();
+        }
+    }
+
     [Theory]
     [InlineData(1f, true, true)]
     [InlineData(0f, false, true)]   // scaled waits stand still at time scale 0, real-time waits do not
