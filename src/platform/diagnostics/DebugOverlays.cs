@@ -10,8 +10,10 @@ namespace Skybow.Platform.Diagnostics;
 /// Builds the development overlays as one object kept across scene loads, so every scene shows them:
 /// a <see cref="FrameRateDisplay"/> in the bottom-left corner above every other canvas, and a
 /// <see cref="GridOverlay"/> with a fine line every world unit and a coarse one every five, centred on
-/// the world origin and wide enough for any window shape. <see cref="DebugOverlayToggle"/> switches
-/// them with F3 in any run; <c>shown</c> says whether they start visible (a command-line switch).
+/// the world origin (coarse lines pass through it) and wide enough for any window shape.
+/// <see cref="DebugOverlayToggle"/> switches them with F3 in any run; <c>shown</c> says whether they
+/// start visible (a command-line switch). The grid is drawn through the main camera, so a scene made
+/// only of canvases (the main menu) shows the frame rate and no grid: it has no world to measure.
 /// </summary>
 public static class DebugOverlays
 {
@@ -20,7 +22,7 @@ public static class DebugOverlays
     /// <summary>Above every canvas the game builds, so the reading is never covered.</summary>
     public const int CanvasSortOrder = 10_000;
 
-    public const int GridHalfWidth = 20, GridHalfHeight = 12;
+    public const int GridHalfWidth = 20, GridHalfHeight = 15;
 
     /// <summary>Adds the overlays to the running engine (after its first scene has loaded) and returns
     /// the kept root.</summary>
