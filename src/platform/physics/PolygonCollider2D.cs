@@ -25,6 +25,7 @@ public sealed class PolygonCollider2D : PointListCollider2D
             return;
         }
         if (!outline.IsCounterClockWise()) outline.Reverse();
+        DropRedundantPoints(outline);
         if (outline.Count <= Settings.MaxPolygonVertices && outline.IsConvex())
         {
             shapes.Add(new PolygonShape(outline, 1f));
@@ -53,6 +54,26 @@ public sealed class PolygonCollider2D : PointListCollider2D
         var whole = MathF.Abs(outline.GetSignedArea());
         if (covered < whole * 0.999f)
             Warn($"only {MathF.Round(100 * covered / whole)}% of the outline could be cut into triangles; check for repeated or collinear points.");
+    }
+
+    /// <summary>Removes points that repeat their predecessor and points lying straight between their
+    /// neighbours: they change no shape, but an ear clipper can cut no corner at them and would stop
+    /// short. A point where the outline turns back on itself stays (the outline is not simple then).</summary>
+    private static void DropRedundantPoints(Vertices outline)
+    {
+        const float Tolerance = 1e-6f;
+        for (var i = 0; i < outline.Count && outline.Count > 3;)
+        {
+            var previous = outline[(i + outline.Count - 1) % outline.Count];
+            var point = outline[i];
+            var next = outline[(i + 1) % outline.Count];
+            var inward = point - previous;
+            var outward = next - point;
+            var repeated = inward.LengthSquared() < Tolerance * Tolerance;
+            var straight = MathF.Abs(inward.X * outward.Y - inward.Y * outward.X) < Tolerance && inward.X * outward.X + inward.Y * outward.Y > 0;
+            if (repeated || straight) outline.RemoveAt(i);
+            else i++;
+        }
     }
 
     private static AVec2 ToAether(System.Numerics.Vector2 point) => new(point.X, point.Y);
