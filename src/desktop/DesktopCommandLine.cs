@@ -30,10 +30,11 @@ public static class DesktopCommandLine
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit.", CustomParser = WholeNumber };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame to this PNG file before exiting." };
         var stats = new Option<bool>("--stats") { Description = "Print frame-time percentiles (update, draw, total) on exit." };
+        var debug = new Option<bool>("--debug") { Description = "Start with the debug overlays shown: the frame rate and a world grid (F3 shows or hides them; keypad +/- moves the grid)." };
 
         var root = new RootCommand("Skybow: a 2D archery puzzle game.")
         {
-            level, scene, dataDir, size, fullscreen, mute, ads, frames, screenshot, stats,
+            level, scene, dataDir, size, fullscreen, mute, ads, frames, screenshot, stats, debug,
         };
         root.SetAction(_ => 0);
 
@@ -63,6 +64,7 @@ public static class DesktopCommandLine
             Frames = result.GetValue(frames) ?? 0,
             Screenshot = result.GetValue(screenshot),
             Stats = result.GetValue(stats),
+            Debug = result.GetValue(debug),
         };
 
         if (options.Level is { } levelNumber && levelNumber < 1) problems.Add($"--level must be 1 or more, not {levelNumber}.");

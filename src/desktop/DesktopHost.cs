@@ -4,6 +4,7 @@ using Skybow.Desktop.Diagnostics;
 using Skybow.Game;
 using Skybow.Game.Session;
 using Skybow.Platform.App;
+using Skybow.Platform.Diagnostics;
 using Skybow.Platform.Render;
 
 namespace Skybow.Desktop;
@@ -92,6 +93,7 @@ internal sealed class DesktopHost
             startup.Mark("content");
             skiaWarmUp.Wait();
             engine.Scenes.LoadNow(firstScene);
+            DebugOverlays.Add(engine, _options.Debug);
             startup.Mark("first scene");
             return Loop(engine, app, renderer, startup);
         }

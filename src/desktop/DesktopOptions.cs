@@ -20,4 +20,7 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
+
+    /// <summary>The debug overlays start shown (F3 toggles them in any run).</summary>
+    public bool Debug { get; init; }
 }

@@ -17,7 +17,7 @@ public class DesktopCommandLineTests
     public void Every_option_reaches_the_launch_settings()
     {
         var (options, code, _, errors) = Parse("--level", "7", "--data-dir", "saves", "--size", "800x600", "--mute", "--ads", "offline",
-                                            "--frames", "30", "--screenshot", "out/shot.png", "--stats");
+                                            "--frames", "30", "--screenshot", "out/shot.png", "--stats", "--debug");
         Assert.Equal(0, code);
         Assert.Equal("", errors);
         Assert.NotNull(options);
@@ -26,6 +26,7 @@ public class DesktopCommandLineTests
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.True(options.Mute);
         Assert.True(options.Stats);
+        Assert.True(options.Debug);
         Assert.Equal(AdsMode.Offline, options.Ads);
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.png", options.Screenshot);
@@ -37,6 +38,7 @@ public class DesktopCommandLineTests
         var (options, _, _, _) = Parse();
         Assert.Equal((1280, 720, 0, AdsMode.Online), (options!.Width, options.Height, options.Frames, options.Ads));
         Assert.Null(options.Scene);
+        Assert.False(options.Debug);
 
         (options, _, _, _) = Parse("--scene", "render-check", "--screenshot", "a.png");
         Assert.Equal("render-check", options!.Scene);
@@ -73,7 +75,7 @@ public class DesktopCommandLineTests
         var (options, code, output, _) = Parse("--help");
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--level", "--scene", "--data-dir", "--size", "--fullscreen", "--mute", "--ads", "--frames", "--screenshot", "--stats" })
+        foreach (var option in new[] { "--level", "--scene", "--data-dir", "--size", "--fullscreen", "--mute", "--ads", "--frames", "--screenshot", "--stats", "--debug" })
             Assert.Contains(option, output);
     }
 }

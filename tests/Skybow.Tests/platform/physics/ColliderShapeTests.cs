@@ -91,6 +91,23 @@ public sealed class ColliderShapeTests
         }
     }
 
+    [Theory]
+    [InlineData(0.5f, 2.5f, true)]
+    [InlineData(2.5f, 0.5f, true)]
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(2f, 2f, false)]
+    public void A_repeated_point_or_one_in_line_with_its_neighbours_does_not_cut_the_outline_short(float x, float y, bool inside)
+    {
+        // The L of the notch test with its inner corner given twice and a point halfway along its foot.
+        Vector2[] ell = [new(0, 0), new(1.5f, 0), new(3, 0), new(3, 1), new(1, 1), new(1, 1), new(1, 3), new(0, 3)];
+        var (host, physics) = World(o => o.AddComponent<PolygonCollider2D>().Points = ell, Vector3.Zero, 0, Vector3.One);
+        using (host)
+        {
+            Assert.Equal(inside, physics.OverlapPoint(new Vector2(x, y)) is not null);
+            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+        }
+    }
+
     [Fact]
     public void A_shape_without_area_is_left_out_with_a_warning_that_names_the_object()
     {
