@@ -16,4 +16,6 @@ while (true)
     store.SetString("Payload", padding + counter);
     for (var i = 0; i < 50; i++) store.SetString($"Filler{i}", padding);
     store.Save();
+    // A reader's save writes nothing; without a pause it would only spin a core that other tests need.
+    if (store.IsReadOnly) Thread.Sleep(1);
 }

@@ -50,8 +50,19 @@ public sealed class SaveNotice : Script
         if (prefs.ProblemCount == _shownProblems) return;
         _shownProblems = prefs.ProblemCount;
         if (prefs.Problem == StoreProblem.None) return;
-        _text = Localizer.Get(Engine, KeyFor(prefs.Problem));
+        _text = Text(KeyFor(prefs.Problem));
         _hideAt = Engine.Time.UnscaledTime + ShowSeconds;
+    }
+
+    /// <summary>The scene's string tables when it has them; the level scene has none, so then the
+    /// player's language's table (else English) is read directly.</summary>
+    private string Text(string key)
+    {
+        if (Localizer.HasInstance(Engine) || Engine.FindObjectOfType<Localizer>() is not null) return Localizer.Get(Engine, key);
+        foreach (var language in new[] { Engine.App.SystemLanguage, "English" })
+            if (Engine.Resources.LoadText("strings/" + language) is { } asset && StringTable.Parse(asset, Engine.Log).TryGetValue(key, out var text))
+                return text;
+        return key;
     }
 
     protected override void OnGuiPass(IGui gui)

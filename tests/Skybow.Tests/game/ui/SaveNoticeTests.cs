@@ -37,21 +37,23 @@ public sealed class SaveNoticeTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
-    [Fact]
-    public void A_second_window_on_the_same_folder_is_told_it_does_not_save_and_the_first_is_not()
+    [Theory]
+    [InlineData(SkybowGame.LevelMenu)]
+    [InlineData(SkybowGame.Game)]   // a scene without string tables of its own
+    public void A_second_window_on_the_same_folder_is_told_it_does_not_save_and_the_first_is_not(string scene)
     {
-        using var first = Start(null);
-        using var second = Start(first.DataFolder);
+        using var first = Start(null, scene);
+        using var second = Start(first.DataFolder, scene);
         Assert.Equal("", first.Engine.RunLong.Get<SaveNotice>().Showing);
         Assert.DoesNotContain(first.Engine.Ui.HeadlessGui.Calls, call => call.Text.Length > 0);
         AssertShows(second, SaveNotice.OtherWriterKey);
     }
 
-    private static TestHost Start(string? folder)
+    private static TestHost Start(string? folder, string scene = SkybowGame.LevelMenu)
     {
         var host = new TestHost(dataFolder: folder);
         SkybowGame.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(SkybowGame.LevelMenu);
+        host.Engine.Scenes.LoadNow(scene);
         host.Tick();
         return host;
     }
@@ -59,8 +61,9 @@ public sealed class SaveNoticeTests
     private static void AssertShows(TestHost host, string key)
     {
         var notice = host.Engine.RunLong.Get<SaveNotice>();
-        var text = Localizer.Get(host.Engine, key);
-        Assert.NotEqual(key, text);   // the key is in the string table
+        var text = new[] { host.Engine.App.SystemLanguage, "English" }
+            .Select(language => host.Engine.Resources.LoadText("strings/" + language)).OfType<Skybow.Platform.App.TextAsset>()
+            .Select(asset => StringTable.Parse(asset, null).GetValueOrDefault(key)).First(t => t is not null)!;
         Assert.Equal(text, notice.Showing);
         Assert.Contains(host.Engine.Ui.HeadlessGui.Calls, call => call.Text == text);
         host.Run(SaveNotice.ShowSeconds + 0.5f);

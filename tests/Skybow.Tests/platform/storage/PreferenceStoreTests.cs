@@ -201,7 +201,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var worker = Path.Combine(AppContext.BaseDirectory, "Skybow.SaveWorker.dll");
         var random = new Random(11);
         var lastSeen = -1;
-        for (var round = 0; round < 20; round++)
+        for (var round = 0; round < 60; round++)
         {
             using var first = StartWorker(worker);
             using var second = StartWorker(worker);
