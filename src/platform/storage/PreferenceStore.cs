@@ -16,7 +16,8 @@ namespace Skybow.Platform.Storage;
 /// One writer a file: the store holds a lock on "name.lock" beside it for its whole life (the lock goes
 /// with the process, however it ends). A second store on the same file (a second window on the same
 /// data folder) reads the file but never writes it: <see cref="IsReadOnly"/>, with
-/// <see cref="StoreProblem.OtherWriter"/>. So is a store whose folder cannot be written.
+/// <see cref="StoreProblem.OtherWriter"/>. So is a store whose folder cannot be written. Dispose a
+/// store that has a file, or its lock lasts until the collector finalises it.
 ///
 /// A file that cannot be read as this store's format, for whatever reason (not JSON, a repeated key,
 /// unreadable bytes), is moved aside whole under a dated name, logged as an error, and play starts
@@ -211,8 +212,9 @@ public sealed class PreferenceStore : IDisposable
             ReadSection(root, "float", _floats, ReadFloat);
             ReadSection(root, "string", _strings, static v => v.ValueKind == JsonValueKind.String ? (true, v.GetString()!) : (false, ""));
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the reason (bad UTF-8, nesting too deep, a repeated key), the file is not ours to read.
             _ints.Clear(); _floats.Clear(); _strings.Clear();
             SetAside(path, e.Message);
         }

@@ -49,6 +49,21 @@ public sealed class SaveNoticeTests
         AssertShows(second, SaveNotice.OtherWriterKey);
     }
 
+    [Fact]
+    public void A_save_that_fails_during_play_is_told_to_the_player()
+    {
+        using var host = Start(null, SkybowGame.Game);
+        Assert.Equal("", host.Engine.RunLong.Get<SaveNotice>().Showing);
+        var path = Path.Combine(host.DataFolder!, "preferences.json");
+        if (File.Exists(path)) File.Delete(path);
+        Directory.CreateDirectory(path);   // a rename cannot replace a folder, whoever runs the test
+        host.Engine.Prefs.SetInt("Coins", 99);
+        host.Engine.Prefs.Save();
+        host.Tick();
+        AssertShows(host, SaveNotice.SaveFailedKey);
+        Directory.Delete(path);
+    }
+
     private static TestHost Start(string? folder, string scene = SkybowGame.LevelMenu)
     {
         var host = new TestHost(dataFolder: folder);

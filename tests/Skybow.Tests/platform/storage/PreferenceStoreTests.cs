@@ -58,6 +58,45 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_bytes_that_are_not_text_is_kept_aside_whole()
+    {
+        byte[] content = [0xFF, 0xFE, (byte)'{', 0xC3, (byte)'}'];
+        File.WriteAllBytes(PrefsPath, content);
+        using var store = new PreferenceStore(PrefsPath);
+        Assert.Equal(StoreProblem.Reset, store.Problem);
+        Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
+    }
+
+    /// <summary>A save that fails (here the file's place is taken by a folder, which no permission
+    /// lets a rename replace) is logged once a failing spell, raised for the player, keeps the values
+    /// and leaves no temporary file; the next save that works clears the problem.</summary>
+    [Fact]
+    public void A_failed_save_keeps_the_values_says_so_once_and_the_next_good_save_clears_it()
+    {
+        var log = new DebugLog(new ManualClock());
+        var capture = new MemoryLogSink();
+        log.AddSink(capture);
+        using var store = new PreferenceStore(PrefsPath, log);
+        store.SetInt("Coins", 140);
+        Directory.CreateDirectory(PrefsPath);
+
+        store.Save();
+        store.Save();
+
+        Assert.Equal(StoreProblem.SaveFailed, store.Problem);
+        Assert.Equal(1, store.ProblemCount);
+        Assert.True(store.IsDirty);
+        Assert.Single(capture.Errors);
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+
+        Directory.Delete(PrefsPath);
+        store.Save();
+        Assert.Equal(StoreProblem.None, store.Problem);
+        Assert.False(store.IsDirty);
+        Assert.Equal(140, new PreferenceStore(PrefsPath).GetInt("Coins"));
+    }
+
+    [Fact]
     public void A_float_outside_the_float_range_reads_as_missing_and_saving_still_works()
     {
         File.WriteAllText(PrefsPath, """{ "float": { "Far": 1e39, "Near": -1e39, "Volume": 0.5 }, "int": { "Coins": 140 } }""");
