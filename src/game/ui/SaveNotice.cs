@@ -69,10 +69,12 @@ public sealed class SaveNotice : Script
     {
         if (Engine.Time.UnscaledTime >= _hideAt) return;
         var screen = Engine.Screen;
+        // Two lines of the GUI's text, hugging the bottom edge: below the menus' bottom buttons at the
+        // usual window heights, and gone after a while anyway.
         var width = Math.Min(620f, screen.Width - 24f);
-        var height = 50f;
-        var box = new GuiRect((screen.Width - width) / 2, screen.Height - height - 12, width, height);
+        var height = 42f;
+        var box = new GuiRect((screen.Width - width) / 2, screen.Height - height - 2, width, height);
         gui.Box(box, "");
-        gui.Label(new GuiRect(box.X + 12, box.Y + 7, box.Width - 24, box.Height - 10), _text);
+        gui.Label(new GuiRect(box.X + 12, box.Y + 3, box.Width - 24, box.Height - 4), _text);
     }
 }
