@@ -14,10 +14,13 @@ internal sealed class DesktopAppHost : IAppHost
 
     public DesktopAppHost(DebugLog log) => _log = log;
 
-    /// <summary>Set by <see cref="Quit"/>; the frame loop checks it before each frame.</summary>
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Set by <see cref="Quit"/> (also from a signal handler's thread); the frame loop checks
+    /// it before each frame.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Hands web links, and local folders (the screenshots folder), to the desktop's opener;
     /// anything else is refused, so a link in content can never start a program or open a local file:

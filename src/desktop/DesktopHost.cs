@@ -13,7 +13,7 @@ namespace Skybow.Desktop;
 /// The window and its frame loop. Per frame: follow a resize, report focus changes, pace to the
 /// target frame rate, run the engine's frame (which draws through <see cref="RaylibRenderer"/>), save
 /// the screenshot on the last frame of a <c>--frames</c> run, then present. Closing the window, or the
-/// game asking to quit, ends the loop cleanly: the engine shuts down (preferences are saved), then the
+/// game asking to quit, or SIGTERM / SIGINT (<see cref="QuitSignals"/>), ends the loop cleanly: the engine shuts down (preferences are saved), then the
 /// audio device and the window close. Escape never closes the window: it is the game's back key.
 /// The host logs <see cref="WindowReadyLine"/> once the first frame is on screen and
 /// <see cref="WindowResizedLine"/> whenever it follows a new window size, so whoever drives the window
@@ -82,6 +82,7 @@ internal sealed class DesktopHost
         try
         {
             var app = new DesktopAppHost(engine.Log);
+            using var signals = new QuitSignals(app);
             engine.App.Host = app;
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Renderer = renderer;

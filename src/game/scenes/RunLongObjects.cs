@@ -3,13 +3,14 @@ using Skybow.Game.Content.Sounds;
 using Skybow.Game.Levels;
 using Skybow.Game.Services;
 using Skybow.Game.Session;
+using Skybow.Game.Ui;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Scenes;
 
 namespace Skybow.Game.Scenes;
 
 /// <summary>
-/// Adds the run-long controllers (progress, sound, ads, analytics) to a scene. Each keeps its first
+/// Adds the run-long controllers (progress, sound, ads, analytics, the save notice) to a scene. Each keeps its first
 /// instance and lets later copies remove themselves, so every scene that can be the first one adds
 /// them: the first scene of a run creates them, later scenes' copies vanish at creation.
 /// </summary>
@@ -53,6 +54,10 @@ public static class RunLongObjects
         var events = new SceneObject("GameEvents");
         events.AddComponent<GameAnalytics>();
         scene.Add(events);
+
+        var notice = new SceneObject("SaveNotice");
+        notice.AddComponent<SaveNotice>();
+        scene.Add(notice);
     }
 
     private static SceneObject BuildSoundController()

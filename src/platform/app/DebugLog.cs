@@ -29,7 +29,8 @@ public sealed class DebugLog
             foreach (var sink in _sinks)
             {
                 try { sink.Write(entry); }
-                catch (IOException) { /* a full disk must not take the game down with it */ }
+                // A full disk or a read-only folder must not take the game down with it.
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
     }
 }

@@ -41,7 +41,9 @@ public sealed class Engine : IDisposable
         DataFolder = options.DataFolder;
         if (DataFolder is not null)
         {
-            Directory.CreateDirectory(DataFolder);
+            // A folder that cannot be made is no reason not to play: the store reports it and runs read-only.
+            try { Directory.CreateDirectory(DataFolder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"The data folder '{DataFolder}' cannot be created ({e.Message}); progress will not be saved."); }
             if (options.LogFileName is { } logFile) Log.AddSink(new FileLogSink(Path.Combine(DataFolder, logFile)));
         }
         Time = new GameTime();
@@ -167,11 +169,12 @@ public sealed class Engine : IDisposable
         Audio.Shutdown();
     }
 
-    /// <summary>Shuts down, then marks every object destroyed: a reference kept past the engine's life
+    /// <summary>Shuts down, lets go of the data folder, then marks every object destroyed: a reference kept past the engine's life
     /// (by another engine's code in the same process) reads as gone instead of live. No hook runs.</summary>
     public void Dispose()
     {
         Shutdown();
+        Prefs.Dispose();
         foreach (var obj in Objects) MarkDestroyed(obj);
     }
 

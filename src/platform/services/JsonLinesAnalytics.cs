@@ -9,11 +9,16 @@ namespace Skybow.Platform.Services;
 /// folder (kept in memory only without one). The dependency check completes on a worker thread, as a
 /// device SDK's does, with <see cref="SimulatedStatus"/>. Collection is on until switched off; while
 /// off, events are dropped, which is what the switch promises the player. A write that fails is logged
-/// once and the event is still kept in <see cref="Recorded"/>.
+/// once and the event is still kept in <see cref="Recorded"/>. Once the file passes
+/// <see cref="MaxFileBytes"/> it is moved to "analytics.jsonl.1" (replacing the previous one) and a new
+/// one is started, so the folder holds at most two files' worth of events.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>The default size at which the file rotates: some ten thousand events.</summary>
+    public const long DefaultMaxFileBytes = 1 << 20;
 
     private readonly List<AnalyticsEvent> _recorded = new();
     private readonly Lock _gate = new();
@@ -22,14 +27,18 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     private volatile bool _collecting = true;
     private bool _writeFailed;
 
-    public JsonLinesAnalytics(string? dataFolder, IClock clock, DebugLog? log = null)
+    public JsonLinesAnalytics(string? dataFolder, IClock clock, DebugLog? log = null, long maxFileBytes = DefaultMaxFileBytes)
     {
         FilePath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
         _clock = clock;
         _log = log;
+        MaxFileBytes = maxFileBytes;
     }
 
     public string? FilePath { get; }
+
+    /// <summary>The size past which the file is rotated before the next event is written.</summary>
+    public long MaxFileBytes { get; }
 
     /// <summary>What the dependency check reports; set before the check to simulate a broken device.</summary>
     public DependencyStatus SimulatedStatus { get; set; } = DependencyStatus.Available;
@@ -59,6 +68,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
             if (FilePath is null || _writeFailed) return;
             try
             {
+                var info = new FileInfo(FilePath);
+                if (info.Exists && info.Length >= MaxFileBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
                 File.AppendAllText(FilePath, ToJsonLine(entry) + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

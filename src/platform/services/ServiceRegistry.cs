@@ -40,9 +40,11 @@ public sealed class ServiceRegistry
         set => _ads = value;
     }
 
+    /// <summary>Analytics; a process that only reads the data folder (a second window) keeps its events
+    /// in memory, so one file never has two writers.</summary>
     public IAnalyticsService Analytics
     {
-        get => _analytics ??= new JsonLinesAnalytics(_engine.DataFolder, _engine.Clock, _engine.Log);
+        get => _analytics ??= new JsonLinesAnalytics(_engine.Prefs.IsReadOnly ? null : _engine.DataFolder, _engine.Clock, _engine.Log);
         set => _analytics = value;
     }
 

@@ -77,6 +77,26 @@ public sealed class EngineIsolationTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
+    /// <summary>A data folder below a file cannot be made by anyone, root included: the engine still
+    /// starts, in memory, and its store says progress is not saved.</summary>
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_leaves_a_working_engine_that_does_not_save()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            using var engine = new Engine(new EngineOptions { DataFolder = Path.Combine(file, "data"), LogFileName = "game.log", StderrLevel = null });
+            engine.Log.Info("still logging");
+            engine.Prefs.SetInt("Coins", 3);
+            engine.Prefs.Save();
+            Assert.True(engine.Prefs.IsReadOnly);
+            Assert.Equal(Skybow.Platform.Storage.StoreProblem.FolderNotWritable, engine.Prefs.Problem);
+            Assert.Equal(3, engine.Prefs.GetInt("Coins"));
+            Assert.Contains(engine.LogCapture!.Errors, e => e.Message.Contains("cannot be created", StringComparison.Ordinal));
+        }
+        finally { File.Delete(file); }
+    }
+
     [Fact]
     public void Objects_of_a_disposed_engine_read_as_gone()
     {

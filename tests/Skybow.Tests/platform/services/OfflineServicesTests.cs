@@ -27,6 +27,23 @@ public class OfflineServicesTests
         Assert.Equal("5 \"quoted\"", JsonDocument.Parse(lines[1]).RootElement.GetProperty("params").GetProperty("Level").GetString());
     }
 
+    [Fact]
+    public void The_analytics_file_rotates_at_its_size_limit_so_the_folder_holds_at_most_two_files()
+    {
+        using var host = new TestHost();
+        var analytics = new JsonLinesAnalytics(host.DataFolder, host.Clock, maxFileBytes: 1000);
+        for (var i = 0; i < 100; i++) analytics.LogEvent("LevelComplete", "Level", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var current = Path.Combine(host.DataFolder!, "analytics.jsonl");
+        var previous = current + ".1";
+        var longest = File.ReadAllLines(current).Max(l => l.Length + 1);
+        Assert.InRange(new FileInfo(current).Length, 1, 1000 + longest);
+        Assert.InRange(new FileInfo(previous).Length, 1000, 1000 + longest);
+        Assert.Equal(["analytics.jsonl", "analytics.jsonl.1"], Directory.GetFiles(host.DataFolder!, "analytics*").Select(Path.GetFileName).Order());
+        // Nothing was lost at the last rotation: the newest event is the last line, the one before it in the older file or above.
+        Assert.Contains("\"99\"", File.ReadAllLines(current)[^1]);
+    }
+
     [Theory]
     [InlineData(DependencyStatus.Available)]
     [InlineData(DependencyStatus.UnavailableMissing)]

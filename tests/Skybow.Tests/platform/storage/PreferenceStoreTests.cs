@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Skybow.Platform.App;
 using Skybow.Platform.Storage;
 using Skybow.Platform.Time;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Platform.Storage;
 
@@ -36,6 +37,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
+    [InlineData("""{"int":{"Coins":140,"Coins":150}}""")]
+    [InlineData("""{"int":{"Coins":140},"int":{"Coins":150}}""")]
     public void An_unreadable_file_is_kept_aside_logged_and_play_starts_from_defaults(string content)
     {
         File.WriteAllText(PrefsPath, content);
@@ -50,6 +53,139 @@ public sealed class PreferenceStoreTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(_folder, "preferences.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Single(capture.Errors);
+        Assert.Equal(StoreProblem.Reset, store.Problem);
+        Assert.Equal(aside, store.SetAsidePath);
+    }
+
+    [Fact]
+    public void A_file_of_bytes_that_are_not_text_is_kept_aside_whole()
+    {
+        byte[] content = [0xFF, 0xFE, (byte)'{', 0xC3, (byte)'}'];
+        File.WriteAllBytes(PrefsPath, content);
+        using var store = new PreferenceStore(PrefsPath);
+        Assert.Equal(StoreProblem.Reset, store.Problem);
+        Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
+    }
+
+    /// <summary>A save that fails (here the file's place is taken by a folder, which no permission
+    /// lets a rename replace) is logged once a failing spell, raised for the player, keeps the values
+    /// and leaves no temporary file; the next save that works clears the problem.</summary>
+    [Fact]
+    public void A_failed_save_keeps_the_values_says_so_once_and_the_next_good_save_clears_it()
+    {
+        var log = new DebugLog(new ManualClock());
+        var capture = new MemoryLogSink();
+        log.AddSink(capture);
+        using var store = new PreferenceStore(PrefsPath, log);
+        store.SetInt("Coins", 140);
+        Directory.CreateDirectory(PrefsPath);
+
+        store.Save();
+        store.Save();
+
+        Assert.Equal(StoreProblem.SaveFailed, store.Problem);
+        Assert.Equal(1, store.ProblemCount);
+        Assert.True(store.IsDirty);
+        Assert.Single(capture.Errors);
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+
+        Directory.Delete(PrefsPath);
+        store.Save();
+        Assert.Equal(StoreProblem.None, store.Problem);
+        Assert.False(store.IsDirty);
+        Assert.Equal(140, new PreferenceStore(PrefsPath).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_float_outside_the_float_range_reads_as_missing_and_saving_still_works()
+    {
+        File.WriteAllText(PrefsPath, """{ "float": { "Far": 1e39, "Near": -1e39, "Volume": 0.5 }, "int": { "Coins": 140 } }""");
+        var log = new DebugLog(new ManualClock());
+        var capture = new MemoryLogSink();
+        log.AddSink(capture);
+        using (var store = new PreferenceStore(PrefsPath, log))
+        {
+            Assert.False(store.HasKey("Far"));
+            Assert.False(store.HasKey("Near"));
+            Assert.Equal(0.5f, store.GetFloat("Volume"));
+            Assert.Equal(140, store.GetInt("Coins"));
+            Assert.Equal(StoreProblem.None, store.Problem);
+            store.SetInt("Coins", 150);
+            store.Save();
+            Assert.False(store.IsDirty);
+        }
+        Assert.Equal(2, capture.Entries.Count(e => e.Level == LogLevel.Warning));
+        using var again = new PreferenceStore(PrefsPath);
+        Assert.Equal(150, again.GetInt("Coins"));
+        Assert.Equal(0.5f, again.GetFloat("Volume"));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_non_finite_float_is_refused_and_logged_so_it_never_reaches_the_file(float value)
+    {
+        var log = new DebugLog(new ManualClock());
+        var capture = new MemoryLogSink();
+        log.AddSink(capture);
+        using (var store = new PreferenceStore(PrefsPath, log))
+        {
+            store.SetFloat("Volume", 0.25f);
+            store.SetFloat("Volume", value);
+            Assert.Equal(0.25f, store.GetFloat("Volume"));
+            store.Save();
+            Assert.False(store.IsDirty);
+        }
+        Assert.Contains("'Volume'", Assert.Single(capture.Errors).Message);
+        using var again = new PreferenceStore(PrefsPath);
+        Assert.Equal(0.25f, again.GetFloat("Volume"));
+    }
+
+    [Fact]
+    public void A_second_store_on_the_same_file_reads_but_never_writes_until_the_first_lets_go()
+    {
+        using (var writer = new PreferenceStore(PrefsPath))
+        {
+            writer.SetInt("Coins", 140);
+            writer.Save();
+            using var reader = new PreferenceStore(PrefsPath);
+            Assert.False(writer.IsReadOnly);
+            Assert.True(reader.IsReadOnly);
+            Assert.Equal(StoreProblem.OtherWriter, reader.Problem);
+            Assert.Equal(140, reader.GetInt("Coins"));
+            reader.SetInt("Coins", 1);
+            reader.Save();
+            Assert.Equal(140, new PreferenceStore(PrefsPath).GetInt("Coins"));
+        }
+        using var next = new PreferenceStore(PrefsPath);
+        Assert.False(next.IsReadOnly);
+        next.SetInt("Coins", 150);
+        next.Save();
+        Assert.Equal(150, new PreferenceStore(PrefsPath).GetInt("Coins"));
+    }
+
+    /// <summary>A folder this process cannot write (see <see cref="UnwritableFolder"/>) holding a broken
+    /// file: the store neither throws nor touches the file, plays from the defaults and says why.</summary>
+    [Fact]
+    public void In_a_folder_that_cannot_be_written_the_store_plays_read_only_and_leaves_the_file()
+    {
+        using var folder = new UnwritableFolder(("preferences.json", "{ not json"));
+        var path = Path.Combine(folder.Path, "preferences.json");
+        var log = new DebugLog(new ManualClock());
+        var capture = new MemoryLogSink();
+        log.AddSink(capture);
+
+        using var store = new PreferenceStore(path, log);
+        store.SetInt("Coins", 5);
+        store.Save();
+
+        Assert.True(store.IsReadOnly);
+        Assert.Equal(StoreProblem.FolderNotWritable, store.Problem);
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.Equal("{ not json", File.ReadAllText(path));
+        Assert.Equal(["preferences.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        Assert.Equal(2, capture.Errors.Count());   // the folder, the unreadable file
     }
 
     [Fact]
@@ -85,7 +221,7 @@ public sealed class PreferenceStoreTests : IDisposable
             var log = new DebugLog(new ManualClock());
             var capture = new MemoryLogSink();
             log.AddSink(capture);
-            var store = new PreferenceStore(PrefsPath, log);
+            using var store = new PreferenceStore(PrefsPath, log);   // let go of the file before the next worker starts
             Assert.Empty(capture.Errors);
             var n = store.GetInt("Counter");
             Assert.Equal(n == 0 ? "" : new string('x', 2000) + n, store.GetString("Payload"));
@@ -94,4 +230,45 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         Assert.True(lastSeen > 0);
     }
+
+    /// <summary>Two processes save the same file in a loop, as two windows on one data folder would, and
+    /// both are killed at random moments: exactly one of them writes, and the file on disk is always one
+    /// complete save that never goes back.</summary>
+    [Fact]
+    public void Two_saving_processes_killed_at_random_leave_a_complete_file_and_only_one_writes()
+    {
+        var worker = Path.Combine(AppContext.BaseDirectory, "Skybow.SaveWorker.dll");
+        var random = new Random(11);
+        var lastSeen = -1;
+        for (var round = 0; round < 60; round++)
+        {
+            using var first = StartWorker(worker);
+            using var second = StartWorker(worker);
+            var roles = new[] { first.StandardOutput.ReadLine(), second.StandardOutput.ReadLine() };
+            Assert.Equal(1, roles.Count(r => r == "ready writer"));
+            Assert.Equal(1, roles.Count(r => r == "ready reader"));
+            Thread.Sleep(random.Next(5, 100));
+            (random.Next(2) == 0 ? first : second).Kill();
+            Thread.Sleep(random.Next(0, 30));
+            first.Kill();
+            second.Kill();
+            first.WaitForExit();
+            second.WaitForExit();
+
+            var log = new DebugLog(new ManualClock());
+            var capture = new MemoryLogSink();
+            log.AddSink(capture);
+            using var store = new PreferenceStore(PrefsPath, log);
+            Assert.Empty(capture.Errors);
+            var n = store.GetInt("Counter");
+            Assert.Equal(n == 0 ? "" : new string('x', 2000) + n, store.GetString("Payload"));
+            Assert.True(n >= lastSeen, $"round {round}: counter went back from {lastSeen} to {n}");
+            lastSeen = n;
+        }
+        Assert.True(lastSeen > 0);
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));   // the last store tidied what the kills left
+    }
+
+    private Process StartWorker(string worker) =>
+        Process.Start(new ProcessStartInfo("dotnet", [worker, PrefsPath]) { RedirectStandardOutput = true, UseShellExecute = false })!;
 }
