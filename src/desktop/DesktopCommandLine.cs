@@ -68,7 +68,7 @@ public static class DesktopCommandLine
         if (options.Level is { } levelNumber && levelNumber < 1) problems.Add($"--level must be 1 or more, not {levelNumber}.");
         if (options.Level is not null && options.Scene is not null) problems.Add("--level opens the \"Game\" scene; it cannot be combined with --scene.");
         if (options.Scene is { Length: 0 }) problems.Add("--scene needs a scene name.");
-        if (result.GetValue(frames) is { } frameCount && frameCount < 1) problems.Add($"--frames must be 1 or more, not {frameCount}.");
+        if (result.GetValue(frames) is { } frameCount && frameCount < 1) problems.Add($"--frames needs a positive number of frames (1 or more), not {frameCount}.");
         if (result.GetValue(size) is { } sizeText)
         {
             if (TryParseSize(sizeText, out var width, out var height)) options = options with { Width = width, Height = height };

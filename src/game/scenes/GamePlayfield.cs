@@ -145,7 +145,7 @@ public static class GamePlayfield
     }
 
     /// <summary>The arrow: its picture, a slim solid collider along its front half, the tag the balloons
-    /// test, and the orientation script. No body: the bow adds one at the shot.</summary>
+    /// test, the orientation script and the one that sticks it into ground and ledges. No body: the bow adds one at the shot.</summary>
     private static SceneObject ArrowTemplate()
     {
         var arrow = new SceneObject("arrow") { Tag = "arrow" };
@@ -157,6 +157,7 @@ public static class GamePlayfield
         box.Offset = new Vector2(BowArt.ArrowHead - 0.45f, 0);
         box.Friction = 0.8f;
         arrow.AddComponent<ArrowHeading>();
+        arrow.AddComponent<ArrowSticking>();
         return arrow;
     }
 
