@@ -83,7 +83,7 @@ public static class GameSceneUi
     private static void BuildHint(SceneObject canvas, LevelSession ui)
     {
         var hint = RoundButton(canvas, "HintButton", UiArt.HintIcon, ButtonColor.Orange, BottomRight, new Vector2(-28, 28), 112, ui.BuyHint);
-        var price = Picture(hint.Object, "Price", UiArt.Pill, Bottom, new Vector2(0, -14), new Vector2(92, 36));
+        var price = Picture(hint.Object, LevelSession.HintPriceName, UiArt.Pill, Bottom, new Vector2(0, -14), new Vector2(92, 36));
         price.PreserveAspect = false;
         Picture(price.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(28, 28));
         Label(price.Object, "Cost", LevelSession.PurchaseCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Gold, Center, new Vector2(12, 1), new Vector2(50, 30));
@@ -158,6 +158,7 @@ public static class GameSceneUi
         var offerView = modal.AddComponent<SessionVideoOffer>();
         offerView.Offer = offer.Object.Parent;
         offerView.Unavailable = none.Object.Parent;
+        offerView.Session = ui;
         Button(card, "Watch", "Watch video", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), () =>
         {
             if (!ui.Engine.RunLong.Get<RewardedAds>().IsVideoReady) { offerView.ShowUnavailable(); return; }
@@ -210,6 +211,7 @@ public static class GameSceneUi
         var balance = Picture(card, "Balance", UiArt.Pill, Center, new Vector2(0, -92), new Vector2(210, 58));
         balance.PreserveAspect = false;
         Picture(balance.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(48, 48));
+        ui.ResultBalance = UiRect.Of(balance.Object);
         ui.ResultCoinsText = Label(balance.Object, "Coins", "0", 30, Gold, Center, new Vector2(20, 2), new Vector2(130, 50));
 
         Button(card, "Home", "Menu", ButtonColor.Blue, Bottom, new Vector2(-190, 36), new Vector2(170, 74), ui.OpenMainMenu);
