@@ -127,6 +127,8 @@ public static class GamePlayfield
         bow.StringPullSound = GameSounds.StringPull;
         bow.ArrowSwooshSound = GameSounds.Whoosh;
 
+        var demonstration = Demonstration(root, trajectory, ring);
+
         var groups = new SceneObject?[levels.Count + 1];
         LevelDefinition? level = null;
         if (levelNumber >= 1 && levelNumber <= levels.Count)
@@ -139,9 +141,33 @@ public static class GamePlayfield
         return new Playfield
         {
             Root = root, LevelGroups = groups, Level = level, Bow = bow, Trajectory = trajectory, MainCamera = camera,
+            AimDemonstration = demonstration,
             BalloonPopEffect = new ObjectTemplate(BlastTemplate("BalloonBlastFX", spin: 360f)),
             PurpleBalloonPopEffect = new ObjectTemplate(BlastTemplate("PurpleBalloonBlastFX", spin: 720f)),
         };
+    }
+
+    /// <summary>The taught gesture's hand (hidden unless the demonstration runs), above the bow and dots.</summary>
+    private static AimDemonstration Demonstration(SceneObject root, TrajectoryPreview trajectory, SceneObject ring)
+    {
+        var hand = new SceneObject("TutorialHand", root);
+        hand.Transform.LocalPosition = new Vector3(0, 0, -3);
+        var picture = hand.AddComponent<SpriteRenderer>();
+        picture.Sprite = TutorialArt.Hand;
+        picture.SortingOrder = 8;
+        var mark = new SceneObject("PressMark", hand);
+        var markPicture = mark.AddComponent<SpriteRenderer>();
+        markPicture.Sprite = TutorialArt.PressRing;
+        markPicture.SortingOrder = 7;
+        mark.SetActive(false);
+        hand.SetActive(false);
+
+        var demonstration = root.AddComponent<AimDemonstration>();
+        demonstration.Trajectory = trajectory;
+        demonstration.Hand = hand;
+        demonstration.PressMark = mark;
+        demonstration.HandleRing = ring;
+        return demonstration;
     }
 
     /// <summary>The arrow: its picture, a slim solid collider along its front half, the tag the balloons

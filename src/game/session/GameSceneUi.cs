@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybow.Game.Content.Art;
+using Skybow.Game.Localization;
 using Skybow.Game.Scenes;
 using Skybow.Game.Services;
 using Skybow.Game.Ui;
@@ -39,6 +40,7 @@ public static class GameSceneUi
         BuildHud(canvas, ui);
         BuildHint(canvas, ui);
         BuildTutorials(canvas, ui);
+        BuildKeysHint(canvas, playfield);
         BuildBalloonMissed(canvas, ui);
         BuildContinue(canvas, ui);
         BuildFreeCoins(canvas, ui);
@@ -104,6 +106,21 @@ public static class GameSceneUi
         ui.HelpPanel = TutorialCard(canvas, "HelpPanel", "Quick tip", "Pop every balloon to win. Keep an arrow spare and finish within a minute for three stars!");
         ui.SwitchHelpPanel = TutorialCard(canvas, "SwitchHelpPanel", "Switches", "Hit a switch with an arrow to open its door, then shoot through!");
     }
+
+    /// <summary>The keyboard's keys, beside the taught gesture's hand on the first level (shown by it).</summary>
+    private static void BuildKeysHint(SceneObject canvas, Playfield playfield)
+    {
+        var bubble = Picture(canvas, "KeysHint", UiArt.Panel, BottomLeft, new Vector2(290, 70), new Vector2(600, 96));
+        bubble.PreserveAspect = false;
+        UiRect.Of(bubble.Object).Pivot = new Vector2(0, 0);
+        var text = Label(bubble.Object, "Keys", "Keyboard: arrow keys or WASD to aim and pull,\nSpace or Enter to hold and let go", 22, Ink, Center, new Vector2(0, 2), new Vector2(570, 84));
+        text.Object.AddComponent<TextLocalizer>().Key = AimKeysKey;
+        bubble.Object.SetActive(false);
+        if (playfield.AimDemonstration is { } demonstration) demonstration.KeysHint = bubble.Object;
+    }
+
+    /// <summary>String-table key of the keys' label.</summary>
+    public const string AimKeysKey = "aimKeys";
 
     private static SceneObject TutorialCard(SceneObject canvas, string name, string title, string body)
     {
