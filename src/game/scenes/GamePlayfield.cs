@@ -54,10 +54,23 @@ public static class GamePlayfield
         var backdrop = new SceneObject("Backdrop", root);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
         backdrop.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
+        // Mirrored copies on both sides: the hills and the ground run on without a seam in any window
+        // wider than the backdrop itself, and the sky above and soil below continue it in taller ones.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var copy = new SceneObject(side < 0 ? "BackdropLeft" : "BackdropRight", backdrop);
+            copy.Transform.LocalPosition = new Vector3(side * PlayfieldArt.BackdropSize.X, 0, 0);
+            copy.Transform.LocalScale = new Vector3(-1, 1, 1);
+            copy.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
+        }
         var underground = new SceneObject("Underground", backdrop);
         underground.Transform.LocalPosition = new Vector3(0, -PlayfieldArt.BackdropSize.Y / 2 - 5f + 0.05f, 0);
-        underground.Transform.LocalScale = new Vector3(PlayfieldArt.BackdropSize.X / 10f, 1, 1);
+        underground.Transform.LocalScale = new Vector3(3 * PlayfieldArt.BackdropSize.X / 10f, 1, 1);
         underground.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Underground;
+        var sun = new SceneObject("Sun", backdrop);
+        sun.Transform.LocalPosition = new Vector3(PlayfieldArt.SunPosition, -0.5f);
+        var sunPicture = sun.AddComponent<SpriteRenderer>();
+        sunPicture.Sprite = PlayfieldArt.Sun;
 
         var ground = new SceneObject("Ground", root);
         ground.Transform.LocalPosition = new Vector3(0, PlayfieldArt.GroundTop - 1f, 0);
