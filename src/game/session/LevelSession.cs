@@ -66,9 +66,11 @@ public sealed class LevelSession : Script, ILevelSession
     /// <summary>The tutorial pointer to the hint button, shown while the highest unlocked level is 2.</summary>
     public SceneObject? HintPointer;
     public SceneObject? FreeCoinsPanel, PausePanel;
-    /// <summary>The result panel's coin balance; a loss earns no coins, so it moves up under the stars.</summary>
+    /// <summary>The result panel's coin balance. A loss earns no coins and shows no earned-coins line, so
+    /// its card gets shorter (<see cref="LostCardHeight"/>) and the balance moves up under the stars:
+    /// stars, balance and buttons then sit evenly, with no empty band.</summary>
     public UiRect? ResultBalance;
-    public const float LostBalanceY = -20f;
+    public const float LostBalanceY = -50f, LostCardHeight = 420f;
 
     /// <summary>Shown on the result panel once the last level of the table has been won.</summary>
     public SceneObject? AllLevelsDoneNotice;
@@ -377,7 +379,11 @@ public sealed class LevelSession : Script, ILevelSession
         ShowCoins();
         Sound.PlayResultSound(Sound.LevelFailedClip);
         if (ResultTitle is not null) ResultTitle.Value = LevelFailedTitle;
-        if (ResultBalance is not null) ResultBalance.AnchoredPosition = new System.Numerics.Vector2(ResultBalance.AnchoredPosition.X, LostBalanceY);
+        if (ResultBalance is not null)
+        {
+            ResultBalance.AnchoredPosition = new System.Numerics.Vector2(ResultBalance.AnchoredPosition.X, LostBalanceY);
+            if (ResultBalance.ParentRect is { } card) card.SizeDelta = new System.Numerics.Vector2(card.SizeDelta.X, LostCardHeight);
+        }
         SetActive(NextButton, false);
         SetActive(RetryButton, true);
         SetActive(ResultPanel, true);

@@ -274,6 +274,23 @@ public class LevelSessionTests
     }
 
     [Fact]
+    public void The_failed_panel_keeps_stars_balance_and_buttons_together_without_an_empty_band()
+    {
+        using var level = new LevelHost();
+        level.Ui.QuitLevel();
+        level.Host.Tick();
+
+        var starsBottom = level.Ui.StarImages.Min(star => UiRect.Of(star.Object).GetScreenRect().Y);
+        var balance = level.Ui.ResultBalance!.GetScreenRect();
+        var buttonsTop = UiRect.Of(level.Ui.RetryButton!).GetScreenRect().YMax;
+        var scale = level.Host.Engine.Screen.Height / 720f;
+        var above = (starsBottom - balance.YMax) / scale;
+        var below = (balance.Y - buttonsTop) / scale;
+        Assert.True(above >= 0 && below >= 0, $"overlap: {above} px above the balance, {below} px below");
+        Assert.True(above < 50 && below < 50, $"an empty band: {above} px above the balance, {below} px below");
+    }
+
+    [Fact]
     public void Only_a_lost_level_logs_Level_Failed()
     {
         using var level = new LevelHost();
