@@ -71,7 +71,7 @@ public static class DesktopCommandLine
         if (options.Level is not null && options.Scene is not null) problems.Add("--level opens the \"Game\" scene; it cannot be combined with --scene.");
         if (options.Scene is { Length: 0 }) problems.Add("--scene needs a scene name.");
         if (options.DataDir is { } dataFolder && File.Exists(dataFolder)) problems.Add($"--data-dir needs a folder, but '{dataFolder}' is a file; give a folder (it is created when missing).");
-        if (result.GetValue(frames) is { } frameCount && frameCount < 1) problems.Add($"--frames must be 1 or more, not {frameCount}.");
+        if (result.GetValue(frames) is { } frameCount && frameCount < 1) problems.Add($"--frames needs a positive number of frames (1 or more), not {frameCount}.");
         if (result.GetValue(size) is { } sizeText)
         {
             if (TryParseSize(sizeText, out var width, out var height)) options = options with { Width = width, Height = height };

@@ -56,6 +56,11 @@ internal sealed class DesktopHost
             _err.WriteLine($"skybow: there is no scene named '{firstScene}'.");
             return DesktopCommandLine.UsageError;
         }
+        if (_options.Level is { } requested && LevelCount() is { } count && requested > count)
+        {
+            _err.WriteLine($"skybow: --level {requested} does not exist: there are {count} levels (give --level 1 to {count}).");
+            return DesktopCommandLine.UsageError;
+        }
 
         if (DisplayCheck.Problem() is { } noDisplay)
         {
@@ -113,6 +118,14 @@ internal sealed class DesktopHost
             renderer.Dispose();   // textures and fonts need the GL context: before the window closes
             Raylib.CloseWindow();
         }
+    }
+
+    // A broken level folder is reported by the game itself once it runs; here it only means the
+    // number cannot be checked against the count yet.
+    private static int? LevelCount()
+    {
+        try { return Skybow.Game.Levels.LevelLibrary.Shipped.Count; }
+        catch (Skybow.Game.Levels.LevelFileException) { return null; }
     }
 
     private int Loop(Engine engine, DesktopAppHost app, RaylibRenderer renderer, StartupTimeline startup)

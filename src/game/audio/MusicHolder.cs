@@ -73,6 +73,9 @@ public sealed class MusicHolder : Script
     protected override void OnFrame()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        // The main menu adds a copy at every load; while the run-long holder is here too, it alone
+        // routes and logs, so one press gives one line and one action.
+        if (!HasPool && Engine.RunLong.Find<MusicHolder>() is { } owner && owner != this && !owner.Object.IsDestroyed) return;
         Time.TimeScale = 1;
         var scene = Scenes.ActiveName;
         Log.Info(scene);

@@ -9,8 +9,10 @@ namespace Skybow.Game.Bow;
 /// stuck or bouncing arrow is left to physics. Trigger overlaps do not count. An arrow still on the
 /// bow has no body and is left alone.
 /// </summary>
-/// <remarks>A leftward flight is drawn as a half turn about y (the picture mirrored) plus the angle,
-/// so the arrow's fletching never ends up upside down.</remarks>
+/// <remarks>A leftward flight is drawn as a half turn about y (the picture mirrored) plus the turn
+/// about z seen from that side, so the tip leads along the velocity and the fletching never ends up
+/// upside down. (Turning by the velocity's angle on the mirrored side, as the first version did, drew
+/// every leftward arrow pointing backwards.)</remarks>
 public sealed class ArrowHeading : Script
 {
     /// <summary>The bow that made the arrow, set by the bow for every new arrow.</summary>
@@ -26,8 +28,9 @@ public sealed class ArrowHeading : Script
         var v = body.Velocity;
         if (v.X == 0 && v.Y == 0) return;
         var angle = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
-        var mirror = MathF.Atan2(0, v.X) * (180f / MathF.PI);
-        Transform.EulerAngles = new Vector3(0, -mirror, angle);
+        // A half turn about y mirrors x after the turn about z: the turn is taken from the mirrored
+        // side (180° − angle), so the tip still leads along v and the fletching stays on top.
+        Transform.EulerAngles = v.X < 0 ? new Vector3(0, -180, 180 - angle) : new Vector3(0, 0, angle);
     }
 
     protected override void OnContactBegin(Contact2D contact)

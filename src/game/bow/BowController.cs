@@ -244,7 +244,6 @@ public sealed class BowController : Script
         var session = Session;
         if (session.ArrowsLeft == 0 && !session.IsGameOver)
         {
-            Log.Info("Level Failed");
             session.ShowContinue();
             yield break;
         }

@@ -108,13 +108,34 @@ public sealed class TrajectoryPreview : Script
             _handleBody.IsKinematic = false;
         }
 
+        PlaceDots(handle, ShotForce);
+    }
+
+    /// <summary>Shows the dots an arrow would follow for a drag of <paramref name="drag"/> (handle minus
+    /// pointer, world units) without any aim or shot: the demonstration of the gesture on the first
+    /// level. Ignored while the player aims; <see cref="ShotForce"/> is left alone.</summary>
+    public void ShowDemonstration(Vector2 drag)
+    {
+        if (IsAiming) return;
+        DotGroup.SetActive(true);
+        PlaceDots(Transform.Position, new Vector2(drag.X * ShootingPowerX, drag.Y * ShootingPowerY) * ArrowSpeed);
+    }
+
+    /// <summary>Hides the demonstration's dots; a real aim keeps its own.</summary>
+    public void HideDemonstration()
+    {
+        if (!IsAiming) DotGroup.SetActive(false);
+    }
+
+    private void PlaceDots(Vector3 handle, Vector2 force)
+    {
         var step = Time.FixedDeltaTime;
         var g = Object.Scene!.Physics.Gravity.Y;
         for (var i = 0; i < NumberOfDots; i++)
         {
             var t = step * (DotSeparation * i + DotShift);
-            var x = handle.X + ShotForce.X * t;
-            var y = handle.Y + ShotForce.Y * t + 0.5f * g * t * t;
+            var x = handle.X + force.X * t;
+            var y = handle.Y + force.Y * t + 0.5f * g * t * t;
             var dot = Dots[i];
             dot.Transform.Position = new Vector3(x, y, dot.Transform.Position.Z);
             dot.SetActive(true);

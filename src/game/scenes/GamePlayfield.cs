@@ -54,10 +54,23 @@ public static class GamePlayfield
         var backdrop = new SceneObject("Backdrop", root);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
         backdrop.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
+        // Mirrored copies on both sides: the hills and the ground run on without a seam in any window
+        // wider than the backdrop itself, and the sky above and soil below continue it in taller ones.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var copy = new SceneObject(side < 0 ? "BackdropLeft" : "BackdropRight", backdrop);
+            copy.Transform.LocalPosition = new Vector3(side * PlayfieldArt.BackdropSize.X, 0, 0);
+            copy.Transform.LocalScale = new Vector3(-1, 1, 1);
+            copy.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
+        }
         var underground = new SceneObject("Underground", backdrop);
         underground.Transform.LocalPosition = new Vector3(0, -PlayfieldArt.BackdropSize.Y / 2 - 5f + 0.05f, 0);
-        underground.Transform.LocalScale = new Vector3(PlayfieldArt.BackdropSize.X / 10f, 1, 1);
+        underground.Transform.LocalScale = new Vector3(3 * PlayfieldArt.BackdropSize.X / 10f, 1, 1);
         underground.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Underground;
+        var sun = new SceneObject("Sun", backdrop);
+        sun.Transform.LocalPosition = new Vector3(PlayfieldArt.SunPosition, -0.5f);
+        var sunPicture = sun.AddComponent<SpriteRenderer>();
+        sunPicture.Sprite = PlayfieldArt.Sun;
 
         var ground = new SceneObject("Ground", root);
         ground.Transform.LocalPosition = new Vector3(0, PlayfieldArt.GroundTop - 1f, 0);
@@ -127,6 +140,8 @@ public static class GamePlayfield
         bow.StringPullSound = GameSounds.StringPull;
         bow.ArrowSwooshSound = GameSounds.Whoosh;
 
+        var demonstration = Demonstration(root, trajectory, ring);
+
         var groups = new SceneObject?[levels.Count + 1];
         LevelDefinition? level = null;
         if (levelNumber >= 1 && levelNumber <= levels.Count)
@@ -139,13 +154,37 @@ public static class GamePlayfield
         return new Playfield
         {
             Root = root, LevelGroups = groups, Level = level, Bow = bow, Trajectory = trajectory, MainCamera = camera,
+            AimDemonstration = demonstration,
             BalloonPopEffect = new ObjectTemplate(BlastTemplate("BalloonBlastFX", spin: 360f)),
             PurpleBalloonPopEffect = new ObjectTemplate(BlastTemplate("PurpleBalloonBlastFX", spin: 720f)),
         };
     }
 
+    /// <summary>The taught gesture's hand (hidden unless the demonstration runs), above the bow and dots.</summary>
+    private static AimDemonstration Demonstration(SceneObject root, TrajectoryPreview trajectory, SceneObject ring)
+    {
+        var hand = new SceneObject("TutorialHand", root);
+        hand.Transform.LocalPosition = new Vector3(0, 0, -3);
+        var picture = hand.AddComponent<SpriteRenderer>();
+        picture.Sprite = TutorialArt.Hand;
+        picture.SortingOrder = 8;
+        var mark = new SceneObject("PressMark", hand);
+        var markPicture = mark.AddComponent<SpriteRenderer>();
+        markPicture.Sprite = TutorialArt.PressRing;
+        markPicture.SortingOrder = 7;
+        mark.SetActive(false);
+        hand.SetActive(false);
+
+        var demonstration = root.AddComponent<AimDemonstration>();
+        demonstration.Trajectory = trajectory;
+        demonstration.Hand = hand;
+        demonstration.PressMark = mark;
+        demonstration.HandleRing = ring;
+        return demonstration;
+    }
+
     /// <summary>The arrow: its picture, a slim solid collider along its front half, the tag the balloons
-    /// test, and the orientation script. No body: the bow adds one at the shot.</summary>
+    /// test, the orientation script and the one that sticks it into ground and ledges. No body: the bow adds one at the shot.</summary>
     private static SceneObject ArrowTemplate()
     {
         var arrow = new SceneObject("arrow") { Tag = "arrow" };
@@ -157,6 +196,7 @@ public static class GamePlayfield
         box.Offset = new Vector2(BowArt.ArrowHead - 0.45f, 0);
         box.Friction = 0.8f;
         arrow.AddComponent<ArrowHeading>();
+        arrow.AddComponent<ArrowSticking>();
         return arrow;
     }
 

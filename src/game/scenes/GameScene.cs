@@ -11,6 +11,7 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         RunLongObjects.Add(scene);
+        Menus.MenuWidgets.Strings(scene);
         // The playfield shows the level the session plays: the stored level clamped into the table.
         var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameProgress.CurrentLevelKey));
         var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);

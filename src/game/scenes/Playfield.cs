@@ -22,6 +22,9 @@ public sealed class Playfield
     public TrajectoryPreview? Trajectory { get; init; }
     public Camera? MainCamera { get; init; }
 
+    /// <summary>The taught gesture of the first level; the interface gives it the keys' label.</summary>
+    public AimDemonstration? AimDemonstration { get; init; }
+
     /// <summary>The pop effects the level session holds for the balloons: ordinary and unShootable.</summary>
     public ObjectTemplate? BalloonPopEffect { get; init; }
     public ObjectTemplate? PurpleBalloonPopEffect { get; init; }

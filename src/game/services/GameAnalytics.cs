@@ -105,9 +105,12 @@ public sealed class GameAnalytics : Script
     /// <summary>The token is a secret of the device: only its arrival is logged.</summary>
     public void HandleTokenReceived(string token) => Log.Info("Received Registration Token");
 
+    /// <summary>Logged in place of a blank sender, so no log line ends in an empty value.</summary>
+    public const string NoSender = "(no sender)";
+
     public void HandleMessageReceived(PushMessage message)
     {
-        Log.Info("Received a new message from: " + message.From);
+        Log.Info("Received a new message from: " + (message.From.Length > 0 ? message.From : NoSender));
         if (message.From.Length > 0) Log.Info("from: " + message.From);
         if (message.Data.Count == 0) return;
         Log.Info("data:");

@@ -98,7 +98,9 @@ public sealed class RewardedAds : Script
     /// <summary>The reported type and amount are ignored: the game always pays <see cref="RewardCoins"/>.</summary>
     public void HandleUserEarnedReward(AdReward reward)
     {
-        Log.Info("HandleRewardedAdRewarded event received for ");
+        // The line names what the network reported, so it never ends in a blank; the payment ignores it.
+        var amount = reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Log.Info("HandleRewardedAdRewarded event received for " + amount + " " + (reward.Type.Length > 0 ? reward.Type : "(no type)"));
         PayReward();
     }
 }

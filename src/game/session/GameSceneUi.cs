@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybow.Game.Content.Art;
+using Skybow.Game.Localization;
 using Skybow.Game.Scenes;
 using Skybow.Game.Services;
 using Skybow.Game.Ui;
@@ -39,6 +40,7 @@ public static class GameSceneUi
         BuildHud(canvas, ui);
         BuildHint(canvas, ui);
         BuildTutorials(canvas, ui);
+        BuildKeysHint(canvas, playfield);
         BuildBalloonMissed(canvas, ui);
         BuildContinue(canvas, ui);
         BuildFreeCoins(canvas, ui);
@@ -84,7 +86,7 @@ public static class GameSceneUi
     private static void BuildHint(SceneObject canvas, LevelSession ui)
     {
         var hint = RoundButton(canvas, "HintButton", UiArt.HintIcon, ButtonColor.Orange, BottomRight, new Vector2(-28, 28), 112, ui.BuyHint);
-        var price = Picture(hint.Object, "Price", UiArt.Pill, Bottom, new Vector2(0, -14), new Vector2(92, 36));
+        var price = Picture(hint.Object, LevelSession.HintPriceName, UiArt.Pill, Bottom, new Vector2(0, -14), new Vector2(92, 36));
         price.PreserveAspect = false;
         Picture(price.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(28, 28));
         Label(price.Object, "Cost", LevelSession.PurchaseCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Gold, Center, new Vector2(12, 1), new Vector2(50, 30));
@@ -105,6 +107,21 @@ public static class GameSceneUi
         ui.HelpPanel = TutorialCard(canvas, "HelpPanel", "Quick tip", "Pop every balloon to win. Keep an arrow spare and finish within a minute for three stars!");
         ui.SwitchHelpPanel = TutorialCard(canvas, "SwitchHelpPanel", "Switches", "Hit a switch with an arrow to open its door, then shoot through!");
     }
+
+    /// <summary>The keyboard's keys, beside the taught gesture's hand on the first level (shown by it).</summary>
+    private static void BuildKeysHint(SceneObject canvas, Playfield playfield)
+    {
+        var bubble = Picture(canvas, "KeysHint", UiArt.Panel, BottomLeft, new Vector2(290, 70), new Vector2(600, 96));
+        bubble.PreserveAspect = false;
+        UiRect.Of(bubble.Object).Pivot = new Vector2(0, 0);
+        var text = Label(bubble.Object, "Keys", "Keyboard: arrow keys or WASD to aim and pull,\nSpace or Enter to hold and let go", 22, Ink, Center, new Vector2(0, 2), new Vector2(570, 84));
+        text.Object.AddComponent<TextLocalizer>().Key = AimKeysKey;
+        bubble.Object.SetActive(false);
+        if (playfield.AimDemonstration is { } demonstration) demonstration.KeysHint = bubble.Object;
+    }
+
+    /// <summary>String-table key of the keys' label.</summary>
+    public const string AimKeysKey = "aimKeys";
 
     private static SceneObject TutorialCard(SceneObject canvas, string name, string title, string body)
     {
@@ -159,6 +176,7 @@ public static class GameSceneUi
         var offerView = modal.AddComponent<SessionVideoOffer>();
         offerView.Offer = offer.Object.Parent;
         offerView.Unavailable = none.Object.Parent;
+        offerView.Session = ui;
         Button(card, "Watch", "Watch video", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), () =>
         {
             if (!ui.Engine.RunLong.Get<RewardedAds>().IsVideoReady) { offerView.ShowUnavailable(); return; }
@@ -211,6 +229,7 @@ public static class GameSceneUi
         var balance = Picture(card, "Balance", UiArt.Pill, Center, new Vector2(0, -92), new Vector2(210, 58));
         balance.PreserveAspect = false;
         Picture(balance.Object, "Coin", UiArt.Coin, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(48, 48));
+        ui.ResultBalance = UiRect.Of(balance.Object);
         ui.ResultCoinsText = Label(balance.Object, "Coins", "0", 30, Gold, Center, new Vector2(20, 2), new Vector2(130, 50));
 
         Button(card, "Home", "Menu", ButtonColor.Blue, Bottom, new Vector2(-190, 36), new Vector2(170, 74), ui.OpenMainMenu);

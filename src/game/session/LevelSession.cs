@@ -4,6 +4,7 @@ using Skybow.Game.Audio;
 using Skybow.Game.Bow;
 using Skybow.Game.Services;
 using Skybow.Platform.Input;
+using Skybow.Platform.Physics;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Time;
@@ -30,6 +31,14 @@ public sealed class LevelSession : Script, ILevelSession
     public const int StarTimeLimitSeconds = 60;
     public const string LevelCompletedTitle = "Level Completed", LevelFailedTitle = "Level Failed";
     public const string NotEnoughCoins = "Watch Video to get More Coins";
+    /// <summary>Set once the stars tip (the level-3 help card) has been shown: it shows once, not at every retry.</summary>
+    /// <summary>The hint button's price tag (a child of the button).</summary>
+    public const string HintPriceName = "Price";
+    public const string StarsTipSeenKey = "StarsTipSeen";
+    /// <summary>A shot arrow slower than this (world units per second) has landed, for the continue offer.</summary>
+    public const float ArrowAtRestSpeed = 0.3f;
+    /// <summary>The continue offer waits at most this long (scaled seconds) for the last arrow to settle.</summary>
+    public const float ContinueWaitLimit = 6f;
     public const string LevelCompleteEvent = "LevelComplete", LevelFailedEvent = "LevelFailed", ContinueEvent = "Continue", LevelParameter = "Level";
 
     // ---- editor-set references ----
@@ -57,6 +66,11 @@ public sealed class LevelSession : Script, ILevelSession
     /// <summary>The tutorial pointer to the hint button, shown while the highest unlocked level is 2.</summary>
     public SceneObject? HintPointer;
     public SceneObject? FreeCoinsPanel, PausePanel;
+    /// <summary>The result panel's coin balance. A loss earns no coins and shows no earned-coins line, so
+    /// its card gets shorter (<see cref="LostCardHeight"/>) and the balance moves up under the stars:
+    /// stars, balance and buttons then sit evenly, with no empty band.</summary>
+    public UiRect? ResultBalance;
+    public const float LostBalanceY = -50f, LostCardHeight = 420f;
 
     /// <summary>Shown on the result panel once the last level of the table has been won.</summary>
     public SceneObject? AllLevelsDoneNotice;
@@ -73,6 +87,8 @@ public sealed class LevelSession : Script, ILevelSession
     [NonSerialized] public bool HintBought;
     [NonSerialized] private DateTime _levelStartTime;
     [NonSerialized] private int _gainedStars;
+    [NonSerialized] private bool _continueWaiting, _offerBehindFreeCoins;
+    [NonSerialized] private readonly List<SceneObject> _arrows = new();
 
     /// <summary>The highest unlocked level as this attempt knows it.</summary>
     public int HighestUnlockedLevel => _highestUnlockedLevel;
@@ -93,7 +109,12 @@ public sealed class LevelSession : Script, ILevelSession
 
     protected override void OnFirstFrame()
     {
-        if (_highestUnlockedLevel == 3) SetActive(HelpPanel, true);
+        if (_highestUnlockedLevel == 3 && Prefs.GetInt(StarsTipSeenKey) == 0)
+        {
+            SetActive(HelpPanel, true);
+            Prefs.SetInt(StarsTipSeenKey, 1);
+            Prefs.Save();
+        }
         ShowLevelGroup();
         if (_highestUnlockedLevel == 25) SetActive(SwitchHelpPanel, true);
         _levelStartTime = Engine.Clock.Now;
@@ -130,7 +151,57 @@ public sealed class LevelSession : Script, ILevelSession
 
     public void ShowBalloonMissed() => SetActive(BalloonMissedPanel, true);
 
-    public void ShowContinue() => SetActive(ContinuePanel, true);
+    /// <summary>Opens the continue offer once the last shot arrow has landed (at rest or stuck), left
+    /// the view or been removed, so the offer never covers an arrow that may still pop the last balloon;
+    /// a win meanwhile cancels it.</summary>
+    public void ShowContinue()
+    {
+        if (_continueWaiting) return;
+        _continueWaiting = true;
+        StartRoutine(ShowContinueWhenArrowsSettle());
+    }
+
+    private IEnumerator ShowContinueWhenArrowsSettle()
+    {
+        var waited = 0f;
+        while (AnArrowIsFlying() && waited < ContinueWaitLimit)
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+        _continueWaiting = false;
+        if (!IsGameOver) SetActive(ContinuePanel, true);
+    }
+
+    /// <summary>Whether a shot arrow still moves inside the view.</summary>
+    public bool AnArrowIsFlying()
+    {
+        _arrows.Clear();
+        Engine.FindAllWithTag("arrow", _arrows);
+        var camera = Engine.Rendering.MainCamera;
+        foreach (var arrow in _arrows)
+        {
+            if (arrow.GetComponent<Body2D>() is not { BodyType: BodyType2D.Dynamic } body) continue;
+            if (body.IsSleeping || body.Velocity.Length() < ArrowAtRestSpeed) continue;
+            if (camera is not null && !InView(camera, arrow.Transform.Position)) continue;
+            return true;
+        }
+        return false;
+    }
+
+    private static bool InView(Camera camera, System.Numerics.Vector3 world)
+    {
+        var centre = camera.Transform.Position;
+        return MathF.Abs(world.X - centre.X) <= camera.HalfWidth + 0.5f && MathF.Abs(world.Y - centre.Y) <= camera.ViewHalfHeight + 0.5f;
+    }
+
+    /// <summary>The free-coins offer was closed (or gave way to a video): an offer it replaced comes back.</summary>
+    public void FreeCoinsClosed()
+    {
+        if (!_offerBehindFreeCoins) return;
+        _offerBehindFreeCoins = false;
+        if (!IsGameOver && ArrowsLeft == 0) SetActive(ContinuePanel, true);
+    }
 
     /// <summary>Ten coins fly to the counter (the rewarded video's reward; the coins are already paid).</summary>
     public void StartCoinFlight() => StartRoutine(FlyCoins(FlyingCoins));
@@ -140,7 +211,16 @@ public sealed class LevelSession : Script, ILevelSession
     /// <summary>Buys one more arrow for 30 coins.</summary>
     public void ContinueLevel()
     {
-        if (!TryCharge()) return;
+        if (!TryCharge())
+        {
+            // "Need more coins?" takes the offer's place rather than opening over it; closing it brings the offer back.
+            if (FreeCoinsPanel is not null && ContinuePanel is { } offer && offer.ActiveSelf)
+            {
+                offer.SetActive(false);
+                _offerBehindFreeCoins = true;
+            }
+            return;
+        }
         SetActive(ContinuePanel, false);
         ArrowsLeft = 1;
         ShowArrows();
@@ -160,7 +240,12 @@ public sealed class LevelSession : Script, ILevelSession
     {
         if (!TryCharge()) return;
         HintBought = true;
-        if (HintButton is not null) HintButton.Interactable = false;
+        if (HintButton is not null)
+        {
+            HintButton.Interactable = false;
+            // Bought: the price tag has nothing left to say either.
+            HintButton.Object.Transform.Find(HintPriceName)?.Object.SetActive(false);
+        }
         // The tutorial pointer asks the player to buy the hint; once bought it has nothing left to say.
         SetActive(HintPointer, false);
     }
@@ -289,10 +374,16 @@ public sealed class LevelSession : Script, ILevelSession
 
     public void FailLevel()
     {
+        Log.Info(LevelFailedTitle);
         IsGameOver = true;
         ShowCoins();
         Sound.PlayResultSound(Sound.LevelFailedClip);
         if (ResultTitle is not null) ResultTitle.Value = LevelFailedTitle;
+        if (ResultBalance is not null)
+        {
+            ResultBalance.AnchoredPosition = new System.Numerics.Vector2(ResultBalance.AnchoredPosition.X, LostBalanceY);
+            if (ResultBalance.ParentRect is { } card) card.SizeDelta = new System.Numerics.Vector2(card.SizeDelta.X, LostCardHeight);
+        }
         SetActive(NextButton, false);
         SetActive(RetryButton, true);
         SetActive(ResultPanel, true);

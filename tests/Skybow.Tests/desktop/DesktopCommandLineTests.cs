@@ -53,6 +53,7 @@ public class DesktopCommandLineTests
     [InlineData("--level", "0")]
     [InlineData("--level", "two")]
     [InlineData("--frames", "0")]
+    [InlineData("--frames", "-1")]
     [InlineData("--ads", "sometimes")]
     [InlineData("--screenshot", "picture.bmp")]
     [InlineData("--fullscreen", "--size", "800x600")]

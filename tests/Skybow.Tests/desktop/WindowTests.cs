@@ -110,6 +110,11 @@ public class WindowTests
         result = SkybowProcess.Run(null, TimeSpan.FromSeconds(60), noDisplay, "--scene", "NoSuchScene", "--frames", "1", "--data-dir", TempDir());
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("NoSuchScene", result.Errors);
+
+        var levelCount = Skybow.Game.Levels.LevelLibrary.Shipped.Count;
+        result = SkybowProcess.Run(null, TimeSpan.FromSeconds(60), noDisplay, "--level", (levelCount + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "1", "--data-dir", TempDir());
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"there are {levelCount} levels", result.Errors);
     }
 
     /// <summary>Raylib crashes inside its window set-up when there is no display; the game must say

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skybow.Platform.Render;
 
 namespace Skybow.Game.Content.Art;
@@ -217,15 +218,25 @@ public static class MenuArt
             p.StrokeEllipse(x, y, 40, 48, Color.FromBytes(60, 40, 70), 4);
             p.FillEllipse(x - 14, y - 20, 9, 14, Color.FromBytes(255, 255, 255, 170));
         }
-        var limb = new PaintPath().MoveTo(120, 40).QuadTo(20, 150, 120, 260);
+        // The bow faces the balloons: its limbs bow out towards them, the string runs from both tips back
+        // to the arrow's nock, and the arrow rests on the grip.
+        var nock = new Vector2(44, 150);
+        var tip = new Vector2(300, 116);
+        p.StrokePath(new PaintPath().MoveTo(100, 40).LineTo(nock.X, nock.Y).LineTo(100, 260), Color.FromBytes(70, 50, 40), 6);
+        p.StrokePath(new PaintPath().MoveTo(100, 40).LineTo(nock.X, nock.Y).LineTo(100, 260), Color.FromBytes(250, 246, 232), 3);
+        var limb = new PaintPath().MoveTo(100, 40).QuadTo(240, 150, 100, 260);
         p.StrokePath(limb, Color.FromBytes(90, 50, 20), 20);
         p.StrokePath(limb, Color.FromBytes(196, 120, 56), 12);
-        p.StrokePath(new PaintPath().MoveTo(120, 40).LineTo(60, 150).LineTo(120, 260), Color.FromBytes(250, 250, 240), 3);
-        p.FillRoundRect(56, 140, 24, 20, 6, Color.FromBytes(110, 60, 24));
-        p.StrokePath(new PaintPath().MoveTo(60, 150).LineTo(280, 112), Color.FromBytes(120, 76, 40), 7);
-        p.FillPath(new PaintPath().MoveTo(296, 109).LineTo(272, 102).LineTo(276, 122).Close(), Color.FromBytes(150, 160, 176));
-        p.StrokePath(new PaintPath().MoveTo(296, 109).LineTo(272, 102).LineTo(276, 122).Close(), Color.FromBytes(70, 76, 90), 3);
-        p.FillPath(new PaintPath().MoveTo(62, 150).LineTo(44, 138).LineTo(52, 152).LineTo(44, 164).Close(), Color.FromBytes(230, 70, 70));
+        p.FillEllipse(100, 40, 7, 7, Color.FromBytes(247, 213, 143));
+        p.FillEllipse(100, 260, 7, 7, Color.FromBytes(247, 213, 143));
+        p.StrokePath(new PaintPath().MoveTo(nock.X, nock.Y).LineTo(tip.X - 16, tip.Y + 2), Color.FromBytes(120, 76, 40), 7);
+        p.FillRoundRect(158, 124, 22, 40, 7, Color.FromBytes(178, 48, 60));
+        p.StrokeRoundRect(158, 124, 22, 40, 7, Color.FromBytes(90, 30, 30), 3);
+        var head = new PaintPath().MoveTo(tip.X, tip.Y).LineTo(tip.X - 26, tip.Y - 10).LineTo(tip.X - 22, tip.Y + 12).Close();
+        p.FillPath(head, Color.FromBytes(150, 160, 176));
+        p.StrokePath(head, Color.FromBytes(70, 76, 90), 3);
+        var fletching = new PaintPath().MoveTo(nock.X + 2, nock.Y).LineTo(nock.X - 16, nock.Y - 12).LineTo(nock.X - 8, nock.Y + 2).LineTo(nock.X - 16, nock.Y + 14).Close();
+        p.FillPath(fletching, Color.FromBytes(230, 70, 70));
     });
 
     private static Sprite Get(string name, float width, float height, Action<IPainter> paint)

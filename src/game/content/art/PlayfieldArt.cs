@@ -15,7 +15,8 @@ public static class PlayfieldArt
     /// <summary>World y of the top of the grass: the floor arrows and the bow stand on.</summary>
     public const float GroundTop = -4f;
 
-    /// <summary>World size of the backdrop; wider than the 16:9 view so ultra-wide windows show no edge.</summary>
+    /// <summary>World size of the backdrop; wider than the 16:9 view (21:9 fits inside it), and mirrored
+    /// copies continue it on both sides for wider screens still.</summary>
     public static readonly Vector2 BackdropSize = new(26f, 10.8f);
 
     public static Sprite Backdrop { get; } = new(new SpriteRecipe("PlayfieldBackdrop", 2600, 1080, PaintBackdrop), PixelsPerUnit);
@@ -24,10 +25,9 @@ public static class PlayfieldArt
     {
         var w = p.Width;
         var h = p.Height;
-        // Sky: deep at the top, pale at the horizon, with a warm sun glow on the right.
+        // Sky: deep at the top (the camera's clear colour, so a taller window continues it upwards), pale
+        // at the horizon. The sun is its own picture (Sun), so its glow is never cut by this edge.
         p.FillRect(0, 0, w, h, Brush.Linear(new(0, 0), new(0, h * 0.8f), SkyTop, Color.FromHex("#8fd0f5"), Color.FromHex("#d9f2fb")));
-        p.FillEllipse(w * 0.78f, h * 0.2f, 260, 260, Brush.Radial(new(w * 0.78f, h * 0.2f), 260, Color.FromHex("#fff6c8"), Color.FromHex("#fff6c800")));
-        p.FillEllipse(w * 0.78f, h * 0.2f, 70, 70, Brush.Radial(new(w * 0.78f, h * 0.2f), 70, Color.FromHex("#fffbe6"), Color.FromHex("#ffe98a")));
 
         var horizon = h - 140f; // ground top, 1.4 units above the bottom edge
         // Far hills: soft blue-green, low contrast.
@@ -35,7 +35,7 @@ public static class PlayfieldArt
         // Near hills: brighter green with a clear outline.
         var near = HillPath(w, horizon - 90, 170, 3, 1.1f, h);
         p.FillPath(near, Brush.Linear(new(0, horizon - 260), new(0, horizon), Color.FromHex("#7ed36b"), Color.FromHex("#53b04f")));
-        p.StrokePath(near, Color.FromHex("#3f8f45"), 4);
+        p.StrokePath(HillOutline(w, horizon - 90, 170, 3, 1.1f), Color.FromHex("#3f8f45"), 4);
 
         // Ground: a grass lip over warm soil.
         p.FillRect(0, horizon + 28, w, h - horizon, Brush.Linear(new(0, horizon), new(0, h), Color.FromHex("#b97a45"), Color.FromHex("#8a5630")));
@@ -52,6 +52,17 @@ public static class PlayfieldArt
         }
     }
 
+    /// <summary>Where the sun sits in the world: over the right of the 16:9 view, high in the sky.</summary>
+    public static readonly Vector2 SunPosition = new(7.28f, 3.24f);
+
+    /// <summary>The sun with its warm glow, whole on its own picture: a window taller than 16:9 shows
+    /// sky above the backdrop, and the glow fades into it with no edge.</summary>
+    public static Sprite Sun { get; } = new(new SpriteRecipe("PlayfieldSun", 520, 520, p =>
+    {
+        p.FillEllipse(260, 260, 260, 260, Brush.Radial(new(260, 260), 260, Color.FromHex("#fff6c8"), Color.FromHex("#fff6c800")));
+        p.FillEllipse(260, 260, 70, 70, Brush.Radial(new(260, 260), 70, Color.FromHex("#fffbe6"), Color.FromHex("#ffe98a")));
+    }), PixelsPerUnit);
+
     /// <summary>Plain soil below the backdrop: a window taller than 16:9 sees it under the ground.</summary>
     public static Sprite Underground { get; } = new(new SpriteRecipe("PlayfieldUnderground", 64, 64,
         p => p.FillRect(0, 0, p.Width, p.Height, Color.FromHex("#8a5630"))), 64f / 10f) { MaxRasterScale = 1 };
@@ -62,9 +73,16 @@ public static class PlayfieldArt
     private static void Hills(IPainter p, float baseY, float amplitude, int bumps, float phase, Brush brush) =>
         p.FillPath(HillPath(p.Width, baseY, amplitude, bumps, phase, p.Height), brush);
 
-    private static PaintPath HillPath(float width, float baseY, float amplitude, int bumps, float phase, float bottom)
+    private static PaintPath HillPath(float width, float baseY, float amplitude, int bumps, float phase, float bottom) =>
+        HillTop(new PaintPath().MoveTo(0, bottom).LineTo(0, baseY), width, baseY, amplitude, bumps, phase).LineTo(width, bottom).Close();
+
+    /// <summary>The hills' top line alone, for the outline: stroking the filled shape would also draw its
+    /// two sides, a seam where the backdrop meets its mirrored copy.</summary>
+    private static PaintPath HillOutline(float width, float baseY, float amplitude, int bumps, float phase) =>
+        HillTop(new PaintPath().MoveTo(0, baseY), width, baseY, amplitude, bumps, phase);
+
+    private static PaintPath HillTop(PaintPath path, float width, float baseY, float amplitude, int bumps, float phase)
     {
-        var path = new PaintPath().MoveTo(0, bottom).LineTo(0, baseY);
         var step = width / bumps;
         for (var i = 0; i < bumps; i++)
         {
@@ -72,7 +90,7 @@ public static class PlayfieldArt
             var lift = amplitude * (0.6f + 0.4f * MathF.Sin(phase + i * 1.7f));
             path.CubicTo(x0 + step * 0.3f, baseY - lift, x0 + step * 0.7f, baseY - lift, x0 + step, baseY);
         }
-        return path.LineTo(width, bottom).Close();
+        return path;
     }
 
     public static Sprite Cloud { get; } = new(new SpriteRecipe("PlayfieldCloud", 320, 150, p =>

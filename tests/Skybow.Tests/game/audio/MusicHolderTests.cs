@@ -180,6 +180,22 @@ public sealed class MusicHolderTests : IDisposable
     }
 
     [Fact]
+    public void With_the_main_menus_own_copy_beside_the_run_long_holder_one_press_logs_once_and_acts_once()
+    {
+        ExitListener? listener = null;
+        LoadWithHolderInPlace(SkybowGame.MainMenu, s =>
+        {
+            s.Add(new SceneObject("music").Also(o => o.AddComponent<MusicHolder>()));
+            s.Add(new SceneObject("PanelFade").Also(o => listener = o.AddComponent<ExitListener>()));
+        });
+        _host.Input.TapKey(Key.Escape);
+        _host.Tick();
+
+        Assert.Equal(1, _host.Log.Count(SkybowGame.MainMenu));
+        Assert.Equal(1, listener!.Exits);
+    }
+
+    [Fact]
     public void The_back_key_in_the_main_menu_without_a_fade_panel_is_quiet()
     {
         LoadWithHolderInPlace(SkybowGame.MainMenu);

@@ -43,8 +43,9 @@ public class ArrowFlightTests
     {
         { 3, 3, 0, 0, 45 },
         { 0, -2, 0, 0, -90 },
-        { -3, 3, 0, -180, 135 },
-        { -4, 0, 0, -180, 180 },
+        { -3, 3, 0, -180, 45 },
+        { -4, 0, 0, -180, 0 },
+        { -2, -2, 0, -180, 315 },
     };
 
     [Theory]
@@ -58,6 +59,14 @@ public class ArrowFlightTests
         var expected = Euler.ToQuaternion(new Vector3(ex, ey, ez));
         Assert.True(MathF.Abs(Quaternion.Dot(expected, w.Arrow.Transform.Rotation)) > 0.9999f,
             $"rotation {w.Arrow.Transform.EulerAngles} for velocity ({vx}, {vy})");
+        // As drawn: the picture's +x (the tip) leads along the velocity, and its +y (the fletching's
+        // top) is never below the shaft.
+        var placement = Placement2D.From(w.Arrow.Transform);
+        var tip = placement.Apply(Vector2.UnitX) - placement.Position;
+        var heading = Vector2.Normalize(new Vector2(vx, vy));
+        Assert.True(Vector2.Dot(Vector2.Normalize(tip), heading) > 0.999f, $"tip drawn along {tip} for velocity ({vx}, {vy})");
+        var top = placement.Apply(Vector2.UnitY) - placement.Position;
+        Assert.True(top.Y >= -1e-4f, $"fletching top drawn along {top} for velocity ({vx}, {vy})");
     }
 
     [Fact]

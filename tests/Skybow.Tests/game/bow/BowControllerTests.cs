@@ -126,10 +126,9 @@ public class BowControllerTests
         f.Shoot(PlayfieldFixture.BowAt + new Vector2(-3, 1));
 
         f.Host.Run(1.4f);
-        Assert.False(f.Host.Log.Contains("Level Failed"));
+        Assert.False(f.Session.ContinueOffered);
         f.Host.Run(0.2f);
 
-        Assert.Equal(1, f.Host.Log.Count("Level Failed"));
         Assert.True(f.Session.ContinueOffered);
         Assert.False(f.Bow.ArrowOnBow);
     }
@@ -149,7 +148,6 @@ public class BowControllerTests
         Assert.Equal(0, f.Session.ArrowsLeft);
         Assert.Same(spent, f.Bow.Arrow);
         Assert.Equal(19, f.Bow.ArrowsLeft);
-        Assert.Equal(1, f.Host.Log.Count("Level Failed"));
         f.Host.AssertNoErrors();
     }
 

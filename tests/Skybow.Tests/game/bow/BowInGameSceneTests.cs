@@ -18,14 +18,20 @@ public class BowInGameSceneTests
         var miss = new RecordedShot { Press = handle, Drag = handle + new Vector2(-3, 1.5f), PressFrame = 20, HoldFrames = 20, ReleaseFrame = 42 };
         using var run = new LevelRun(LevelLibrary.Shipped, level.Number, fullScene: true);
 
+        var session = run.Engine.RunLong.Get<LevelSession>();
         run.Play([miss], miss.ReleaseFrame + 85);
+        Assert.False(session.ContinuePanel!.ActiveSelf);
+        // The offer waits for the missed arrow to land or leave the view (at most until it is removed).
+        while (!session.ContinuePanel.ActiveSelf && run.FrameCount < miss.ReleaseFrame + 300)
+            run.Play([], run.FrameCount + 1);
+        Assert.True(session.ContinuePanel.ActiveSelf);
+        Assert.False(session.AnArrowIsFlying());
+        // Only a lost level logs "Level Failed": the offer is not the loss yet.
         Assert.False(run.Engine.LogCapture!.Contains("Level Failed"));
-        run.Play([], run.FrameCount + 10);
-
+        session.QuitLevel();
         Assert.Equal(1, run.Engine.LogCapture.Count("Level Failed"));
-        Assert.True(run.Engine.RunLong.Get<LevelSession>().ContinuePanel!.ActiveSelf);
         Assert.False(run.Engine.RunLong.Get<BowController>().ArrowOnBow);
-        Assert.Equal(0, run.Engine.RunLong.Get<LevelSession>().ArrowsLeft);
+        Assert.Equal(0, session.ArrowsLeft);
         Assert.Empty(run.Engine.LogCapture.Errors);
     }
 

@@ -128,4 +128,24 @@ public sealed class PanelMainTests : IDisposable
         panel.ExitPanel.SetActive(true);
         Assert.Equal("Skybow verlassen?", panel.ExitPanel.Transform.Find("card")!.Find("question")!.Object.GetComponent<Text>()!.Value);
     }
+
+    /// <summary>The canvas draws its children in order: every drifting cloud comes before the title
+    /// ribbon and the tagline, so clouds pass behind the text, never over it.</summary>
+    [Fact]
+    public void The_drifting_clouds_are_drawn_behind_the_title_and_the_tagline()
+    {
+        Open();
+        var canvas = _menu.Find("Canvas").Transform;
+        int IndexOf(string name)
+        {
+            for (var i = 0; i < canvas.ChildCount; i++) if (canvas.GetChild(i).Object.Name == name) return i;
+            throw new InvalidOperationException($"no '{name}' on the main menu's canvas");
+        }
+        var textFirst = Math.Min(IndexOf("titleRibbon"), IndexOf("tagline"));
+        for (var i = 0; i < canvas.ChildCount; i++)
+        {
+            var child = canvas.GetChild(i).Object;
+            if (child.GetComponent<Skybow.Game.Ui.CloudDrift>() is not null) Assert.True(i < textFirst, $"{child.Name} is drawn over the title");
+        }
+    }
 }

@@ -57,9 +57,9 @@ public class GameAnalyticsTests
 
     public static TheoryData<string, string[], string[]> Messages => new()
     {
-        { "", [], ["Received a new message from: "] },
+        { "", [], ["Received a new message from: (no sender)"] },
         { "news", [], ["Received a new message from: news", "from: news"] },
-        { "", ["gift", "10", "kind", "coins"], ["Received a new message from: ", "data:", "  gift: 10", "  kind: coins"] },
+        { "", ["gift", "10", "kind", "coins"], ["Received a new message from: (no sender)", "data:", "  gift: 10", "  kind: coins"] },
     };
 
     [Theory]

@@ -24,7 +24,8 @@ public class RewardedAdsTests
 
         Assert.Equal(80, host.Engine.RunLong.Get<GameProgress>().GetCoins());
         Assert.Equal(80, new PreferenceStore(host.Engine.Prefs.Path).GetInt("Coins"));
-        Assert.Equal(1, host.Log.Count("HandleRewardedAdRewarded event received for "));
+        Assert.Single(host.Log.Entries, e => e.Message.StartsWith("HandleRewardedAdRewarded event received for ", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.EndsWith(' '));
         host.AssertNoErrors();
     }
 

@@ -162,7 +162,8 @@ public class LevelSessionTests
         if (bought) Assert.Equal(0, new PreferenceStore(level.Prefs.Path).GetInt("Coins"));
         Assert.Equal(!bought, level.Ui.FreeCoinsPanel!.ActiveSelf);
         Assert.Equal(!bought, level.Host.Log.Contains("Watch Video to get More Coins", LogLevel.Info));
-        Assert.Equal(!bought, level.Ui.ContinuePanel!.ActiveSelf);
+        // Bought, the offer closes; too poor, "Need more coins?" takes its place until it is closed.
+        Assert.False(level.Ui.ContinuePanel!.ActiveSelf);
         Assert.Equal(bought ? 1 : 0, level.Ui.ArrowsLeft);
         Assert.Equal(bought ? "1" : arrowsShown, level.Ui.ArrowsText.Value);
         Assert.Equal(bought ? "0" : "29", counter.Value);
@@ -229,6 +230,76 @@ public class LevelSessionTests
         using var level = new LevelHost(levels: levels, currentLevel: 1);
         Assert.Equal(help, level.Ui.HelpPanel!.ActiveSelf);
         Assert.Equal(switches, level.Ui.SwitchHelpPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stars_tip_shows_once_not_at_every_retry()
+    {
+        using var level = new LevelHost(levels: 3, currentLevel: 3);
+        Assert.True(level.Ui.HelpPanel!.ActiveSelf);
+        Assert.Equal(1, level.Prefs.GetInt(LevelSession.StarsTipSeenKey));
+
+        level.OpenGame();
+
+        Assert.False(level.Ui.HelpPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hint_button_shows_no_price_once_bought()
+    {
+        using var level = new LevelHost(levels: 2, currentLevel: 2, coins: 100);
+        var price = level.Ui.HintButton!.Object.Transform.Find(LevelSession.HintPriceName)!.Object;
+        Assert.True(price.ActiveSelf);
+        level.Ui.BuyHint();
+        Assert.False(price.ActiveSelf);
+    }
+
+    [Fact]
+    public void Need_more_coins_takes_the_place_of_the_continue_offer_and_gives_it_back_when_closed()
+    {
+        using var level = new LevelHost(coins: 10);
+        level.Ui.ArrowsLeft = 0;
+        level.Ui.ShowContinue();
+        level.Host.Tick();
+
+        level.Ui.ContinueLevel();
+        level.Host.Tick();
+        Assert.True(level.Ui.FreeCoinsPanel!.ActiveSelf);
+        Assert.False(level.Ui.ContinuePanel!.ActiveSelf);
+
+        level.Host.Engine.Find("Close")!.GetComponent<Skybow.Platform.Ui.Button>()!.Click();
+        level.Host.Tick();
+        Assert.False(level.Ui.FreeCoinsPanel.ActiveSelf);
+        Assert.True(level.Ui.ContinuePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_failed_panel_keeps_stars_balance_and_buttons_together_without_an_empty_band()
+    {
+        using var level = new LevelHost();
+        level.Ui.QuitLevel();
+        level.Host.Tick();
+
+        var starsBottom = level.Ui.StarImages.Min(star => UiRect.Of(star.Object).GetScreenRect().Y);
+        var balance = level.Ui.ResultBalance!.GetScreenRect();
+        var buttonsTop = UiRect.Of(level.Ui.RetryButton!).GetScreenRect().YMax;
+        var scale = level.Host.Engine.Screen.Height / 720f;
+        var above = (starsBottom - balance.YMax) / scale;
+        var below = (balance.Y - buttonsTop) / scale;
+        Assert.True(above >= 0 && below >= 0, $"overlap: {above} px above the balance, {below} px below");
+        Assert.True(above < 50 && below < 50, $"an empty band: {above} px above the balance, {below} px below");
+    }
+
+    [Fact]
+    public void Only_a_lost_level_logs_Level_Failed()
+    {
+        using var level = new LevelHost();
+        level.Ui.ArrowsLeft = 0;
+        level.Ui.ShowContinue();
+        level.Host.Tick();
+        Assert.False(level.Host.Log.Contains(LevelSession.LevelFailedTitle));
+        level.Ui.QuitLevel();
+        Assert.Equal(1, level.Host.Log.Count(LevelSession.LevelFailedTitle));
     }
 
     public enum Open { Continue, Pause, FreeCoins, Won, Lost, Nothing }
