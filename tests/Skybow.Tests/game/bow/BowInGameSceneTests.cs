@@ -15,12 +15,12 @@ public class BowInGameSceneTests
         var level = LevelLibrary.Shipped[8];
         Assert.Equal(1, level.ArrowAllowance);
         var handle = new Vector2(level.BowPosition.X, level.BowPosition.Y);
-        var miss = new RecordedShot { Press = handle, Drag = handle + new Vector2(-3, 1.5f), PressFrame = 20, HoldFrames = 20, ReleaseFrame = 42 };
+        var miss = new RecordedShot { Press = handle, Drag = handle + new Vector2(-1.8f, 0.9f), PressStep = 20, HoldSteps = 20, ReleaseStep = 60 };
         using var run = new LevelRun(LevelLibrary.Shipped, level.Number, fullScene: true);
 
-        run.Play([miss], miss.ReleaseFrame + 85);
+        run.Play([miss], miss.ReleaseStep + 60);
         Assert.False(run.Engine.LogCapture!.Contains("Level Failed"));
-        run.Play([], run.FrameCount + 10);
+        run.Play([], run.StepCount + 30);
 
         Assert.Equal(1, run.Engine.LogCapture.Count("Level Failed"));
         Assert.True(run.Engine.RunLong.Get<LevelSession>().ContinuePanel!.ActiveSelf);

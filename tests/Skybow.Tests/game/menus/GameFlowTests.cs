@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybow.Game;
+using Skybow.Game.Bow;
 using Skybow.Game.Levels;
 using Skybow.Game.Puzzle;
 using Skybow.Game.Session;
@@ -71,24 +72,18 @@ public sealed class GameFlowTests : IDisposable
         _host.AssertNoErrors();
     }
 
-    /// <summary>Plays level 1's recorded drags in the live "Game" scene, counting frames from its load.</summary>
+    /// <summary>Plays a level's recorded drags in the live "Game" scene, counting physics steps from now.</summary>
     private void PlayRecordedWin(int level)
     {
         var solution = LevelLibrary.Shipped[level - 1].Solution!;
         var camera = _host.Engine.Rendering.MainCamera!;
-        Vector2 Screen(Vector2 world) { var s = camera.WorldToScreenPoint(new Vector3(world, 0)); return new Vector2(s.X, s.Y); }
-        var last = solution.Shots[^1].ReleaseFrame + 180;
-        var next = 0;
-        for (var frame = 0; frame < last && !_host.Engine.RunLong.Get<LevelSession>().IsGameOver; frame++)
+        var time = _host.Engine.Time;
+        var start = time.FixedStepCount;
+        var player = new RecordedShotPlayer(solution.Shots, _host.Input, start);
+        var last = start + solution.Shots[^1].ReleaseStep + 150;
+        while (time.FixedStepCount < last && !_host.Engine.RunLong.Get<LevelSession>().IsGameOver)
         {
-            if (next < solution.Shots.Count)
-            {
-                var shot = solution.Shots[next];
-                if (frame == shot.PressFrame) _host.Input.PressPointer(Screen(shot.Press));
-                else if (frame > shot.PressFrame && frame < shot.ReleaseFrame)
-                    _host.Input.MovePointer(Screen(Vector2.Lerp(shot.Press, shot.Drag, Math.Min(1f, (frame - shot.PressFrame) / (float)shot.HoldFrames))));
-                else if (frame == shot.ReleaseFrame) { _host.Input.MovePointer(Screen(shot.Drag)); _host.Input.ReleasePointer(); next++; }
-            }
+            player.Drive(camera, _host.Engine.RunLong.Find<BowController>(), time.FixedStepCount);
             _host.Tick();
         }
     }
