@@ -1,4 +1,5 @@
 using System.Collections;
+using Skybow.Game.Session;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Input;
 using Skybow.Platform.Scenes;
@@ -73,6 +74,9 @@ public sealed class MusicHolder : Script
     protected override void OnFrame()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        // A drawn bow turns the back key into a pause (the level session opens the menu); whichever of
+        // the two scripts runs first in the frame, the level is not left.
+        if (Scenes.ActiveName == SkybowGame.Game && Engine.RunLong.Find<LevelSession>() is { } level && (level.IsBowHeld || level.BackKeyPausedThisFrame)) return;
         Time.TimeScale = 1;
         var scene = Scenes.ActiveName;
         Log.Info(scene);

@@ -88,6 +88,44 @@ public sealed class GameFlowTests : IDisposable
         }
     }
 
+    /// <summary>Back while the bow is drawn opens the pause menu instead of leaving the level, and the
+    /// pull is over: letting go after resuming shoots nothing.</summary>
+    [Fact]
+    public void The_back_key_while_drawing_the_bow_pauses_and_puts_the_arrow_back()
+    {
+        SkybowGame.Start(_host.Engine);
+        _host.Run(1.2f);
+        Click("play");
+        _host.Run(1.1f);
+        Click("level1");
+        for (var i = 0; i < 90 && _host.Engine.Scenes.ActiveName != SkybowGame.Game; i++) _host.Tick();
+        _host.Run(0.5f);
+        var session = _host.Engine.RunLong.Get<LevelSession>();
+        var bow = _host.Engine.RunLong.Get<BowController>();
+        var camera = _host.Engine.Rendering.MainCamera!;
+        Vector2 Screen(Vector3 world) { var s = camera.WorldToScreenPoint(world); return new Vector2(s.X, s.Y); }
+        var arrows = session.ArrowsLeft;
+        _host.Input.PressPointer(Screen(bow.Transform.Position));
+        _host.Tick();
+        _host.Input.MovePointer(Screen(bow.Transform.Position + new Vector3(-1.5f, -0.5f, 0)));
+        _host.Frames(3);
+        Assert.True(bow.ArrowPrepared);
+
+        Back();
+
+        Assert.Equal(SkybowGame.Game, _host.Engine.Scenes.ActiveName);
+        Assert.True(session.PausePanel!.ActiveSelf);
+        Assert.Equal(0f, _host.Engine.Time.TimeScale);
+        Assert.False(bow.ArrowPrepared);
+        session.PausePanel.SetActive(false);
+        _host.Tick();
+        _host.Input.ReleasePointer();
+        _host.Frames(3);
+        Assert.Equal(arrows, session.ArrowsLeft);
+        Assert.True(bow.ArrowOnBow);
+        _host.AssertNoErrors();
+    }
+
     [Fact]
     public void A_player_wins_level_one_goes_on_to_level_two_and_the_level_selection_shows_it()
     {
