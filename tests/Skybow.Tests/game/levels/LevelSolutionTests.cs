@@ -76,6 +76,23 @@ public class LevelSolutionTests
         Assert.False(run.Engine.LogCapture!.Contains("recorded release came after"));
     }
 
+    /// <summary>Every recorded drag is one a player makes with the pointer inside the window at any
+    /// shape, fullscreen included: the 16:9 view, which every shape shows whole, with a margin, and no
+    /// longer than the bow's full draw.</summary>
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Every_recorded_drag_stays_inside_the_view_and_within_full_draw(int number)
+    {
+        var level = LevelLibrary.Shipped[number - 1];
+        var bow = new System.Numerics.Vector2(level.BowPosition.X, level.BowPosition.Y);
+        foreach (var shot in level.Solution!.Shots)
+        {
+            Assert.True(MathF.Abs(shot.Drag.X) <= LevelSolver.ViewHalfWidth - LevelSolver.ViewMargin, $"level {number}: drag x {shot.Drag.X} is outside the view's margin");
+            Assert.True(MathF.Abs(shot.Drag.Y) <= LevelSolver.ViewHalfHeight - LevelSolver.ViewMargin, $"level {number}: drag y {shot.Drag.Y} is outside the view's margin");
+            Assert.True(System.Numerics.Vector2.Distance(bow, shot.Drag) <= BowController.FullDrawDistance + 0.01f, $"level {number}: drag beyond full draw");
+        }
+    }
+
     [Fact]
     public void The_first_levels_teach_one_thing_each()
     {
