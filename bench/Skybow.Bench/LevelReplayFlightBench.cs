@@ -43,7 +43,7 @@ public class LevelReplayFlightBench
         _run?.Dispose();
         _run = new LevelRun(_levels, number, fullScene: true);
         var first = _levels[number - 1].Solution!.Shots[0];
-        _run.Play([first], first.ReleaseFrame + afterRelease);
+        _run.Play([first], first.ReleaseStep + afterRelease);
     }
 
     [IterationCleanup]

@@ -100,7 +100,7 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Plays one drag and traces the arrow every 10 frames: for tuning a level by hand.</summary>
+    /// <summary>Plays one drag and traces the arrow every 10 physics steps: for tuning a level by hand.</summary>
     private static int Try(IReadOnlyList<LevelDefinition> levels, int number, float angle, float pull)
     {
         var level = levels[number - 1];
@@ -109,12 +109,12 @@ public static class Program
         var shot = new RecordedShot
         {
             Press = handle, Drag = handle - new System.Numerics.Vector2(MathF.Cos(radians), MathF.Sin(radians)) * pull,
-            PressFrame = LevelSolver.FirstPressFrame, HoldFrames = LevelSolver.HoldFrames,
-            ReleaseFrame = LevelSolver.FirstPressFrame + LevelSolver.HoldFrames + LevelSolver.SettleFrames,
+            PressStep = LevelSolver.FirstPressStep, HoldSteps = LevelSolver.HoldSteps,
+            ReleaseStep = LevelSolver.FirstPressStep + LevelSolver.HoldSteps + LevelSolver.SettleSteps,
         };
         using var run = new LevelRun(levels, number);
         var started = DateTime.UtcNow;
-        for (var f = 0; f < shot.ReleaseFrame + 200; f += 10)
+        for (var f = 0; f < shot.ReleaseStep + 200; f += 10)
         {
             run.Play([shot], f + 10);
             var arrow = run.Playfield.Bow?.Arrow;
@@ -122,9 +122,9 @@ public static class Program
             var balloons = new List<Balloon>();
             run.Engine.FindObjectsOfType(balloons);
             var where = string.Join(" ", balloons.ConvertAll(b => $"({b.Transform.Position.X:0.00}, {b.Transform.Position.Y:0.00})"));
-            Console.WriteLine($"frame {run.FrameCount,4}: balloons {where}; arrow {(arrow is null ? "-" : $"({p.X:0.00}, {p.Y:0.00}) rot {arrow.Transform.EulerAngles.Z:0}")}, shots {run.ShotsTaken}, pops {run.Pops}");
+            Console.WriteLine($"step {run.StepCount,4}: balloons {where}; arrow {(arrow is null ? "-" : $"({p.X:0.00}, {p.Y:0.00}) rot {arrow.Transform.EulerAngles.Z:0}")}, shots {run.ShotsTaken}, pops {run.Pops}");
         }
-        Console.WriteLine($"{run.FrameCount} frames in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
+        Console.WriteLine($"{run.StepCount} steps in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
         return 0;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Skybow.Game.Session;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Input;
 using Skybow.Platform.Scenes;
@@ -76,6 +77,9 @@ public sealed class MusicHolder : Script
         // The main menu adds a copy at every load; while the run-long holder is here too, it alone
         // routes and logs, so one press gives one line and one action.
         if (!HasPool && Engine.RunLong.Find<MusicHolder>() is { } owner && owner != this && !owner.Object.IsDestroyed) return;
+        // A drawn bow turns the back key into a pause (the level session opens the menu); whichever of
+        // the two scripts runs first in the frame, the level is not left.
+        if (Scenes.ActiveName == SkybowGame.Game && Engine.RunLong.Find<LevelSession>() is { } level && (level.IsBowHeld || level.BackKeyPausedThisFrame)) return;
         Time.TimeScale = 1;
         var scene = Scenes.ActiveName;
         Log.Info(scene);

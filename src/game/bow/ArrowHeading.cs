@@ -21,7 +21,9 @@ public sealed class ArrowHeading : Script
     /// <summary>The arrow has touched something solid; it is no longer turned.</summary>
     [field: NonSerialized] public bool HasTouched { get; private set; }
 
-    protected override void OnFrame()
+    // Per physics step, not per frame: the heading turns the arrow's collider, so it is part of the
+    // flight and must not depend on the frame rate.
+    protected override void OnPhysicsStep()
     {
         if (HasTouched) return;
         if (GetComponent<Body2D>() is not { } body) return;

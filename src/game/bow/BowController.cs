@@ -40,8 +40,25 @@ public sealed class BowController : Script
     /// <summary>Degrees: the bow turns only while the aim lies strictly inside this range.</summary>
     public const float MinAngle = -40f, MaxAngle = 95f;
 
-    /// <summary>World units from the bow at which the pull is full.</summary>
-    public const float FullDrawDistance = 3f;
+    /// <summary>World units from the handle's centre at which the pull is full; a longer drag pulls no
+    /// further (the string stops at full draw and the preview's force at its cap).</summary>
+    /// <remarks>
+    /// Every level's bow sits 2.4 units from the left edge of the 16:9 view, which every window shape
+    /// shows whole (narrower windows add sky, wider ones add land at the sides), and the strongest shots
+    /// pull straight left. So full power must lie within that distance with room to spare: 2 units
+    /// leaves 0.4 (about 27 px at 720 lines, 40 at 1080) between the full-draw point and the edge, and
+    /// the pointer never has to leave the window, fullscreen included. The power per unit of drag is
+    /// raised to match (<c>GamePlayfield.ShootingPower</c>), so full draw still launches at 20 units/s.
+    /// The drag is measured from the handle's centre, not from the press point: the string, the aim
+    /// and the dots all hinge on the bow, and a press at the handle's far rim would otherwise push full
+    /// draw past the window's edge.
+    /// </remarks>
+    public const float FullDrawDistance = 2f;
+
+    /// <summary>World units of pull below which a release is a tap, not a shot: the arrow goes back on
+    /// the bow at rest, no arrow is spent and no sound plays. Also a tap: a release within
+    /// <see cref="TapDistance"/> of where the press began, wherever on the handle that was.</summary>
+    public const float MinimumPull = 0.3f, TapDistance = 0.3f;
 
     public const float NewArrowDelay = 1.5f, ArrowLifetime = 4f;
 
@@ -81,6 +98,11 @@ public sealed class BowController : Script
     [NonSerialized] private UiRaycaster? _raycaster;
     [NonSerialized] private bool _stringPullPlayed, _stringReleasePlayed, _arrowSwooshPlayed;
 
+    // A release whose launch waits for a given physics step (recorded shots); 0: launch at once.
+    [NonSerialized] private long _scheduledLaunchStep, _pendingLaunchStep;
+    [NonSerialized] private Vector2 _pendingForce;
+    [NonSerialized] private bool _launchPending;
+
     /// <summary>The current arrow: on the bow until shot, then the flying arrow until the next one is made.</summary>
     [field: NonSerialized] public SceneObject? Arrow { get; private set; }
 
@@ -92,6 +114,10 @@ public sealed class BowController : Script
 
     /// <summary>The bow has been drawn since the last shot, so a release may shoot.</summary>
     [field: NonSerialized] public bool ArrowPrepared { get; private set; }
+
+    /// <summary>The physics step (the engine's <c>FixedStepCount</c>) on whose start the last arrow left
+    /// the bow; 0 before the first launch.</summary>
+    [field: NonSerialized] public long LastLaunchStep { get; private set; }
 
     /// <summary>True during the 1.5 s after a shot; drawing is ignored.</summary>
     [field: NonSerialized] public bool IsBusy { get; private set; }
@@ -134,6 +160,15 @@ public sealed class BowController : Script
     {
         if (State == BowState.Game)
         {
+            // Any pause (the pause menu, an ad, anything that stops the time scale) ends the pull: the
+            // release that follows it, wherever it happens, must not shoot.
+            if (Time.TimeScale == 0)
+            {
+                CancelPull();
+                DrawBowString();
+                return;
+            }
+
             if (!IsPointerOverUi() && Trajectory.IsAiming && Input.GetMouseButton(0) && !IsBusy)
             {
                 if (!_stringPullPlayed) { PlayOnBow(StringPullSound); _stringPullPlayed = true; }
@@ -141,7 +176,11 @@ public sealed class BowController : Script
                 Session.IsBowHeld = true;
             }
 
-            if (!IsPointerOverUi() && Input.GetMouseButtonUp(0) && ArrowPrepared && ArrowOnBow)
+            if (!IsPointerOverUi() && Input.GetMouseButtonUp(0) && ArrowPrepared && ArrowOnBow && IsTap)
+            {
+                CancelPull();
+            }
+            else if (!IsPointerOverUi() && Input.GetMouseButtonUp(0) && ArrowPrepared && ArrowOnBow)
             {
                 if (!_stringReleasePlayed) { PlayOnBow(StringReleaseSound); _stringReleasePlayed = true; }
                 if (!_arrowSwooshPlayed) { PlayOnBow(ArrowSwooshSound); _arrowSwooshPlayed = true; }
@@ -156,6 +195,47 @@ public sealed class BowController : Script
             App.Quit();
         }
     }
+
+    /// <summary>Focus lost or the window minimized: the pull ends at once, before any menu opens.</summary>
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused) CancelPull();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (_launchPending && Time.FixedStepCount >= _pendingLaunchStep) Launch(_pendingForce);
+    }
+
+    /// <summary>A release now would be a tap: the pull too short, or the pointer back within a tap of
+    /// where the press began.</summary>
+    public bool IsTap =>
+        Pull * FullDrawDistance < MinimumPull || Vector2.Distance(Trajectory.PressPoint, Trajectory.PointerWorld()) < TapDistance;
+
+    /// <summary>Ends a pull in progress without a shot: the arrow back at rest, the string straight, the
+    /// aim over, no sound and no arrow spent. After it only a new press on the handle draws again.</summary>
+    public void CancelPull()
+    {
+        if (!ArrowPrepared && !Trajectory.IsAiming) return;
+        Trajectory.CancelAim();
+        ArrowPrepared = false;
+        Pull = 0;
+        StringMiddle = StringRestMiddle;
+        _stringPullPlayed = false;
+        if (ArrowOnBow)
+        {
+            Transform.LocalRotation = Quaternion.Identity;
+            var local = Arrow!.Transform.LocalPosition;
+            Arrow.Transform.LocalPosition = new Vector3(ArrowRestX, local.Y, local.Z);
+        }
+        Session.IsBowHeld = false;
+    }
+
+    /// <summary>Makes the next release launch its arrow at the start of physics step
+    /// <paramref name="fixedStep"/> (the engine's <c>FixedStepCount</c>) instead of at once, so a
+    /// recorded shot leaves on its recorded step whatever the frame times. A release that comes after
+    /// that step launches at the next one.</summary>
+    public void ScheduleLaunch(long fixedStep) => _scheduledLaunchStep = fixedStep;
 
     /// <summary>An arrow made by <see cref="CreateArrow"/> is on the bow and has not been launched.</summary>
     public bool ArrowOnBow => Arrow is { IsDestroyed: false } && !ArrowShot;
@@ -221,16 +301,48 @@ public sealed class BowController : Script
         if (Arrow is { IsDestroyed: false } shot && shot.GetComponent<Body2D>() is null)
         {
             ArrowShot = true;
-            var body = shot.AddComponent<Body2D>();
-            shot.Transform.SetParent(ShotArrowParent.Transform, worldPositionStays: true);
-            var p = shot.Transform.Position;
-            shot.Transform.Position = new Vector3(p.X, p.Y, 0);
-            body.AddForce(Trajectory.ShotForce, ForceMode2D.Impulse);
-            Destroy(shot, ArrowLifetime);
+            if (_scheduledLaunchStep > Time.FixedStepCount)
+            {
+                _launchPending = true;
+                _pendingLaunchStep = _scheduledLaunchStep;
+                _pendingForce = Trajectory.ShotForce;
+            }
+            else
+            {
+                if (_scheduledLaunchStep > 0) Log.Warning($"Bow: a recorded release came after its launch step {_scheduledLaunchStep}; launched at step {Time.FixedStepCount + 1}");
+                Launch(Trajectory.ShotForce);
+            }
         }
+        _scheduledLaunchStep = 0;
         ArrowPrepared = false;
         StringMiddle = StringRestMiddle;
         StartRoutine(NextArrowAfterShot());
+    }
+
+    private void Launch(Vector2 force)
+    {
+        _launchPending = false;
+        if (Arrow is not { IsDestroyed: false } shot || shot.GetComponent<Body2D>() is not null) return;
+        var body = shot.AddComponent<Body2D>();
+        shot.Transform.SetParent(ShotArrowParent.Transform, worldPositionStays: true);
+        var p = shot.Transform.Position;
+        shot.Transform.Position = new Vector3(p.X, p.Y, 0);
+        body.AddForce(force, ForceMode2D.Impulse);
+        // Launched from a frame, the arrow's first step is the next one.
+        LastLaunchStep = Time.InFixedStep ? Time.FixedStepCount : Time.FixedStepCount + 1;
+        StartRoutine(RemoveAfterLifetime(shot));
+    }
+
+    /// <summary>Removes a launched arrow 4 s of physics steps after its launch, taken out of the
+    /// simulation at a step: an arrow resting where a balloon drifts still pushes it, so the moment it
+    /// goes must not depend on the frame rate.</summary>
+    private IEnumerator RemoveAfterLifetime(SceneObject shot)
+    {
+        var steps = (int)MathF.Round(ArrowLifetime / Time.FixedDeltaTime);
+        for (var i = 0; i < steps; i++) yield return WaitFixedStep.Instance;
+        if (shot.IsDestroyed) yield break;
+        if (shot.GetComponent<Body2D>() is { } body) body.Enabled = false;
+        Destroy(shot);
     }
 
     /// <summary>After a win the session's game is over, so a fresh arrow still goes on the bow behind the

@@ -44,7 +44,7 @@ public sealed class TrajectoryPreview : Script
     /// obstacle operations identify dots by name.</summary>
     public SceneObject[] Dots = [];
 
-    /// <summary>Launch force per world unit of drag, per axis.</summary>
+    /// <summary>Launch force per world unit of drag, per axis; the drag counts up to the bow's full draw.</summary>
     public float ShootingPowerX = 1f, ShootingPowerY = 1f;
 
     /// <summary>Overall multiplier of the launch force.</summary>
@@ -63,6 +63,20 @@ public sealed class TrajectoryPreview : Script
     /// <summary>An aim is in progress: the current press began on the handle.</summary>
     [field: NonSerialized] public bool IsAiming { get; private set; }
 
+    /// <summary>World point where the current aim's press began.</summary>
+    [field: NonSerialized] public Vector2 PressPoint { get; private set; }
+
+    /// <summary>World point of the pointer in the last frame of the aim.</summary>
+    [field: NonSerialized] public Vector2 LastPointer { get; private set; }
+
+    /// <summary>Ends the aim in progress, as a release would, and hides the dots.</summary>
+    public void CancelAim()
+    {
+        IsAiming = false;
+        Frozen = false;
+        DotGroup.SetActive(false);
+    }
+
     protected override void OnFirstFrame()
     {
         _handleBody = GetComponent<Body2D>();
@@ -73,7 +87,8 @@ public sealed class TrajectoryPreview : Script
 
     protected override void OnFrame()
     {
-        if (Frozen) return;
+        // Nothing starts while the game is paused: the press belongs to the menu or the ad on top.
+        if (Frozen || Time.TimeScale == 0) return;
         var session = Session;
 
         if (Input.GetMouseButtonDown(0) && !IsAiming)
@@ -83,6 +98,7 @@ public sealed class TrajectoryPreview : Script
             {
                 session.PlayDrawSound();
                 IsAiming = true;
+                PressPoint = LastPointer = PointerWorld();
                 if (session.HintBought) DotGroup.SetActive(true);
             }
         }
@@ -96,7 +112,10 @@ public sealed class TrajectoryPreview : Script
         if (!IsAiming) return;
 
         var handle = Transform.Position;
-        var drag = new Vector2(handle.X, handle.Y) - PointerWorld();
+        LastPointer = PointerWorld();
+        var drag = new Vector2(handle.X, handle.Y) - LastPointer;
+        var dragLength = drag.Length();
+        if (dragLength > BowController.FullDrawDistance) drag *= BowController.FullDrawDistance / dragLength;
         ShotForce = new Vector2(drag.X * ShootingPowerX, drag.Y * ShootingPowerY) * ArrowSpeed;
 
         if (MathF.Sqrt(drag.X * drag.X + drag.Y * drag.Y) > ShowDotsDrag)
@@ -177,7 +196,8 @@ public sealed class TrajectoryPreview : Script
         if (Dots[i].GetComponent<SpriteRenderer>() is { } sprite) sprite.Enabled = shown;
     }
 
-    private Vector2 PointerWorld()
+    /// <summary>The pointer's point in the world, through the main camera.</summary>
+    public Vector2 PointerWorld()
     {
         var camera = Engine.Rendering.MainCamera;
         if (camera is null) return Vector2.Zero;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybow.Game.Bow;
 using Skybow.Game.Levels;
 using Skybow.Game.Scenes;
 using Skybow.Game.Session;
@@ -11,21 +12,23 @@ using Skybow.Platform.Time;
 namespace Skybow.Game.Headless;
 
 /// <summary>
-/// One headless attempt at a level, ticked in exact frames of 1/60 s on its own engine with scripted
-/// input and a manual clock. Either the whole "Game" scene as the player gets it (the level session,
+/// One headless attempt at a level, ticked in frames of 1/60 s (or any frame times a test gives) on its
+/// own engine with scripted input and a manual clock. Either the whole "Game" scene as the player gets it (the level session,
 /// its interface, sound, ads and progress; the first win of the level, as "Levels" says it is the
 /// highest unlocked one), or, for the solver's thousands of tries, the playfield alone with
 /// <see cref="SoloSession"/> keeping the rules. Both run the same bodies in the same physics, which
-/// is deterministic: the same drags at the same frames give the same result, so what the solver finds
+/// is deterministic: the same drags at the same physics steps give the same result, whatever the frame
+/// times, so what the solver finds
 /// on the bare playfield the full scene reproduces.
 /// </summary>
 public sealed class LevelRun : IDisposable
 {
-    /// <summary>Seconds of one frame: every run ticks at exactly 60 frames a second.</summary>
+    /// <summary>Seconds of one frame unless <see cref="FrameTimes"/> says otherwise.</summary>
     public const float Frame = 1f / 60f;
 
     private readonly ScriptedInput _input = new();
     private readonly ManualClock _clock = new();
+    private long _loadStep;
 
     /// <param name="fullScene">Play the real "Game" scene (only the shipped levels have one) rather
     /// than the bare playfield.</param>
@@ -58,6 +61,9 @@ public sealed class LevelRun : IDisposable
         Engine.Scenes.LoadNow(SkybowGame.Game);
     }
 
+    /// <summary>Seconds of each frame, given the frame's number from 0; null for steady 1/60 s frames.</summary>
+    public Func<int, float>? FrameTimes { get; init; }
+
     public Engine Engine { get; }
     public LevelDefinition Level { get; }
     public bool FullScene { get; }
@@ -80,53 +86,35 @@ public sealed class LevelRun : IDisposable
     /// <summary>Frames ticked since the scene was loaded.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Physics steps run since the scene's first frame, the origin of recorded shots: that frame
+    /// is the load's, however long it takes, and the level's balloons wait for it.</summary>
+    public int StepCount => (int)(Engine.Time.FixedStepCount - _loadStep);
+
     public void Tick()
     {
-        _clock.Advance(Frame);
-        Engine.Tick(Frame);
+        var seconds = FrameTimes?.Invoke(FrameCount) ?? Frame;
+        _clock.Advance(seconds);
+        Engine.Tick(seconds);
+        if (FrameCount == 0) _loadStep = Engine.Time.FixedStepCount;
         FrameCount++;
     }
 
-    /// <summary>Plays <paramref name="shots"/> in order, ticking until <paramref name="untilFrame"/> or,
-    /// when it is negative, until 3 s after the last release (time for the arrow to land and the last
-    /// balloons to pop). Stops early once the level is won.</summary>
-    public void Play(IReadOnlyList<RecordedShot> shots, int untilFrame = -1)
+    /// <summary>Plays <paramref name="shots"/> in order, ticking until physics step
+    /// <paramref name="untilStep"/> or, when it is negative, until 4 s after the last launch (time for the
+    /// arrow to land and the last balloons to pop). Stops early once the level is won.</summary>
+    public void Play(IReadOnlyList<RecordedShot> shots, int untilStep = -1)
     {
-        var last = shots.Count == 0 ? 0 : shots[^1].ReleaseFrame;
-        if (untilFrame < 0) untilFrame = last + 240;
-        var next = 0;
-        while (FrameCount < untilFrame)
+        var last = shots.Count == 0 ? 0 : shots[^1].ReleaseStep;
+        if (untilStep < 0) untilStep = last + 200;
+        if (FrameCount == 0) Tick();
+        var player = new RecordedShotPlayer(shots, _input, _loadStep);
+        var bow = Engine.RunLong.Find<BowController>();
+        while (StepCount < untilStep)
         {
-            if (next < shots.Count) Drive(shots[next]);
-            if (next < shots.Count && FrameCount >= shots[next].ReleaseFrame) next++;
+            player.Drive(View, bow, Engine.Time.FixedStepCount);
             Tick();
-            if (Won && next >= shots.Count) break;
+            if (Won && player.Done) break;
         }
-    }
-
-    /// <summary>Sets the pointer for the frame about to be ticked, as a player following the shot would.</summary>
-    private void Drive(RecordedShot shot)
-    {
-        var f = FrameCount;
-        if (f < shot.PressFrame) return;
-        var camera = View;
-        if (f == shot.PressFrame) _input.PressPointer(Screen(camera, shot.Press));
-        else if (f < shot.ReleaseFrame)
-        {
-            var t = Math.Min(1f, (f - shot.PressFrame) / (float)shot.HoldFrames);
-            _input.MovePointer(Screen(camera, Vector2.Lerp(shot.Press, shot.Drag, t)));
-        }
-        else if (f == shot.ReleaseFrame)
-        {
-            _input.MovePointer(Screen(camera, shot.Drag));
-            _input.ReleasePointer();
-        }
-    }
-
-    private static Vector2 Screen(Camera camera, Vector2 world)
-    {
-        var s = camera.WorldToScreenPoint(new Vector3(world, 0));
-        return new Vector2(s.X, s.Y);
     }
 
     public void Dispose()

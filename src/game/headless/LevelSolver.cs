@@ -1,23 +1,33 @@
 using System.Numerics;
+using Skybow.Game.Bow;
 using Skybow.Game.Levels;
 
 namespace Skybow.Game.Headless;
 
 /// <summary>
-/// Searches drags that win a level, headless. Shots follow a fixed rhythm (the first 20 frames after
-/// the load, each next one 100 frames after the previous release, when the bow has its next arrow) so
-/// only the drag itself is searched: a coarse grid of aim angles and pulls, then a finer grid around
+/// Searches drags that win a level, headless. Shots follow a fixed rhythm in physics steps (the first
+/// 20 steps after the load, each next one 90 steps after the previous launch, when the bow has its next
+/// arrow) so only the drag itself is searched: a coarse grid of aim angles and pulls, then a finer grid around
 /// the best candidates. Candidates are ranked by balloons popped; the best few of each shot are kept
 /// and extended (a beam search), since the shot that pops most first is not always the one that wins.
 /// A level is solved as soon as a sequence reaches its target within its arrow allowance; with arrows
-/// to spare that is three stars.
+/// to spare that is three stars. Only drags a player can make are tried: pulls up to the bow's full
+/// draw, with the drag point inside the 16:9 view (which every window shape shows) by
+/// <see cref="ViewMargin"/>.
 /// </summary>
 public sealed class LevelSolver
 {
-    public const int FirstPressFrame = 20, HoldFrames = 24, SettleFrames = 3, GapFrames = 100;
+    public const int FirstPressStep = 20, HoldSteps = 20, SettleSteps = RecordedShot.MinimumSettleSteps, GapSteps = 90;
 
-    /// <summary>Frames after the release a candidate is watched for pops: long enough for a slow lob.</summary>
-    public const int WatchFrames = 150;
+    /// <summary>Steps after the launch a candidate is watched for pops: long enough for a slow lob.</summary>
+    public const int WatchSteps = 125;
+
+    /// <summary>Half the 16:9 view in world units, and the margin inside its edges that every drag point
+    /// keeps, so no recorded shot needs the pointer at the window's very edge.</summary>
+    public const float ViewHalfWidth = 9.6f, ViewHalfHeight = 5.4f, ViewMargin = 0.3f;
+
+    /// <summary>Pulls searched, in world units from the handle: from a soft lob to full draw.</summary>
+    public const float MinSearchPull = 0.4f, MaxSearchPull = BowController.FullDrawDistance;
 
     private readonly IReadOnlyList<LevelDefinition> _levels;
     private readonly int _number;
@@ -45,7 +55,7 @@ public sealed class LevelSolver
             for (var sequence = 0; sequence < beam.Count; sequence++)
             {
                 var prefix = beam[sequence];
-                var press = prefix.Count == 0 ? FirstPressFrame : prefix[^1].ReleaseFrame + GapFrames;
+                var press = prefix.Count == 0 ? FirstPressStep : prefix[^1].ReleaseStep + GapSteps;
                 var found = SearchShot(prefix, press, depth, sequence, ranked);
                 if (found is not null) return found;
             }
@@ -67,10 +77,11 @@ public sealed class LevelSolver
         var handle = new Vector2(Level.BowPosition.X, Level.BowPosition.Y);
         var local = new List<(int Pops, float Angle, float Pull)>();
         var total = 0;
-        // Coarse: every 4 degrees from -36 to 92, pulls 0.8 to 4.4 units.
+        // Coarse: every 4 degrees from -36 to 92, pulls every 0.1 units up to full draw.
         for (var angle = -36f; angle <= 92f; angle += 4f)
-            for (var pull = 0.8f; pull <= 4.41f; pull += 0.2f)
+            for (var pull = MinSearchPull; pull <= MaxSearchPull + 0.01f; pull += 0.1f)
             {
+                if (!Reachable(handle, angle, pull)) continue;
                 var (pops, won, stars, shots) = Try(prefix, press, handle, angle, pull);
                 total++;
                 if (won) return Report(shots, stars, depth);
@@ -85,8 +96,9 @@ public sealed class LevelSolver
         {
             if (seed.Pops == 0 && seeds[0].Pops == 0) break;
             for (var angleOffset = -2f; angleOffset <= 2f; angleOffset += 1f)
-                for (var pullOffset = -0.15f; pullOffset <= 0.16f; pullOffset += 0.05f)
+                for (var pullOffset = -0.075f; pullOffset <= 0.08f; pullOffset += 0.025f)
                 {
+                    if (!Reachable(handle, seed.Angle + angleOffset, seed.Pull + pullOffset)) continue;
                     var (pops, won, stars, shots) = Try(prefix, press, handle, seed.Angle + angleOffset, seed.Pull + pullOffset);
                     if (won) return Report(shots, stars, depth);
                     local.Add((pops, seed.Angle + angleOffset, seed.Pull + pullOffset));
@@ -114,22 +126,36 @@ public sealed class LevelSolver
         var shots = Append(prefix, press, handle, angle, pull);
         Simulations++;
         using var run = new LevelRun(_levels, _number);
-        run.Play(shots, shots[^1].ReleaseFrame + WatchFrames);
+        run.Play(shots, shots[^1].ReleaseStep + WatchSteps);
         return (run.Pops, run.Won, run.Stars, shots);
+    }
+
+    /// <summary>A drag a player can make: no longer than full draw (a longer one adds nothing) and with
+    /// its point inside the 16:9 view by the margin.</summary>
+    public static bool Reachable(Vector2 handle, float angle, float pull)
+    {
+        if (pull < MinSearchPull - 0.001f || pull > MaxSearchPull + 0.001f) return false;
+        var drag = DragPoint(handle, angle, pull);
+        return MathF.Abs(drag.X) <= ViewHalfWidth - ViewMargin && MathF.Abs(drag.Y) <= ViewHalfHeight - ViewMargin;
+    }
+
+    private static Vector2 DragPoint(Vector2 handle, float angle, float pull)
+    {
+        var radians = angle * MathF.PI / 180f;
+        return handle - new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * pull;
     }
 
     /// <summary>A drag that launches towards <paramref name="angle"/> degrees: the pointer goes the
     /// opposite way from the handle, <paramref name="pull"/> units.</summary>
     private static List<RecordedShot> Append(List<RecordedShot> prefix, int press, Vector2 handle, float angle, float pull)
     {
-        var radians = angle * MathF.PI / 180f;
-        var drag = handle - new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * pull;
+        var drag = DragPoint(handle, angle, pull);
         var shots = new List<RecordedShot>(prefix)
         {
             new()
             {
                 Press = handle, Drag = new Vector2(Round(drag.X), Round(drag.Y)),
-                PressFrame = press, HoldFrames = HoldFrames, ReleaseFrame = press + HoldFrames + SettleFrames,
+                PressStep = press, HoldSteps = HoldSteps, ReleaseStep = press + HoldSteps + SettleSteps,
             },
         };
         return shots;

@@ -77,6 +77,7 @@ public static class LevelGroupBuilder
         var body = balloon.AddComponent<Body2D>();
         body.Drag = BalloonDrag;
         body.AngularDrag = BalloonAngularDrag;
+        body.Enabled = false;   // the balloon's script switches it on at its first frame
         var skin = balloon.AddComponent<CircleCollider2D>();
         skin.Radius = BalloonArt.Radius;
         skin.IsTrigger = true;

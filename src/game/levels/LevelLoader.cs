@@ -189,21 +189,25 @@ public static class LevelLoader
             {
                 var path = $"solution.shots[{i}]";
                 if (s.ValueKind != JsonValueKind.Object) throw Fail(path, $"must be an object, found {Describe(s)}");
-                RefuseUnknown(s, path, ["press", "drag", "pressFrame", "holdFrames", "releaseFrame"]);
+                // Solutions timed in rendered frames replay differently at other frame rates; they are
+                // refused rather than converted, since a conversion cannot say on which step they launched.
+                if (s.TryGetProperty("pressFrame", out _))
+                    throw Fail(path + ".pressFrame", "is a time in rendered frames, from before solutions were timed in physics steps (pressStep, holdSteps, releaseStep); re-record the level with tools/Skybow.Solver --level N");
+                RefuseUnknown(s, path, ["press", "drag", "pressStep", "holdSteps", "releaseStep"]);
                 var press = Vector(Required(s, path, "press"), path + ".press", 2);
                 var drag = Vector(Required(s, path, "drag"), path + ".drag", 2);
-                var pressFrame = Int(s, path, "pressFrame", 0, 1_000_000);
-                var hold = Int(s, path, "holdFrames", 1, 10_000);
-                var release = Int(s, path, "releaseFrame", 0, 1_000_000);
-                if (pressFrame <= lastRelease)
-                    throw Fail(path + ".pressFrame", $"is {pressFrame}, but the previous shot is released at frame {lastRelease}");
-                if (release < pressFrame + hold)
-                    throw Fail(path + ".releaseFrame", $"is {release}, before the drag ends (pressFrame {pressFrame} + holdFrames {hold})");
+                var pressStep = Int(s, path, "pressStep", 0, 1_000_000);
+                var hold = Int(s, path, "holdSteps", 1, 10_000);
+                var release = Int(s, path, "releaseStep", 0, 1_000_000);
+                if (pressStep <= lastRelease)
+                    throw Fail(path + ".pressStep", $"is {pressStep}, but the previous shot is released at step {lastRelease}");
+                if (release < pressStep + hold + RecordedShot.MinimumSettleSteps)
+                    throw Fail(path + ".releaseStep", $"is {release}, too soon after the drag ends (pressStep {pressStep} + holdSteps {hold}); it must leave at least {RecordedShot.MinimumSettleSteps} steps for the pointer to settle");
                 lastRelease = release;
                 shots.Add(new RecordedShot
                 {
                     Press = new Vector2(press[0], press[1]), Drag = new Vector2(drag[0], drag[1]),
-                    PressFrame = pressFrame, HoldFrames = hold, ReleaseFrame = release,
+                    PressStep = pressStep, HoldSteps = hold, ReleaseStep = release,
                 });
                 i++;
             }

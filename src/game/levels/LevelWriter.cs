@@ -36,8 +36,8 @@ public static class LevelWriter
             {
                 var shot = s.Shots[i];
                 b.Append("      { \"press\": ").Append(Vec(shot.Press)).Append(", \"drag\": ").Append(Vec(shot.Drag))
-                 .Append(", \"pressFrame\": ").Append(shot.PressFrame).Append(", \"holdFrames\": ").Append(shot.HoldFrames)
-                 .Append(", \"releaseFrame\": ").Append(shot.ReleaseFrame).Append(" }");
+                 .Append(", \"pressStep\": ").Append(shot.PressStep).Append(", \"holdSteps\": ").Append(shot.HoldSteps)
+                 .Append(", \"releaseStep\": ").Append(shot.ReleaseStep).Append(" }");
                 b.Append(i + 1 < s.Shots.Count ? ",\n" : "\n");
             }
             b.Append("    ]\n  }");

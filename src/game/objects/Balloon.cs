@@ -51,6 +51,13 @@ public sealed class Balloon : Script
     /// <summary>Set once the balloon has popped; it then ignores every contact and trigger.</summary>
     [field: NonSerialized] public bool IsPopped { get; private set; }
 
+    // The level builder hands the body over switched off: steps that run before this script's first
+    // frame (the scene's first frame, as long as it happens to be) would let it fall without its forces.
+    protected override void OnFirstFrame()
+    {
+        if (GetComponent<Body2D>() is { Enabled: false } body) body.Enabled = true;
+    }
+
     // The forces go on after the pop, during the moment before the balloon is removed.
     protected override void OnPhysicsStep()
     {
@@ -95,8 +102,8 @@ public sealed class Balloon : Script
         Destroy(Object.Parent ?? Object, RemoveDelay);
     }
 
-    /// <summary>The burst effect at once, at the balloon but at z = 1, then the balloon's own object
-    /// goes; its parent and siblings stay. The effect outlives the balloon.</summary>
+    /// <summary>The burst effect at once, at the balloon but at z = 1, then, 0.2 s of physics steps
+    /// later, the balloon's own object goes; its parent and siblings stay. The effect outlives the balloon.</summary>
     private IEnumerator BurstThenRemove(int hitType)
     {
         var session = Session;
@@ -114,7 +121,12 @@ public sealed class Balloon : Script
             }
             Destroy(effect, EffectLifetime);
         }
-        yield return new WaitSeconds(RemoveDelay);
+        // Counted in physics steps and taken out of the simulation at a step, not at the end of some
+        // frame: arrows still touch the popped balloon until then, so its removal is part of the flight
+        // and must fall on the same step at any frame rate.
+        var steps = (int)MathF.Round(RemoveDelay / Time.FixedDeltaTime);
+        for (var i = 0; i < steps; i++) yield return WaitFixedStep.Instance;
+        if (GetComponent<Body2D>() is { } body) body.Enabled = false;
         Destroy(Object);
     }
 }

@@ -18,14 +18,15 @@ namespace Skybow.Game.Scenes;
 /// <remarks>
 /// The view is 10.8 units tall (orthographic size 5.4) around the origin; the ground's top is at
 /// y = -4. The bow is drawn at 0.6 of its own units, so its five string points span about 2.9 units;
-/// the drag that fully draws it (3 units) gives a launch speed of about 13 units/s with the preview's
-/// power of 2.2 per unit and axis, enough to reach across the field. The dots carry no colliders, so
+/// the drag that fully draws it (2 units, inside the window at every shape) gives a launch speed of
+/// 20 units/s with the preview's power of 5 per unit and axis, enough to reach across the field. The
+/// dots carry no colliders, so
 /// the preview's obstacle operations are not wired to any contact: the dots show the free flight.
 /// </remarks>
 public static class GamePlayfield
 {
     public const float OrthographicSize = 5.4f, BowScale = 0.6f;
-    public const float ShootingPower = 2.2f;
+    public const float ShootingPower = 5f;
     public const int NumberOfDots = 14;
     public const float DotSeparation = 4f, DotShift = 3f, DotSize = 0.8f;
 

@@ -122,10 +122,24 @@ public sealed class LevelSession : Script, ILevelSession
         ShowHintButton();
     }
 
+    /// <summary>The back key pressed in this frame opened the pause menu over a drawn bow; the other
+    /// back-key routes (leaving the level) leave it alone.</summary>
+    public bool BackKeyPausedThisFrame => _backKeyPauseFrame == Time.FrameCount;
+
+    [NonSerialized] private long _backKeyPauseFrame = -1;
+
     protected override void OnFrame()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
         if (IsGameOver) Scenes.Load(0);
+        // Back while drawing the bow pauses rather than leaving: the pause cancels the pull, and the
+        // player chooses from the menu whether to leave. (Checked before the panels: none is open
+        // while the bow is drawn.)
+        else if (IsBowHeld && PausePanel is { } pausing && !pausing.ActiveInHierarchy)
+        {
+            pausing.SetActive(true);
+            _backKeyPauseFrame = Time.FrameCount;
+        }
         else if (PausePanel is { } pause && pause.ActiveInHierarchy) pause.SetActive(false);
         else if (FreeCoinsPanel is { } free && free.ActiveInHierarchy) free.SetActive(false);
         else if (ContinuePanel is { } offer && offer.ActiveInHierarchy) QuitLevel();

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Skybow.Game.Bow;
 using Skybow.Game.Levels;
 using Skybow.Platform.Input;
 using Skybow.Platform.Render;
@@ -8,11 +8,13 @@ namespace Skybow.Game.Session;
 
 /// <summary>
 /// A hidden debug aid: with <see cref="GameOptions.Autoplay"/> (the desktop sets it from the environment
-/// variable SKYBOW_AUTOPLAY=1) the "Game" scene plays its
-/// level's recorded solution by itself, driving the pointer as a player would (the shots' frames count
-/// from the scene's load). It exists to capture the result panel of a real win in a screenshot
-/// (`SKYBOW_AUTOPLAY=1 skybow --level 1 --frames 300 --screenshot result.png`); players never see it.
-/// The window's real input is put back once the last shot is released.
+/// variable SKYBOW_AUTOPLAY=1) the "Game" scene plays its level's recorded solution by itself, driving
+/// the pointer as a player would, timed in physics steps from the scene's load so that it wins in the
+/// window exactly as it does headless, whatever the frame rate and however long the first frame takes.
+/// It exists to capture the result panel of a real win in a screenshot
+/// (`SKYBOW_AUTOPLAY=1 skybow --level 1 --frames 300 --screenshot result.png`) and to prove the
+/// recordings in a real window; players never see it. The window's real input is put back once the
+/// last shot is released.
 /// </summary>
 public sealed class SessionAutoplay : Script
 {
@@ -23,7 +25,7 @@ public sealed class SessionAutoplay : Script
 
     [NonSerialized] private readonly ScriptedInput _input = new();
     [NonSerialized] private IInputSource? _real;
-    [NonSerialized] private int _frame, _next;
+    [NonSerialized] private RecordedShotPlayer? _player;
     [NonSerialized] private bool _driving;
 
     /// <summary>Whether the process was started with <see cref="Variable"/> set to 1; the host reads it
@@ -38,21 +40,14 @@ public sealed class SessionAutoplay : Script
         _driving = true;
     }
 
-    // Sets the pointer for the next frame's input sample, as the level files' recorded runs do.
+    // Sets the pointer for the next frame's input sample.
     protected override void AfterFrame()
     {
         if (!_driving) return;
-        _frame++;
-        var shot = Shots[_next];
-        if (_frame == shot.PressFrame) _input.PressPointer(ToScreen(shot.Press));
-        else if (_frame > shot.PressFrame && _frame < shot.ReleaseFrame)
-            _input.MovePointer(ToScreen(Vector2.Lerp(shot.Press, shot.Drag, Math.Min(1f, (_frame - shot.PressFrame) / (float)shot.HoldFrames))));
-        else if (_frame == shot.ReleaseFrame)
-        {
-            _input.MovePointer(ToScreen(shot.Drag));
-            _input.ReleasePointer();
-            if (++_next == Shots.Count) StartRoutine(HandBack());
-        }
+        // Steps count from the end of the scene's first frame, as in the recordings.
+        _player ??= new RecordedShotPlayer(Shots, _input, Time.FixedStepCount);
+        _player.Drive(View!, Engine.RunLong.Find<BowController>(), Time.FixedStepCount);
+        if (_player.Done) StartRoutine(HandBack());
     }
 
     protected override void WhenDestroyed()
@@ -66,11 +61,5 @@ public sealed class SessionAutoplay : Script
         yield return null;
         yield return null;
         if (Input.Source == _input) Input.Source = _real;
-    }
-
-    private Vector2 ToScreen(Vector2 world)
-    {
-        var s = View!.WorldToScreenPoint(new Vector3(world, 0));
-        return new Vector2(s.X, s.Y);
     }
 }

@@ -288,6 +288,7 @@ public sealed class Engine : IDisposable
             steps++;
             Time.InFixedStep = true;
             Time.FixedTime += step;
+            Time.FixedStepCount++;
             Hook.Dispatch(this, Lifecycle.OnPhysicsStep, HookKind.OnPhysicsStep);
             var physics = Scenes.Active?.PhysicsIfCreated;
             physics?.Step(step);

@@ -34,6 +34,10 @@ public sealed class GameTime
     /// <summary>Scaled time at the current fixed step (advances by the fixed step inside the step loop).</summary>
     public double FixedTime { get; internal set; }
 
+    /// <summary>Fixed steps run since the engine started; the step now running counts. Recorded input is
+    /// timed in these, since they, unlike frames, advance the same whatever the frame times.</summary>
+    public long FixedStepCount { get; internal set; }
+
     internal float ScaledFrameDelta { get; private set; }
 
     internal void BeginFrame(float realSeconds)

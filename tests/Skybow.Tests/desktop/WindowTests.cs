@@ -128,6 +128,25 @@ public class WindowTests
         Assert.Contains("DISPLAY", result.Errors);
     }
 
+    /// <summary>Level 5's balloons rise freely, so its recorded shot wins only if the window's physics
+    /// matches the headless run step for step, whatever its frame times and however long its first
+    /// frame. The recording plays itself (SKYBOW_AUTOPLAY=1) in a real window at two shapes, and the
+    /// win is read back from the saved progress: the level's three stars.</summary>
+    [WindowFact]
+    public void The_recorded_shot_of_a_level_with_free_rising_balloons_wins_in_the_window()
+    {
+        var autoplay = new Dictionary<string, string> { ["SKYBOW_AUTOPLAY"] = "1" };
+        foreach (var size in new[] { "1680x720", "960x720" })
+        {
+            var dir = TempDir();
+            var result = SkybowProcess.Run(XServer.Instance.Display, TimeSpan.FromSeconds(120), autoplay,
+                "--level", "5", "--size", size, "--frames", "420", "--data-dir", dir, "--mute");
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode} at {size}: {result.Errors}");
+            var prefs = File.ReadAllText(Path.Combine(dir, "preferences.json"));
+            Assert.Matches("\"LevelStars5\"\\s*:\\s*3", prefs);
+        }
+    }
+
     [WindowFact]
     public void Quitting_from_a_script_closes_the_window_and_saves_the_preferences()
     {

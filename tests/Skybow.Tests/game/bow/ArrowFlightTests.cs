@@ -55,6 +55,7 @@ public class ArrowFlightTests
         using var w = new World(new Vector2(vx, vy));
 
         w.Host.Tick();
+        w.Host.Tick();   // the heading turns at physics steps, and 1/60 s frames reach the first 0.02 s step in the second
 
         var expected = Euler.ToQuaternion(new Vector3(ex, ey, ez));
         Assert.True(MathF.Abs(Quaternion.Dot(expected, w.Arrow.Transform.Rotation)) > 0.9999f,

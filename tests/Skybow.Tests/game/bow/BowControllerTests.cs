@@ -12,12 +12,12 @@ public class BowControllerTests
     // preview freezes); pull; string middle x; arrow local x.
     public static TheoryData<float, float, float?, float, float, float> Pulls => new()
     {
-        { -2, -2, 45f, 0.943f, -1.843f, -0.243f },
-        { 0, -2, 90f, 0.667f, -1.567f, 0.033f },
-        { -2, 0, 0f, 0.667f, -1.567f, 0.033f },
+        { -1, -1, 45f, 0.707f, -1.607f, -0.007f },
+        { 0, -1.5f, 90f, 0.75f, -1.65f, -0.05f },
+        { -1.5f, 0, 0f, 0.75f, -1.65f, -0.05f },
         { -5, 0, 0f, 1f, -1.9f, -0.3f },
         { -3, -4, 53.13f, 1f, -1.9f, -0.3f },
-        { 2, 2, null, 0.943f, -1.843f, -0.243f },
+        { 1, 1, null, 0.707f, -1.607f, -0.007f },
     };
 
     [Theory]

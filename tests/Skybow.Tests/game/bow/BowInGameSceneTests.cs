@@ -15,15 +15,15 @@ public class BowInGameSceneTests
         var level = LevelLibrary.Shipped[8];
         Assert.Equal(1, level.ArrowAllowance);
         var handle = new Vector2(level.BowPosition.X, level.BowPosition.Y);
-        var miss = new RecordedShot { Press = handle, Drag = handle + new Vector2(-3, 1.5f), PressFrame = 20, HoldFrames = 20, ReleaseFrame = 42 };
+        var miss = new RecordedShot { Press = handle, Drag = handle + new Vector2(-1.8f, 0.9f), PressStep = 20, HoldSteps = 20, ReleaseStep = 60 };
         using var run = new LevelRun(LevelLibrary.Shipped, level.Number, fullScene: true);
 
         var session = run.Engine.RunLong.Get<LevelSession>();
-        run.Play([miss], miss.ReleaseFrame + 85);
+        run.Play([miss], miss.ReleaseStep + 10);
         Assert.False(session.ContinuePanel!.ActiveSelf);
         // The offer waits for the missed arrow to land or leave the view (at most until it is removed).
-        while (!session.ContinuePanel.ActiveSelf && run.FrameCount < miss.ReleaseFrame + 300)
-            run.Play([], run.FrameCount + 1);
+        while (!session.ContinuePanel.ActiveSelf && run.StepCount < miss.ReleaseStep + 250)
+            run.Play([], run.StepCount + 1);
         Assert.True(session.ContinuePanel.ActiveSelf);
         Assert.False(session.AnArrowIsFlying());
         // Only a lost level logs "Level Failed": the offer is not the loss yet.

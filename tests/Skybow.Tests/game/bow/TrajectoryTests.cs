@@ -20,21 +20,22 @@ public class TrajectoryTests
     }
 
     [Fact]
-    public void A_drag_three_left_and_two_below_the_handle_gives_the_force_6_4_and_dots_on_its_parabola()
+    public void A_drag_one_and_a_half_left_and_one_below_the_handle_gives_the_force_3_2_and_dots_on_its_parabola()
     {
         using var f = WithSpecValues(hint: true);
 
-        f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
+        f.Draw(PlayfieldFixture.BowAt + new Vector2(-1.5f, -1));
 
-        Assert.Equal(new Vector2(6, 4), f.Trajectory.ShotForce);
+        Assert.Equal(3f, f.Trajectory.ShotForce.X, 4);
+        Assert.Equal(2f, f.Trajectory.ShotForce.Y, 4);
         Assert.Equal(-9.81f, f.Host.Engine.Scenes.Active!.Physics.Gravity.Y, 3);
         var handle = f.Trajectory.Transform.Position;
         var dot0 = f.Trajectory.Dots[0].Transform.Position - handle;
         var dot1 = f.Trajectory.Dots[1].Transform.Position - handle;
-        Assert.Equal(0.36f, dot0.X, 3);
-        Assert.Equal(4 * 0.06f - 0.5f * 9.81f * 0.06f * 0.06f, dot0.Y, 3);
-        Assert.Equal(0.96f, dot1.X, 3);
-        Assert.Equal(4 * 0.16f - 0.5f * 9.81f * 0.16f * 0.16f, dot1.Y, 3);
+        Assert.Equal(0.18f, dot0.X, 3);
+        Assert.Equal(2 * 0.06f - 0.5f * 9.81f * 0.06f * 0.06f, dot0.Y, 3);
+        Assert.Equal(0.48f, dot1.X, 3);
+        Assert.Equal(2 * 0.16f - 0.5f * 9.81f * 0.16f * 0.16f, dot1.Y, 3);
         Assert.True(f.Trajectory.DotGroup.ActiveSelf);
     }
 
@@ -65,12 +66,31 @@ public class TrajectoryTests
     {
         using var f = WithSpecValues(hint: false);
 
-        f.Draw(PlayfieldFixture.BowAt + new Vector2(-3, -2));
+        f.Draw(PlayfieldFixture.BowAt + new Vector2(-1.5f, -1));
 
         Assert.False(f.Trajectory.DotGroup.ActiveSelf);
-        Assert.Equal(new Vector2(6, 4), f.Trajectory.ShotForce);
+        Assert.Equal(3f, f.Trajectory.ShotForce.X, 4);
         f.Release();
-        Assert.Equal(6f, f.Bow.Arrow!.GetComponent<Body2D>()!.Velocity.X, 2);
+        Assert.Equal(3f, f.Bow.Arrow!.GetComponent<Body2D>()!.Velocity.X, 2);
+    }
+
+    /// <summary>Past full draw the force stops growing, in the drag's direction: full power needs the
+    /// pointer only 2 units from the handle, inside the window at every shape.</summary>
+    [Theory]
+    [InlineData(-3f, -4f)]
+    [InlineData(-10f, 0f)]
+    [InlineData(-2f, 0f)]
+    public void A_drag_past_full_draw_gives_the_full_draw_force_in_its_direction(float dx, float dy)
+    {
+        using var f = WithSpecValues(hint: false);
+
+        f.Draw(PlayfieldFixture.BowAt + new Vector2(dx, dy));
+
+        var direction = Vector2.Normalize(new Vector2(-dx, -dy));
+        var expected = direction * BowController.FullDrawDistance * 2f;
+        Assert.Equal(expected.X, f.Trajectory.ShotForce.X, 3);
+        Assert.Equal(expected.Y, f.Trajectory.ShotForce.Y, 3);
+        Assert.Equal(1f, f.Bow.Pull, 3);
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public class LevelLoaderTests
             { "type": "scenery", "position": [1, 3], "picture": "cloud", "scale": 1.5 }
           ],
           "solution": { "stars": 3, "shots": [
-            { "press": [-7, -1.5], "drag": [-9, -3], "pressFrame": 10, "holdFrames": 20, "releaseFrame": 32 },
-            { "press": [-7, -1.5], "drag": [-9, -2], "pressFrame": 140, "holdFrames": 20, "releaseFrame": 161 } ] }
+            { "press": [-7, -1.5], "drag": [-9, -3], "pressStep": 10, "holdSteps": 20, "releaseStep": 50 },
+            { "press": [-7, -1.5], "drag": [-9, -2], "pressStep": 140, "holdSteps": 20, "releaseStep": 181 } ] }
         }
         """;
 
@@ -40,7 +40,7 @@ public class LevelLoaderTests
         Assert.Equal((true, BalloonColor.Purple), (purple.Unshootable, purple.Color));
         Assert.Equal(BlockKind.Ledge, Assert.IsType<BlockObject>(level.Objects[5]).Kind);
         Assert.Equal(2, level.Solution!.Shots.Count);
-        Assert.Equal((140, 20, 161), (level.Solution.Shots[1].PressFrame, level.Solution.Shots[1].HoldFrames, level.Solution.Shots[1].ReleaseFrame));
+        Assert.Equal((140, 20, 181), (level.Solution.Shots[1].PressStep, level.Solution.Shots[1].HoldSteps, level.Solution.Shots[1].ReleaseStep));
     }
 
     [Fact]
@@ -82,9 +82,10 @@ public class LevelLoaderTests
         { "{ \"type\": \"endLine\", \"position\": [0, 6] },", "", "objects[1]", "no \"endLine\"" },
         { "{ \"type\": \"endLine\", \"position\": [0, 6] },", "{ \"type\": \"endLine\", \"position\": [0, 6] }, { \"type\": \"endLine\", \"position\": [0, 7] },", "objects[1]", "second \"EndLine\"" },
         { "\"stars\": 3", "\"stars\": 4", "solution.stars", "between 1 and 3" },
-        { "\"pressFrame\": 140", "\"pressFrame\": 30", "solution.shots[1].pressFrame", "previous shot is released at frame 32" },
-        { "\"releaseFrame\": 32", "\"releaseFrame\": 25", "solution.shots[0].releaseFrame", "before the drag ends" },
-        { "\"holdFrames\": 20, \"releaseFrame\": 32", "\"holdFrames\": 0, \"releaseFrame\": 32", "solution.shots[0].holdFrames", "between 1 and 10000" },
+        { "\"pressStep\": 140", "\"pressStep\": 30", "solution.shots[1].pressStep", "previous shot is released at step 50" },
+        { "\"releaseStep\": 50", "\"releaseStep\": 45", "solution.shots[0].releaseStep", "too soon after the drag ends" },
+        { "\"holdSteps\": 20, \"releaseStep\": 50", "\"holdSteps\": 0, \"releaseStep\": 50", "solution.shots[0].holdSteps", "between 1 and 10000" },
+        { "\"pressStep\": 10, \"holdSteps\": 20, \"releaseStep\": 50", "\"pressFrame\": 10, \"holdFrames\": 20, \"releaseFrame\": 32", "solution.shots[0].pressFrame", "re-record the level" },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybow.Game;
+using Skybow.Game.Bow;
 using Skybow.Game.Levels;
 using Skybow.Game.Puzzle;
 using Skybow.Game.Session;
@@ -73,26 +74,58 @@ public sealed class GameFlowTests : IDisposable
         _host.AssertNoErrors();
     }
 
-    /// <summary>Plays level 1's recorded drags in the live "Game" scene, counting frames from its load.</summary>
+    /// <summary>Plays a level's recorded drags in the live "Game" scene, counting physics steps from now.</summary>
     private void PlayRecordedWin(int level)
     {
         var solution = LevelLibrary.Shipped[level - 1].Solution!;
         var camera = _host.Engine.Rendering.MainCamera!;
-        Vector2 Screen(Vector2 world) { var s = camera.WorldToScreenPoint(new Vector3(world, 0)); return new Vector2(s.X, s.Y); }
-        var last = solution.Shots[^1].ReleaseFrame + 180;
-        var next = 0;
-        for (var frame = 0; frame < last && !_host.Engine.RunLong.Get<LevelSession>().IsGameOver; frame++)
+        var time = _host.Engine.Time;
+        var start = time.FixedStepCount;
+        var player = new RecordedShotPlayer(solution.Shots, _host.Input, start);
+        var last = start + solution.Shots[^1].ReleaseStep + 150;
+        while (time.FixedStepCount < last && !_host.Engine.RunLong.Get<LevelSession>().IsGameOver)
         {
-            if (next < solution.Shots.Count)
-            {
-                var shot = solution.Shots[next];
-                if (frame == shot.PressFrame) _host.Input.PressPointer(Screen(shot.Press));
-                else if (frame > shot.PressFrame && frame < shot.ReleaseFrame)
-                    _host.Input.MovePointer(Screen(Vector2.Lerp(shot.Press, shot.Drag, Math.Min(1f, (frame - shot.PressFrame) / (float)shot.HoldFrames))));
-                else if (frame == shot.ReleaseFrame) { _host.Input.MovePointer(Screen(shot.Drag)); _host.Input.ReleasePointer(); next++; }
-            }
+            player.Drive(camera, _host.Engine.RunLong.Find<BowController>(), time.FixedStepCount);
             _host.Tick();
         }
+    }
+
+    /// <summary>Back while the bow is drawn opens the pause menu instead of leaving the level, and the
+    /// pull is over: letting go after resuming shoots nothing.</summary>
+    [Fact]
+    public void The_back_key_while_drawing_the_bow_pauses_and_puts_the_arrow_back()
+    {
+        SkybowGame.Start(_host.Engine);
+        _host.Run(1.2f);
+        Click("play");
+        _host.Run(1.1f);
+        Click("level1");
+        for (var i = 0; i < 90 && _host.Engine.Scenes.ActiveName != SkybowGame.Game; i++) _host.Tick();
+        _host.Run(0.5f);
+        var session = _host.Engine.RunLong.Get<LevelSession>();
+        var bow = _host.Engine.RunLong.Get<BowController>();
+        var camera = _host.Engine.Rendering.MainCamera!;
+        Vector2 Screen(Vector3 world) { var s = camera.WorldToScreenPoint(world); return new Vector2(s.X, s.Y); }
+        var arrows = session.ArrowsLeft;
+        _host.Input.PressPointer(Screen(bow.Transform.Position));
+        _host.Tick();
+        _host.Input.MovePointer(Screen(bow.Transform.Position + new Vector3(-1.5f, -0.5f, 0)));
+        _host.Frames(3);
+        Assert.True(bow.ArrowPrepared);
+
+        Back();
+
+        Assert.Equal(SkybowGame.Game, _host.Engine.Scenes.ActiveName);
+        Assert.True(session.PausePanel!.ActiveSelf);
+        Assert.Equal(0f, _host.Engine.Time.TimeScale);
+        Assert.False(bow.ArrowPrepared);
+        session.PausePanel.SetActive(false);
+        _host.Tick();
+        _host.Input.ReleasePointer();
+        _host.Frames(3);
+        Assert.Equal(arrows, session.ArrowsLeft);
+        Assert.True(bow.ArrowOnBow);
+        _host.AssertNoErrors();
     }
 
     [Fact]
