@@ -126,6 +126,9 @@ public static class GamePlayfield
         // arrowShoot effect, played at every shot.
         bow.StringPullSound = GameSounds.StringPull;
         bow.ArrowSwooshSound = GameSounds.Whoosh;
+        var keyAim = bowObject.AddComponent<KeyboardAndGamepadAim>();
+        keyAim.Trajectory = trajectory;
+        keyAim.Bow = bow;
 
         var groups = new SceneObject?[levels.Count + 1];
         LevelDefinition? level = null;
