@@ -115,8 +115,8 @@ public class WindowTests
     /// <summary>A real pointer click (y counted from the top by X, from the bottom by the game) lands on
     /// the canvas button, Escape reaches the game as the back key without closing the window, and a
     /// live resize to 800 x 600 reframes the world and keeps the UI in its corners. Each step waits for
-    /// the game to log that it saw the previous one; the press is held until the game reports it, since
-    /// a press and release within one frame would be missed.</summary>
+    /// the game to log that it saw the previous one; the press is held until the game reports where it
+    /// saw it, so that the release cannot come before the position is checked.</summary>
     [WindowFact(needsXdotool: true)]
     public void A_click_reaches_the_button_Escape_is_the_back_key_and_a_live_resize_reframes()
     {
@@ -173,6 +173,53 @@ public class WindowTests
         AssertColor(RenderCheckColors.BarFill, shot, new Vector2(400 + 100 * scale, 36 * scale), "bar filled by Escape");
         AssertColor(RenderCheckColors.BalloonRed, shot, World(800, 600, -5, 1), "balloon after the resize");
         AssertColor(RenderCheckColors.BoxGreen, shot, World(800, 600, 5, 1), "box after the resize");
+    }
+
+    /// <summary>Clicks and key taps far shorter than a frame (xdotool's click holds the button for
+    /// 12 µs, its key tap for 6 ms) each count once: five clicks on the button are five clicks, five
+    /// Escape taps five back keys, none lost and none doubled.</summary>
+    [WindowFact(needsXdotool: true)]
+    public void Clicks_and_key_taps_shorter_than_a_frame_each_count_once()
+    {
+        const int Taps = 5;
+        var display = XServer.Instance.Display!;
+        var dir = TempDir();
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "skybow.dll"), "--scene", RenderCheckScene.Name, "--frames", "100000", "--data-dir", dir })
+            start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = display;
+        using var game = System.Diagnostics.Process.Start(start)!;
+        _ = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        var step = TimeSpan.FromSeconds(30);
+        var logFile = Path.Combine(dir, "skybow.log");
+        try
+        {
+            var log = new GameLogReader(logFile, game);
+            log.WaitFor(DesktopHost.WindowReadyLine, TimeSpan.FromSeconds(90));
+            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Skybow$").Split('\n')[0].Trim();
+            var centre = RenderCheckScene.ButtonPosition + RenderCheckScene.ButtonSize / 2;
+            Xdotool(display, "mousemove", "--window", window, $"{centre.X:0}", $"{720 - centre.Y:0}");
+
+            Xdotool(display, "click", "--repeat", $"{Taps}", "--delay", "120", "1");
+            for (var i = 0; i < Taps; i++) log.WaitFor(RenderCheckScene.ButtonClickedLine, step);
+            Xdotool(display, "key", "--repeat", $"{Taps}", "--delay", "120", "Escape");
+            for (var i = 0; i < Taps; i++) log.WaitFor(BackKeyBarFill.FilledLine, step);
+            // A last held press: once it is logged, every earlier tap has been counted.
+            Xdotool(display, "keydown", "Escape");
+            log.WaitFor(BackKeyBarFill.FilledLine, step);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit(10_000);
+        }
+        var lines = File.ReadAllLines(logFile);
+        Assert.Equal(Taps, lines.Count(l => l.EndsWith(RenderCheckScene.ButtonClickedLine, StringComparison.Ordinal)));
+        Assert.Equal(Taps + 1, lines.Count(l => l.EndsWith(BackKeyBarFill.FilledLine, StringComparison.Ordinal)));
     }
 
     private static string Xdotool(string display, params string[] args)
