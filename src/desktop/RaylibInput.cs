@@ -15,12 +15,13 @@ namespace Skybow.Desktop;
 /// </summary>
 /// <remarks>
 /// No press is lost. raylib keeps only each button's state now and at its previous poll, so a press and
-/// release between two polls would cancel out. Under X11 the mouse buttons come from the X server's
-/// raw events instead (<see cref="X11RawButtons"/>), which keep every press and release however close
-/// together; elsewhere, and for keys and gamepads, the host calls <see cref="Poll"/> after every
-/// poll of raylib's events, and polls them about every millisecond while it waits for the next frame:
-/// each press and release lands in an <see cref="EdgeQueue"/> and the frames report them one edge a
-/// frame. Keys pressed and let go within one poll still count, from raylib's queue of pressed keys
+/// release between two polls would cancel out. So every press and release lands in an
+/// <see cref="EdgeQueue"/>, and the frames report them one edge a frame: a tap shows as down in one
+/// frame and up in the next. The host calls <see cref="Poll"/> after every poll of raylib's events, and
+/// polls them about every millisecond while it waits for the next frame (<see cref="FramePacer"/>).
+/// Under X11 the mouse buttons come from the X server's raw events (<see cref="X11RawButtons"/>), which
+/// keep a press and release however close together; elsewhere from raylib's state at each poll. Keys
+/// pressed and let go within one poll still count, from raylib's queue of pressed keys
 /// (<c>GetKeyPressed</c>), which keeps every press. The wheel adds up over the polls.
 /// </remarks>
 internal sealed class RaylibInput : IInputSource, IDisposable
