@@ -13,7 +13,8 @@ namespace Skybow.Desktop;
 internal sealed class FramePacer
 {
     private static readonly long PollEvery = Stopwatch.Frequency / 1000;
-    private static readonly long SleepAbove = Stopwatch.Frequency * 3 / 2000;
+    // Thread.Sleep(1) may oversleep by a millisecond or more: spin through the last stretch.
+    private static readonly long SleepAbove = Stopwatch.Frequency * 3 / 1000;
 
     private readonly RaylibInput _input;
     private long _next = Stopwatch.GetTimestamp();
