@@ -11,7 +11,7 @@ namespace Skybow.Desktop;
 
 /// <summary>
 /// The window and its frame loop. Per frame: follow a resize, report focus changes, pace to the
-/// target frame rate, run the engine's frame (which draws through <see cref="RaylibRenderer"/>), save
+/// target frame rate (polling input while it waits, see FramePacer), run the engine's frame (which draws through <see cref="RaylibRenderer"/>), save
 /// the screenshot on the last frame of a <c>--frames</c> run, then present. Closing the window, or the
 /// game asking to quit, or SIGTERM / SIGINT (<see cref="QuitSignals"/>), ends the loop cleanly: the engine shuts down (preferences are saved), then the
 /// audio device and the window close. Escape never closes the window: it is the game's back key.
@@ -44,7 +44,8 @@ internal sealed class DesktopHost
         var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Render.Color.White)), 4, 4));
 
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = new RaylibInput(), CaptureLog = false });
+        using var input = new RaylibInput();
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = input, CaptureLog = false });
         SkybowGame.Register(engine);
         GameOptions.For(engine).Autoplay = SessionAutoplay.RequestedByEnvironment;
         engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
@@ -101,7 +102,7 @@ internal sealed class DesktopHost
             engine.Scenes.LoadNow(firstScene);
             DebugOverlays.Add(engine, _options.Debug);
             startup.Mark("first scene");
-            return Loop(engine, app, renderer, startup);
+            return Loop(engine, app, renderer, startup, new FramePacer(input));
         }
         catch (Exception e)
         {
@@ -128,18 +129,21 @@ internal sealed class DesktopHost
         catch (Skybow.Game.Levels.LevelFileException) { return null; }
     }
 
-    private int Loop(Engine engine, DesktopAppHost app, RaylibRenderer renderer, StartupTimeline startup)
+    private int Loop(Engine engine, DesktopAppHost app, RaylibRenderer renderer, StartupTimeline startup, FramePacer pacer)
     {
         var targetFps = 60;
-        Raylib.SetTargetFPS(targetFps);
+        // The pacer waits between frames instead of raylib, so that input is polled during the wait.
+        Raylib.SetTargetFPS(0);
         var stats = _options.Stats ? new FrameStats() : null;
         var everFocused = false;
         var frames = 0;
         var lastPresent = Stopwatch.GetTimestamp();
+        var lastFrameStart = lastPresent;
         var exitCode = 0;
         while (!app.QuitRequested && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsWindowResized())
+            // Compared rather than asked (IsWindowResized): the pacer's polls clear raylib's resize flag.
+            if (Raylib.GetScreenWidth() != engine.Screen.Width || Raylib.GetScreenHeight() != engine.Screen.Height)
             {
                 engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.Log.Info($"{WindowResizedLine}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
@@ -151,9 +155,11 @@ internal sealed class DesktopHost
             if (everFocused) engine.SetAppPaused(!focused);
 
             var wanted = engine.App.TargetFrameRate > 0 ? engine.App.TargetFrameRate : 60;
-            if (wanted != targetFps) Raylib.SetTargetFPS(targetFps = wanted);
+            targetFps = wanted;
 
-            var deltaTime = frames == 0 ? 1f / targetFps : Raylib.GetFrameTime();
+            var frameStart = Stopwatch.GetTimestamp();
+            var deltaTime = frames == 0 ? 1f / targetFps : (float)Stopwatch.GetElapsedTime(lastFrameStart, frameStart).TotalSeconds;
+            lastFrameStart = frameStart;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var tickStarted = Stopwatch.GetTimestamp();
             engine.Tick(deltaTime);
@@ -176,6 +182,7 @@ internal sealed class DesktopHost
                           GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             lastPresent = now;
             if (last) break;
+            pacer.WaitForNextFrame(targetFps);
         }
         if (stats is not null) _out.WriteLine(stats.Report());
         return exitCode;

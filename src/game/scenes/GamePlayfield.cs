@@ -140,6 +140,9 @@ public static class GamePlayfield
         // arrowShoot effect, played at every shot.
         bow.StringPullSound = GameSounds.StringPull;
         bow.ArrowSwooshSound = GameSounds.Whoosh;
+        var keyAim = bowObject.AddComponent<KeyboardAndGamepadAim>();
+        keyAim.Trajectory = trajectory;
+        keyAim.Bow = bow;
 
         var demonstration = Demonstration(root, trajectory, ring);
 

@@ -4,7 +4,7 @@ namespace Skybow.Platform.Input;
 
 /// <summary>
 /// What an <see cref="IInputSource"/> reports for one frame: the pointer in pixels (origin bottom left,
-/// y up), the mouse buttons' down / held / up edges, the wheel, keys and touches. Reused frame to frame.
+/// y up), the mouse buttons' down / held / up edges, the wheel, keys, touches and the first gamepad. Reused frame to frame.
 /// </summary>
 public sealed class InputFrame
 {
@@ -21,6 +21,13 @@ public sealed class InputFrame
     public readonly bool[] KeyUp = new bool[(int)Key.Count];
     public readonly List<Touch> Touches = new(10);
 
+    /// <summary>A gamepad is plugged in; its axes and buttons below are then the first pad's.</summary>
+    public bool GamepadConnected;
+    public readonly float[] GamepadAxes = new float[(int)GamepadAxis.Count];
+    public readonly bool[] GamepadButtonDown = new bool[(int)GamepadButton.Count];
+    public readonly bool[] GamepadButtonHeld = new bool[(int)GamepadButton.Count];
+    public readonly bool[] GamepadButtonUp = new bool[(int)GamepadButton.Count];
+
     /// <summary>True when the device has a touch screen (simulated touches may still be produced).</summary>
     public bool TouchSupported;
 
@@ -28,6 +35,7 @@ public sealed class InputFrame
     {
         Array.Clear(ButtonDown); Array.Clear(ButtonUp);
         Array.Clear(KeyDown); Array.Clear(KeyUp);
+        Array.Clear(GamepadButtonDown); Array.Clear(GamepadButtonUp);
         MouseDelta = Vector2.Zero;
         Wheel = 0;
         Touches.Clear();

@@ -13,6 +13,8 @@ public sealed class InputSystem
     public const float MouseAxisSensitivity = 0.1f;
 
     private readonly InputFrame _frame = new();
+    private bool _driven, _drivenHeld, _drivenWasHeld;
+    private Vector2 _drivenPosition;
 
     public IInputSource? Source { get; set; }
 
@@ -34,6 +36,30 @@ public sealed class InputSystem
     public bool GetKey(Key key) => _frame.KeyHeld[(int)key];
     public bool GetKeyUp(Key key) => _frame.KeyUp[(int)key];
 
+    public bool GamepadConnected => _frame.GamepadConnected;
+    public float GetGamepadAxis(GamepadAxis axis) => _frame.GamepadAxes[(int)axis];
+    public bool GetGamepadButtonDown(GamepadButton button) => _frame.GamepadButtonDown[(int)button];
+    public bool GetGamepadButton(GamepadButton button) => _frame.GamepadButtonHeld[(int)button];
+    public bool GetGamepadButtonUp(GamepadButton button) => _frame.GamepadButtonUp[(int)button];
+
+    /// <summary>A script steers the primary pointer (aiming with keys or a gamepad).</summary>
+    public bool PointerDriven => _driven;
+
+    /// <summary>
+    /// Steers the primary pointer without the mouse, so that keyboard and gamepad aiming reach every
+    /// script through the one pointer they already read. From the next sample on the pointer sits at
+    /// <paramref name="screenPoint"/> (pixels, origin bottom left) and button 0 is held while
+    /// <paramref name="held"/> is true; a change of <paramref name="held"/> gives the button's down or
+    /// up edge. The mouse's position, movement and left button are ignored meanwhile. Driving ends by
+    /// itself in the frame that reports the release, and the mouse takes over again.
+    /// </summary>
+    public void DrivePointer(Vector2 screenPoint, bool held)
+    {
+        _driven = true;
+        _drivenPosition = screenPoint;
+        _drivenHeld = held;
+    }
+
     public Touch GetTouch(int index) => _frame.Touches[index];
     public IReadOnlyList<Touch> Touches => PointerBlocked ? Array.Empty<Touch>() : _frame.Touches;
 
@@ -51,6 +77,18 @@ public sealed class InputSystem
         PointerBlocked = false;
         _frame.ClearEdges();
         Source?.Sample(_frame, deltaTime);
+        if (_driven) ApplyDrivenPointer();
+    }
+
+    private void ApplyDrivenPointer()
+    {
+        _frame.PointerPosition = _drivenPosition;
+        _frame.MouseDelta = Vector2.Zero;
+        _frame.ButtonDown[0] = _drivenHeld && !_drivenWasHeld;
+        _frame.ButtonUp[0] = !_drivenHeld && _drivenWasHeld;
+        _frame.ButtonHeld[0] = _drivenHeld;
+        _drivenWasHeld = _drivenHeld;
+        if (!_drivenHeld) _driven = false;
     }
 
     private static bool InRange(int button) => button is >= 0 and < InputFrame.ButtonCount;

@@ -49,6 +49,17 @@ public sealed class ScriptedInput : IInputSource
     public void TapKey(Key key) { PressKey(key); _tapped.Add(key); }
     private readonly HashSet<Key> _tapped = new();
 
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Holds until changed, as a stick or trigger stays where the hand leaves it.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value) => _padAxes[(int)axis] = value;
+
+    public void PressGamepadButton(GamepadButton button) { _padPressed.Add(button); _padHeld.Add(button); }
+    public void ReleaseGamepadButton(GamepadButton button) { _padReleased.Add(button); _padHeld.Remove(button); }
+
+    private readonly float[] _padAxes = new float[(int)GamepadAxis.Count];
+    private readonly HashSet<GamepadButton> _padHeld = new(), _padPressed = new(), _padReleased = new();
+
     public void BeginTouch(int fingerId, Vector2 position) => _fingers.Add(new Finger { Id = fingerId, Position = position, LastReported = position });
     public void MoveTouch(int fingerId, Vector2 position) { if (FindFinger(fingerId) is { } f) f.Position = position; }
     public void EndTouch(int fingerId) { if (FindFinger(fingerId) is { } f) f.Ending = true; }
@@ -78,6 +89,15 @@ public sealed class ScriptedInput : IInputSource
         _keysReleased.Clear();
         foreach (var key in _tapped) { _keysHeld.Remove(key); _keysReleased.Add(key); }
         _tapped.Clear();
+
+        frame.GamepadConnected = GamepadConnected;
+        Array.Copy(_padAxes, frame.GamepadAxes, _padAxes.Length);
+        foreach (var button in _padPressed) frame.GamepadButtonDown[(int)button] = true;
+        foreach (var button in _padReleased) frame.GamepadButtonUp[(int)button] = true;
+        Array.Clear(frame.GamepadButtonHeld);
+        foreach (var button in _padHeld) frame.GamepadButtonHeld[(int)button] = true;
+        _padPressed.Clear();
+        _padReleased.Clear();
 
         SampleTouches(frame, deltaTime);
     }

@@ -236,6 +236,53 @@ public class WindowTests
         AssertColor(RenderCheckColors.BoxGreen, shot, World(800, 600, 5, 1), "box after the resize");
     }
 
+    /// <summary>Clicks and key taps far shorter than a frame (xdotool's click holds the button for
+    /// 12 µs, its key tap for 6 ms) each count once: five clicks on the button are five clicks, five
+    /// Escape taps five back keys, none lost and none doubled.</summary>
+    [WindowFact(needsXdotool: true)]
+    public void Clicks_and_key_taps_shorter_than_a_frame_each_count_once()
+    {
+        const int Taps = 5;
+        var display = XServer.Instance.Display!;
+        var dir = TempDir();
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "skybow.dll"), "--scene", RenderCheckScene.Name, "--frames", "100000", "--data-dir", dir })
+            start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = display;
+        using var game = System.Diagnostics.Process.Start(start)!;
+        _ = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        var step = TimeSpan.FromSeconds(30);
+        var logFile = Path.Combine(dir, "skybow.log");
+        try
+        {
+            var log = new GameLogReader(logFile, game);
+            log.WaitFor(DesktopHost.WindowReadyLine, TimeSpan.FromSeconds(90));
+            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Skybow$").Split('\n')[0].Trim();
+            var centre = RenderCheckScene.ButtonPosition + RenderCheckScene.ButtonSize / 2;
+            Xdotool(display, "mousemove", "--window", window, $"{centre.X:0}", $"{720 - centre.Y:0}");
+
+            Xdotool(display, "click", "--repeat", $"{Taps}", "--delay", "120", "1");
+            for (var i = 0; i < Taps; i++) log.WaitFor(RenderCheckScene.ButtonClickedLine, step);
+            Xdotool(display, "key", "--repeat", $"{Taps}", "--delay", "120", "Escape");
+            for (var i = 0; i < Taps; i++) log.WaitFor(BackKeyBarFill.FilledLine, step);
+            // A last held press: once it is logged, every earlier tap has been counted.
+            Xdotool(display, "keydown", "Escape");
+            log.WaitFor(BackKeyBarFill.FilledLine, step);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit(10_000);
+        }
+        var lines = File.ReadAllLines(logFile);
+        Assert.Equal(Taps, lines.Count(l => l.EndsWith(RenderCheckScene.ButtonClickedLine, StringComparison.Ordinal)));
+        Assert.Equal(Taps + 1, lines.Count(l => l.EndsWith(BackKeyBarFill.FilledLine, StringComparison.Ordinal)));
+    }
+
     /// <summary>F12 in a live level saves the whole window as a PNG into the data folder's screenshots
     /// folder and logs where; the key is held until the game reports the file.</summary>
     [WindowFact(needsXdotool: true)]

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Skybow.Desktop;
+
+/// <summary>
+/// Holds each frame to the target rate, and while it waits polls the window's events about every
+/// millisecond, handing each poll to <see cref="RaylibInput"/>: a click or key tap much shorter than a
+/// frame then falls into polls of its own instead of cancelling out inside one (raylib keeps only the
+/// state at each poll). A frame that ran late starts the next one at once; one that ran a whole frame
+/// late does not try to catch up with a burst.
+/// </summary>
+internal sealed class FramePacer
+{
+    private static readonly long PollEvery = Stopwatch.Frequency / 1000;
+    // Thread.Sleep(1) may oversleep by a millisecond or more: spin through the last stretch.
+    private static readonly long SleepAbove = Stopwatch.Frequency * 3 / 1000;
+
+    private readonly RaylibInput _input;
+    private long _next = Stopwatch.GetTimestamp();
+
+    public FramePacer(RaylibInput input) => _input = input;
+
+    /// <summary>Call right after the frame is presented (raylib's own poll then lies behind).</summary>
+    public void WaitForNextFrame(int framesPerSecond)
+    {
+        _input.Poll();
+        var period = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
+        var now = Stopwatch.GetTimestamp();
+        _next += period;
+        if (now - _next > period) _next = now;
+        var lastPoll = now;
+        while ((now = Stopwatch.GetTimestamp()) < _next)
+        {
+            if (_next - now > SleepAbove) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+            now = Stopwatch.GetTimestamp();
+            if (now - lastPoll < PollEvery) continue;
+            Raylib.PollInputEvents();
+            _input.Poll();
+            lastPoll = now;
+        }
+    }
+}
