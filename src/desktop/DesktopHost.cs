@@ -23,6 +23,7 @@ internal sealed class DesktopHost
     public const string Title = "Skybow";
     public const string WindowReadyLine = "window ready";
     public const string WindowResizedLine = "window resized";
+    public const string MutedLine = "AUDIO: muted from the command line; no audio device opened.";
 
     private readonly DesktopOptions _options;
     private readonly TextWriter _out;
@@ -63,7 +64,7 @@ internal sealed class DesktopHost
         }
 
         // Raylib's own warnings are noise here (glyph sizes, the missing sound card, which the audio
-        // backend reports once itself); its errors still show.
+        // backend reports in one line itself); its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
@@ -84,8 +85,13 @@ internal sealed class DesktopHost
             engine.App.Host = app;
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Renderer = renderer;
-            engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
-            if (_options.Mute) engine.Audio.MasterVolume = 0;
+            // Muted, the audio device is not even opened: the engine keeps its silent default backend.
+            if (_options.Mute)
+            {
+                engine.Audio.MasterVolume = 0;
+                engine.Log.Info(MutedLine);
+            }
+            else engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
             startup.Mark("audio");
             if (_options.Level is { } level) engine.Prefs.SetInt("CurrentLevel", level);
             engine.RunStartupHooks(typeof(SkybowGame).Assembly);
