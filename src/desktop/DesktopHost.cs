@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Skybow.Desktop.Diagnostics;
 using Skybow.Game;
+using Skybow.Game.Content.Sounds;
 using Skybow.Game.Session;
 using Skybow.Platform.App;
 using Skybow.Platform.Render;
@@ -42,6 +43,8 @@ internal sealed class DesktopHost
         // Loading SkiaSharp's native library and compiling the paint path take as long as opening the
         // window does: do them meanwhile on another thread, so the first frame only paints.
         var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Render.Color.White)), 4, 4));
+        // The music takes a few hundred milliseconds to synthesize: meanwhile too (the first scene waits for it if need be).
+        _ = Task.Run(() => GameSounds.Music);
 
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = new RaylibInput(), CaptureLog = false });

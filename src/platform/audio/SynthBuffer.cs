@@ -47,24 +47,33 @@ public sealed class SynthBuffer
         var ratio = tone.Frequency > 0 && tone.EndFrequency > 0 ? tone.EndFrequency / tone.Frequency : 1f;
         var sweeps = ratio != 1f;
         var hold = 0f;
-        for (var n = 0; n < count; n++)
+        var index = start;
+        if (Looping) index = ((index % _samples.Length) + _samples.Length) % _samples.Length;
+        var fixedIncrement = (double)tone.Frequency / SampleRate;
+        for (var n = 0; n < count; n++, index++)
         {
-            var index = start + n;
-            if (Looping) index %= _samples.Length;
-            else if (index >= _samples.Length) break;
+            if (index >= _samples.Length)
+            {
+                if (!Looping) break;
+                index = 0;
+            }
             var t = (float)n / SampleRate;
-            var frequency = tone.Frequency;
-            if (sweeps) frequency *= MathF.Pow(ratio, t / tone.Duration);
-            if (tone.Vibrato != 0) frequency *= 1 + tone.Vibrato * MathF.Sin(MathF.Tau * tone.VibratoRate * t);
-            var previous = phase;
-            var increment = frequency / SampleRate;
+            var increment = fixedIncrement;
+            if (sweeps || tone.Vibrato != 0)
+            {
+                var frequency = tone.Frequency;
+                if (sweeps) frequency *= MathF.Pow(ratio, t / tone.Duration);
+                if (tone.Vibrato != 0) frequency *= 1 + tone.Vibrato * MathF.Sin(MathF.Tau * tone.VibratoRate * t);
+                increment = (double)frequency / SampleRate;
+            }
             phase += increment;
-            phase -= Math.Floor(phase);
+            var wrapped = phase >= 1.0;
+            if (wrapped) phase -= Math.Floor(phase);
             float value;
             if (tone.Wave == SynthWave.Noise)
             {
                 // Sample-and-hold at the tone's frequency: low frequencies give a rumble, high ones a hiss.
-                if (phase < previous || n == 0) hold = NextNoise();
+                if (wrapped || n == 0) hold = NextNoise();
                 value = hold;
             }
             else value = Oscillate(tone.Wave, (float)phase, tone.Duty, increment);

@@ -12,6 +12,7 @@ namespace Skybow.Tests.Desktop;
 /// in the recording by normalized cross-correlation with its clip (the music plays under everything),
 /// so "heard" means that sound's own samples came out of the device, in the order the level makes them.
 /// </summary>
+[Collection(SharedDisplayCollection.Name)]
 public class AudioDeviceTests
 {
     private const int Rate = 44100;

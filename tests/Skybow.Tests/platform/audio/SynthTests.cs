@@ -30,9 +30,14 @@ public class SynthTests
         var clip = new SynthBuffer(0.5f).Add(new SynthTone(SynthWave.Square, 441f, 0.5f) { Envelope = SynthEnvelope.Flat }).ToClip("beep");
         Assert.Equal(0.5f, clip.Length, 3);
         // 441 Hz at 44.1 kHz: 100 samples per period, so 441 / 2 rising edges in half a second.
+        // Rises from low to high (the band-limited edge passes through zero over a sample or two).
         var rises = 0;
-        var samples = clip.Samples;
-        for (var i = 1; i < samples.Length; i++) if (samples[i - 1] < 0 && samples[i] > 0) rises++;
+        var low = false;
+        foreach (var s in clip.Samples)
+        {
+            if (s < -0.05f) low = true;
+            else if (s > 0.05f && low) { rises++; low = false; }
+        }
         Assert.InRange(rises, 219, 221);
 
         float[] Noise(int seed) => new SynthBuffer(0.1f, seed).Add(new SynthTone(SynthWave.Noise, 8000f, 0.1f)).ToClip("n").Samples.ToArray();
