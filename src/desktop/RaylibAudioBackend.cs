@@ -103,6 +103,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     public void Shutdown()
     {
         var wasReady = _ready;
+        if (wasReady)
+        {
+            // Fade everything out through the device before closing it, so quitting is not a click.
+            lock (_lock) _mixer.SetMasterVolume(0);
+            Thread.Sleep(3 * ChunkFrames * 1000 / SampleRate);
+        }
         _ready = false;
         _feeder?.Join();
         _feeder = null;
