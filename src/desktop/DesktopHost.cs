@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Skybow.Desktop.Diagnostics;
 using Skybow.Game;
+using Skybow.Game.Content.Sounds;
 using Skybow.Game.Session;
 using Skybow.Platform.App;
 using Skybow.Platform.Diagnostics;
@@ -24,6 +25,7 @@ internal sealed class DesktopHost
     public const string Title = "Skybow";
     public const string WindowReadyLine = "window ready";
     public const string WindowResizedLine = "window resized";
+    public const string MutedLine = "AUDIO: muted from the command line; no audio device opened.";
 
     private readonly DesktopOptions _options;
     private readonly TextWriter _out;
@@ -42,6 +44,8 @@ internal sealed class DesktopHost
         // Loading SkiaSharp's native library and compiling the paint path take as long as opening the
         // window does: do them meanwhile on another thread, so the first frame only paints.
         var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Render.Color.White)), 4, 4));
+        // The music takes a few hundred milliseconds to synthesize: meanwhile too (the first scene waits for it if need be).
+        _ = Task.Run(() => GameSounds.Music);
 
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
         using var input = new RaylibInput();
@@ -70,7 +74,7 @@ internal sealed class DesktopHost
         }
 
         // Raylib's own warnings are noise here (glyph sizes, the missing sound card, which the audio
-        // backend reports once itself); its errors still show.
+        // backend reports in one line itself); its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
@@ -92,8 +96,13 @@ internal sealed class DesktopHost
             engine.App.Host = app;
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Renderer = renderer;
-            engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
-            if (_options.Mute) engine.Audio.MasterVolume = 0;
+            // Muted, the audio device is not even opened: the engine keeps its silent default backend.
+            if (_options.Mute)
+            {
+                engine.Audio.MasterVolume = 0;
+                engine.Log.Info(MutedLine);
+            }
+            else engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
             startup.Mark("audio");
             if (_options.Level is { } level) engine.Prefs.SetInt("CurrentLevel", level);
             engine.RunStartupHooks(typeof(SkybowGame).Assembly);

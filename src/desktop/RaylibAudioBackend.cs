@@ -5,139 +5,138 @@ using Skybow.Platform.Audio;
 namespace Skybow.Desktop;
 
 /// <summary>
-/// Plays the engine's voices through raylib. Each clip becomes a sound once (16-bit PCM WAV in
-/// memory); every voice plays on its own alias of that sound, so the same clip can sound on several
-/// sources at once, and aliases are reused when free. Raylib sounds do not loop by themselves: looping
-/// voices are restarted when they run out. Without an audio device everything here is a no-op after
-/// one warning (raylib crashes when aliasing a sound that failed to load, so nothing is even tried).
+/// Plays the engine's voices through raylib: our own <see cref="AudioMixer"/> mixes every voice (with
+/// its fades, cut ramps and sample-exact loops) into one raylib audio stream. The music is simply a
+/// looping voice of that mixer, so its loop is joined sample by sample and never restarted from the
+/// game's update.
+///
+/// A feeder thread of its own refills the stream's two chunks of <see cref="ChunkFrames"/> (23 ms each
+/// at 44.1 kHz) as the device consumes them, so a long frame (a scene load, a burst of sprite painting)
+/// never starves the device into a gap, and a new sound is heard within about 50 ms. The game's calls
+/// and the feeder meet at one lock around the mixer; neither allocates.
+///
+/// The device is only opened when <see cref="AudioDeviceProbe"/> finds something to play to, and ALSA's
+/// own error printing is turned off first (<see cref="AlsaErrorSilencer"/>), so a machine without
+/// sound gets one line in the log instead of a screenful of library errors. Without a device every
+/// call here is a no-op.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend
 {
-    private bool _ready;
-    private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _finished = new();
+    public const int SampleRate = 44100;
+    public const int ChunkFrames = 1024;
+    public const string ReadyLine = "AUDIO: playing through the default audio device";
+
+    private readonly AudioMixer _mixer = new(SampleRate);
+    private readonly float[] _mix = new float[ChunkFrames];
+    private readonly short[] _pcm = new short[ChunkFrames];
+    private readonly Lock _lock = new();
+    private AudioStream _stream;
+    private Thread? _feeder;
+    private volatile bool _ready;
 
     public RaylibAudioBackend(DebugLog log)
     {
+        if (AudioDeviceProbe.Problem() is { } missing)
+        {
+            log.Warning($"AUDIO: {missing}; the game runs without sound.");
+            return;
+        }
+        AlsaErrorSilencer.Silence();
         Raylib.InitAudioDevice();
-        _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready) log.Warning("AUDIO: no audio device could be opened; the game runs without sound.");
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("AUDIO: the audio device could not be opened; the game runs without sound.");
+            return;
+        }
+        // Must precede LoadAudioStream: it sets the size of the stream's chunks.
+        Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
+        _stream = Raylib.LoadAudioStream(SampleRate, 16, 1);
+        if (!Raylib.IsAudioStreamValid(_stream))
+        {
+            Raylib.CloseAudioDevice();
+            log.Warning("AUDIO: the audio device opened but refused a stream; the game runs without sound.");
+            return;
+        }
+        _ready = true;
+        Refill();
+        Raylib.PlayAudioStream(_stream);
+        _feeder = new Thread(Feed) { IsBackground = true, Name = "audio feeder", Priority = ThreadPriority.AboveNormal };
+        _feeder.Start();
+        log.Info($"{ReadyLine} ({SampleRate} Hz, mono).");
     }
 
     public bool Ready => _ready;
 
     public void Start(int voice, AudioSource source, AudioClip clip, float volume, float pitch, bool loop, bool paused)
     {
-        if (!_ready || clip.Frames == 0) return;
-        var sounds = SoundsOf(clip);
-        if (sounds is null) return;
-        var sound = sounds.Take();
-        Raylib.SetSoundVolume(sound, volume);
-        Raylib.SetSoundPitch(sound, pitch > 0 ? pitch : 1f);
-        var playing = new Voice(sounds, sound, loop) { Paused = paused, Started = !paused };
-        if (!paused) Raylib.PlaySound(sound);
-        _voices[voice] = playing;
+        lock (_lock) _mixer.Start(voice, source, clip, volume, pitch, loop, paused);
     }
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var playing)) return;
-        Raylib.StopSound(playing.Sound);
-        playing.Owner.Return(playing.Sound);
+        lock (_lock) _mixer.Stop(voice);
     }
 
     public void SetPaused(int voice, bool paused)
     {
-        if (!_voices.TryGetValue(voice, out var playing) || playing.Paused == paused) return;
-        playing.Paused = paused;
-        if (paused) { if (playing.Started) Raylib.PauseSound(playing.Sound); }
-        else if (!playing.Started) { playing.Started = true; Raylib.PlaySound(playing.Sound); }
-        else Raylib.ResumeSound(playing.Sound);
+        lock (_lock) _mixer.SetPaused(voice, paused);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var playing)) Raylib.SetSoundVolume(playing.Sound, volume);
+        lock (_lock) _mixer.SetVolume(voice, volume);
     }
 
     public void SetPitch(int voice, float pitch)
     {
-        if (_voices.TryGetValue(voice, out var playing)) Raylib.SetSoundPitch(playing.Sound, pitch > 0 ? pitch : 1f);
+        lock (_lock) _mixer.SetPitch(voice, pitch);
     }
 
     public void SetMasterVolume(float volume)
     {
-        if (_ready) Raylib.SetMasterVolume(volume);
+        lock (_lock) _mixer.SetMasterVolume(volume);
     }
 
-    public void Update()
-    {
-        if (!_ready) return;
-        foreach (var (id, playing) in _voices)
-        {
-            if (playing.Paused || !playing.Started || Raylib.IsSoundPlaying(playing.Sound)) continue;
-            if (playing.Loop) Raylib.PlaySound(playing.Sound);
-            else _finished.Add(id);
-        }
-        // The engine retires finished voices on its own clock; free their aliases here too so a long
-        // session never piles up silent ones.
-        foreach (var id in _finished)
-            if (_voices.Remove(id, out var playing)) playing.Owner.Return(playing.Sound);
-        _finished.Clear();
-    }
+    /// <summary>Nothing per frame: the feeder thread keeps the stream filled.</summary>
+    public void Update() { }
 
     public void Shutdown()
     {
-        if (!_ready) return;
-        foreach (var playing in _voices.Values) Raylib.StopSound(playing.Sound);
-        _voices.Clear();
-        foreach (var sounds in _clips.Values) sounds.Unload();
-        _clips.Clear();
-        Raylib.CloseAudioDevice();
+        var wasReady = _ready;
+        if (wasReady)
+        {
+            // Fade everything out through the device before closing it, so quitting is not a click.
+            lock (_lock) _mixer.SetMasterVolume(0);
+            Thread.Sleep(3 * ChunkFrames * 1000 / SampleRate);
+        }
         _ready = false;
+        _feeder?.Join();
+        _feeder = null;
+        lock (_lock) _mixer.Shutdown();
+        if (!wasReady) return;
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
     }
 
-    private ClipSounds? SoundsOf(AudioClip clip)
+    private void Feed()
     {
-        if (_clips.TryGetValue(clip, out var sounds)) return sounds;
-        var wave = Raylib.LoadWaveFromMemory(".wav", Wav.Encode(clip));
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        sounds = Raylib.IsSoundValid(sound) ? new ClipSounds(sound) : null;
-        if (sounds is not null) _clips[clip] = sounds;
-        return sounds;
-    }
-
-    /// <summary>The base sound of a clip and its aliases; a voice borrows one and gives it back.</summary>
-    private sealed class ClipSounds(Sound sound)
-    {
-        private readonly Stack<Sound> _free = new([sound]);
-        private readonly List<Sound> _aliases = new();
-
-        public Sound Take()
+        // A chunk lasts 23 ms; looking every 4 ms refills each one long before the device reaches it.
+        while (_ready)
         {
-            if (_free.Count > 0) return _free.Pop();
-            var alias = Raylib.LoadSoundAlias(sound);
-            _aliases.Add(alias);
-            return alias;
-        }
-
-        public void Return(Sound borrowed) => _free.Push(borrowed);
-
-        public void Unload()
-        {
-            foreach (var alias in _aliases) Raylib.UnloadSoundAlias(alias);
-            Raylib.UnloadSound(sound);
+            Refill();
+            Thread.Sleep(4);
         }
     }
 
-    private sealed class Voice(ClipSounds owner, Sound sound, bool loop)
+    // Fills every chunk the device has finished with (at most the two the stream holds).
+    private unsafe void Refill()
     {
-        public ClipSounds Owner { get; } = owner;
-        public Sound Sound { get; } = sound;
-        public bool Loop { get; } = loop;
-        public bool Paused { get; set; }
-        public bool Started { get; set; }
+        for (var chunk = 0; chunk < 2 && Raylib.IsAudioStreamProcessed(_stream); chunk++)
+        {
+            lock (_lock) _mixer.Render(_mix);
+            for (var i = 0; i < _mix.Length; i++) _pcm[i] = (short)MathF.Round(_mix[i] * 32767f);
+            fixed (short* samples = _pcm) Raylib.UpdateAudioStream(_stream, samples, ChunkFrames);
+        }
     }
 }

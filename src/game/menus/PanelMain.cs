@@ -47,7 +47,8 @@ public sealed class PanelMain : Script
         OnToggle(SoundSwitch);
     }
 
-    /// <summary>The switch's value-changed event: only the switch named "ToggleSfx" acts.</summary>
+    /// <summary>The switch's value-changed event: only the switch named "ToggleSfx" acts. Turning sound
+    /// on confirms it with the button click.</summary>
     public void OnToggle(Toggle toggle)
     {
         if (toggle.Object.Name != SwitchName) return;
@@ -59,7 +60,10 @@ public sealed class PanelMain : Script
         else
         {
             Prefs.SetInt(SoundKey, 1);
-            Engine.RunLong.Get<SoundController>().ResumeSound();
+            var sound = Engine.RunLong.Get<SoundController>();
+            sound.ResumeSound();
+            // The player hears at once that sound is back (turning it off needs none: nothing can sound).
+            sound.PlayButtonClick();
         }
     }
 

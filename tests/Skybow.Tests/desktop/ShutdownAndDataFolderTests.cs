@@ -8,7 +8,7 @@ namespace Skybow.Tests.Desktop;
 /// The real executable ended from outside and started on a data folder that is not one: a signal
 /// saves and exits 0 like closing the window, and a file given as the folder is a plain message.
 /// </summary>
-[Collection(WindowTests.SharedDisplay)]
+[Collection(SharedDisplayCollection.Name)]
 public sealed class ShutdownAndDataFolderTests
 {
     private const int SignalInterrupt = 2, SignalTerminate = 15;

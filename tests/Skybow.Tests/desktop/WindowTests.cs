@@ -13,13 +13,9 @@ namespace Skybow.Tests.Desktop;
 /// screen and exits 0; the picture must show each drawable where the camera puts it, at both window
 /// sizes (the world stays framed by the camera's height, the UI stays anchored to its corner).
 /// </summary>
-[Collection(SharedDisplay)]
+[Collection(SharedDisplayCollection.Name)]
 public class WindowTests
 {
-    /// <summary>Window tests that find their window by its title must not see another test's window:
-    /// classes in this collection run one at a time.</summary>
-    public const string SharedDisplay = "windows on the shared display";
-
     private const int Tolerance = 14;
 
     [WindowFact]

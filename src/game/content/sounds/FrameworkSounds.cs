@@ -8,33 +8,40 @@ namespace Skybow.Game.Content.Sounds;
 /// resources under "sound\" + name: "click" (a button), "push" (a page sliding), "break" (a hinge
 /// giving way) and "arrowshoot" (a bow string). Each is seeded, so it sounds the same on every run.
 /// </summary>
-/// <remarks>Every <see cref="Register"/> call synthesizes its own clips from local state only (each
-/// recipe its own seeded <see cref="Random"/>), so engines starting on several threads at once never
-/// share a generator or a buffer.</remarks>
+/// <remarks>The clips are made once per process, on the first <see cref="Register"/>, and shared by
+/// every engine after that: they are immutable, and <see cref="Lazy{T}"/> lets exactly one thread make
+/// each one even when engines start on several threads at once. Each recipe uses its own seeded
+/// <see cref="Random"/>, so a clip made by <see cref="Make"/> is the same as the shared one.</remarks>
 public static class FrameworkSounds
 {
     public const int SampleRate = 44100;
     public static readonly IReadOnlyList<string> Names = ["click", "push", "break", "arrowshoot"];
 
-    /// <summary>Makes every clip and registers it with <paramref name="resources"/>.</summary>
+    private static readonly Lazy<AudioClip>[] Shared = [new(() => Make("click")), new(() => Make("push")), new(() => Make("break")), new(() => Make("arrowshoot"))];
+
+    /// <summary>Registers every clip with <paramref name="resources"/>.</summary>
     public static void Register(Resources resources)
     {
-        foreach (var name in Names) resources.Register("sound/" + name, Make(name));
+        for (var i = 0; i < Names.Count; i++) resources.Register("sound/" + Names[i], Shared[i].Value);
     }
 
+    /// <summary>Synthesizes the clip <paramref name="name"/> afresh.</summary>
     public static AudioClip Make(string name) => name switch
     {
-        "click" => new AudioClip(name, Click()),
-        "push" => new AudioClip(name, Push()),
-        "break" => new AudioClip(name, Break()),
-        "arrowshoot" => new AudioClip(name, ArrowShoot()),
+        "click" => Finish(name, Click(), SoundLevels.Click),
+        "push" => Finish(name, Push(), SoundLevels.Push),
+        "break" => Finish(name, Break(), SoundLevels.Break),
+        "arrowshoot" => Finish(name, ArrowShoot(), SoundLevels.FrameworkArrowShoot),
         _ => throw new ArgumentException($"No framework sound is named '{name}'; the names are {string.Join(", ", Names)}.", nameof(name)),
     };
 
+    private static AudioClip Finish(string name, SynthBuffer buffer, float loudness) => buffer.LowPass(9000).LowPass(11000).Master(loudness, SoundLevels.Ceiling).ToClip(name);
+
     // A bright, short blip that rises a fifth, with a tick of noise on the attack.
-    private static float[] Click()
+    private static SynthBuffer Click()
     {
-        var samples = Buffer(0.07f);
+        var buffer = new SynthBuffer(0.07f, sampleRate: SampleRate);
+        var samples = buffer.Samples;
         var noise = new Random(11);
         var phase = 0.0;
         for (var i = 0; i < samples.Length; i++)
@@ -46,13 +53,14 @@ public static class FrameworkSounds
             var tick = (float)(noise.NextDouble() * 2 - 1) * Envelope(t, 0.0005f, 0.006f);
             samples[i] = 0.55f * body + 0.25f * tick;
         }
-        return samples;
+        return buffer;
     }
 
     // A soft swish: noise through a sweeping one-pole low-pass under a gliding hum.
-    private static float[] Push()
+    private static SynthBuffer Push()
     {
-        var samples = Buffer(0.22f);
+        var buffer = new SynthBuffer(0.22f, sampleRate: SampleRate);
+        var samples = buffer.Samples;
         var noise = new Random(23);
         var low = 0f;
         var phase = 0.0;
@@ -65,13 +73,14 @@ public static class FrameworkSounds
             var env = MathF.Sin(MathF.PI * Math.Min(t / 0.22f, 1f));
             samples[i] = env * (0.9f * low + 0.12f * MathF.Sin((float)phase));
         }
-        return samples;
+        return buffer;
     }
 
     // A wooden crack: a sharp noise burst, a few splinter clicks and a falling thump.
-    private static float[] Break()
+    private static SynthBuffer Break()
     {
-        var samples = Buffer(0.4f);
+        var buffer = new SynthBuffer(0.4f, sampleRate: SampleRate);
+        var samples = buffer.Samples;
         var noise = new Random(37);
         var phase = 0.0;
         float[] splinters = [0.035f, 0.07f, 0.12f];
@@ -85,13 +94,14 @@ public static class FrameworkSounds
             var thump = MathF.Sin((float)phase) * Envelope(t, 0.004f, 0.25f);
             samples[i] = 0.5f * crack + 0.6f * thump;
         }
-        return samples;
+        return buffer;
     }
 
     // A plucked string (a few decaying harmonics) with a short whoosh of air.
-    private static float[] ArrowShoot()
+    private static SynthBuffer ArrowShoot()
     {
-        var samples = Buffer(0.35f);
+        var buffer = new SynthBuffer(0.35f, sampleRate: SampleRate);
+        var samples = buffer.Samples;
         var noise = new Random(41);
         var low = 0f;
         for (var i = 0; i < samples.Length; i++)
@@ -103,10 +113,10 @@ public static class FrameworkSounds
             low += 0.18f * ((float)(noise.NextDouble() * 2 - 1) - low);
             samples[i] = 0.45f * pluck + 0.5f * low * Envelope(t, 0.01f, 0.2f);
         }
-        return samples;
+        return buffer;
     }
 
-    private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
+    
 
     // Linear attack then exponential-feeling decay that reaches about 1 % at attack + decay.
     private static float Envelope(float t, float attack, float decay)

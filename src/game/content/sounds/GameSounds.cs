@@ -4,13 +4,13 @@ namespace Skybow.Game.Content.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesized in code: eight short effects and a looping music track in a bright
-/// major key. Every recipe is seeded, so the samples are the same on every run. Clips are immutable and
-/// made once per process (the music takes a few tens of milliseconds).
+/// major key. Every recipe is seeded, so the samples are the same on every run, and each is mastered to
+/// its level in <see cref="SoundLevels"/>. Clips are immutable and made once per process, on first use
+/// and by one thread (the music takes a few hundred milliseconds).
 /// </summary>
 public static class GameSounds
 {
-    private const float C4 = 261.63f, D4 = 293.66f, E4 = 329.63f, F4 = 349.23f, G4 = 392.00f, A4 = 440.00f, B4 = 493.88f;
-    private const float C5 = 523.25f, D5 = 587.33f, E5 = 659.25f, G5 = 783.99f, C6 = 1046.50f;
+    private const int C4 = 60;
 
     private static readonly Lazy<AudioClip> PopClip = new(MakePop), PullClip = new(MakeStringPull), ShootClip = new(MakeArrowShoot),
         WhooshClip = new(MakeWhoosh), ClickClip = new(MakeButtonClick), StarClip = new(MakeStar), CoinClip = new(MakeCoin),
@@ -28,6 +28,7 @@ public static class GameSounds
     /// <summary>An arrow passing by: filtered noise swelling and fading.</summary>
     public static AudioClip Whoosh => WhooshClip.Value;
 
+    /// <summary>A short wooden tick with a soft pitched body.</summary>
     public static AudioClip ButtonClick => ClickClip.Value;
 
     /// <summary>One star landing on the result panel: a sparkling bell.</summary>
@@ -42,15 +43,24 @@ public static class GameSounds
     /// <summary>A gentle falling "wah-wah", sad but not harsh.</summary>
     public static AudioClip LevelFailed => FailClip.Value;
 
-    /// <summary>Sixteen seconds of cheerful music (I-V-vi-IV at 120 beats a minute) that loops seamlessly.</summary>
+    /// <summary>
+    /// 32 seconds of music at 120 beats a minute that loops without a seam: two eight-bar halves on
+    /// different progressions (I-V-vi-IV-I-V-IV-V, then vi-IV-I-V-vi-IV-ii-V, which leads back to the
+    /// top), each with its own tune. Every part is legato: a walking bass in the third octave (heard on
+    /// small speakers too), sustained chords in the middle, an arpeggio, the tune, a soft kick and hats.
+    /// Notes that run past the end sound on at the start, so the join is as smooth as any other bar.
+    /// </summary>
     public static AudioClip Music => MusicClip.Value;
+
+    /// <summary>The frequency of a MIDI note number (60 = middle C).</summary>
+    public static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
     private static AudioClip MakePop()
     {
         var b = new SynthBuffer(0.18f, seed: 11);
         b.Add(new SynthTone(SynthWave.Noise, 9000, 0.06f) { Volume = 0.7f, Envelope = new SynthEnvelope(0.001f, 0.04f, 0.1f, 0.02f) });
         b.Add(new SynthTone(SynthWave.Sine, 900, 0.12f) { EndFrequency = 180, Volume = 0.8f, Envelope = new SynthEnvelope(0.001f, 0.06f, 0.2f, 0.04f) });
-        return b.LowPass(7000).Normalize(0.85f).ToClip("pop");
+        return b.LowPass(7000).LowPass(9000).Master(SoundLevels.Pop, SoundLevels.Ceiling).ToClip("pop");
     }
 
     private static AudioClip MakeStringPull()
@@ -58,19 +68,19 @@ public static class GameSounds
         var b = new SynthBuffer(0.35f, seed: 12);
         b.Add(new SynthTone(SynthWave.Saw, 110, 0.32f) { EndFrequency = 150, Volume = 0.25f, Vibrato = 0.04f, VibratoRate = 28, Envelope = new SynthEnvelope(0.05f, 0.1f, 0.7f, 0.08f) });
         b.Add(new SynthTone(SynthWave.Noise, 2500, 0.3f) { Volume = 0.12f, Envelope = new SynthEnvelope(0.08f, 0.1f, 0.6f, 0.1f) });
-        return b.LowPass(1800).Normalize(0.5f).ToClip("stringPull");
+        return b.LowPass(1800).Master(SoundLevels.StringPull, SoundLevels.Ceiling).ToClip("stringPull");
     }
 
     private static AudioClip MakeArrowShoot()
     {
         var b = new SynthBuffer(0.45f, seed: 13);
-        b.Add(new SynthTone(SynthWave.Triangle, 196, 0.25f) { EndFrequency = 185, Volume = 0.7f, Envelope = new SynthEnvelope(0.001f, 0.08f, 0.25f, 0.12f) });
+        b.Add(new SynthTone(SynthWave.Triangle, 196, 0.25f) { EndFrequency = 185, Volume = 0.7f, Envelope = new SynthEnvelope(0.002f, 0.08f, 0.25f, 0.12f) });
         b.Add(new SynthTone(SynthWave.Sine, 392, 0.18f) { Volume = 0.3f, Envelope = SynthEnvelope.Pluck });
         b.Mix(WhooshBuffer(0.4f, 14), at: 0.03f, gain: 0.8f);
-        return b.Normalize(0.8f).ToClip("arrowShoot");
+        return b.LowPass(9000).Master(SoundLevels.ArrowShoot, SoundLevels.Ceiling).ToClip("arrowShoot");
     }
 
-    private static AudioClip MakeWhoosh() => WhooshBuffer(0.4f, 15).Normalize(0.7f).ToClip("whoosh");
+    private static AudioClip MakeWhoosh() => WhooshBuffer(0.4f, 15).Master(SoundLevels.Whoosh, SoundLevels.Ceiling).ToClip("whoosh");
 
     private static SynthBuffer WhooshBuffer(float seconds, int seed)
     {
@@ -82,87 +92,118 @@ public static class GameSounds
     private static AudioClip MakeButtonClick()
     {
         var b = new SynthBuffer(0.08f, seed: 16);
-        b.Add(new SynthTone(SynthWave.Square, 1400, 0.03f) { EndFrequency = 900, Volume = 0.35f, Duty = 0.3f, Envelope = new SynthEnvelope(0.001f, 0.02f, 0.2f, 0.008f) });
-        b.Add(new SynthTone(SynthWave.Sine, 2600, 0.02f) { Volume = 0.25f, Envelope = SynthEnvelope.Pluck });
-        return b.LowPass(9000).Normalize(0.6f).ToClip("buttonClick");
+        b.Add(new SynthTone(SynthWave.Square, 1400, 0.035f) { EndFrequency = 900, Volume = 0.3f, Duty = 0.3f, Envelope = new SynthEnvelope(0.003f, 0.015f, 0.25f, 0.012f) });
+        b.Add(new SynthTone(SynthWave.Sine, 2600, 0.025f) { Volume = 0.2f, Envelope = new SynthEnvelope(0.003f, 0.008f, 0.3f, 0.012f) });
+        b.Add(new SynthTone(SynthWave.Sine, 700, 0.06f) { EndFrequency = 500, Volume = 0.25f, Envelope = new SynthEnvelope(0.003f, 0.02f, 0.3f, 0.03f) });
+        return b.LowPass(6000).Master(SoundLevels.ButtonClick, SoundLevels.Ceiling).ToClip("buttonClick");
     }
 
     private static AudioClip MakeStar()
     {
         var b = new SynthBuffer(0.6f, seed: 17);
-        var bell = new SynthEnvelope(0.002f, 0.2f, 0.25f, 0.3f);
-        b.Add(new SynthTone(SynthWave.Sine, E5, 0.55f) { Volume = 0.5f, Envelope = bell });
-        b.Add(new SynthTone(SynthWave.Sine, E5 * 2.76f, 0.3f) { Volume = 0.15f, Envelope = bell });
-        b.Add(new SynthTone(SynthWave.Triangle, C6, 0.45f) { Volume = 0.3f, Envelope = bell }, at: 0.06f);
-        b.Add(new SynthTone(SynthWave.Noise, 12000, 0.2f) { Volume = 0.05f, Envelope = bell });
-        return b.Normalize(0.7f).ToClip("star");
+        var bell = new SynthEnvelope(0.003f, 0.2f, 0.25f, 0.3f);
+        var e5 = Note(C4 + 16);
+        b.Add(new SynthTone(SynthWave.Sine, e5, 0.55f) { Volume = 0.5f, Envelope = bell });
+        b.Add(new SynthTone(SynthWave.Sine, e5 * 2.76f, 0.3f) { Volume = 0.15f, Envelope = bell });
+        b.Add(new SynthTone(SynthWave.Triangle, Note(C4 + 24), 0.45f) { Volume = 0.3f, Envelope = bell }, at: 0.06f);
+        b.Add(new SynthTone(SynthWave.Noise, 7000, 0.2f) { Volume = 0.04f, Envelope = bell });
+        return b.LowPass(9000).Master(SoundLevels.Star, SoundLevels.Ceiling).ToClip("star");
     }
 
     private static AudioClip MakeCoin()
     {
         var b = new SynthBuffer(0.35f, seed: 18);
-        b.Add(new SynthTone(SynthWave.Square, B4 * 2, 0.07f) { Volume = 0.3f, Duty = 0.25f, Envelope = SynthEnvelope.Flat });
-        b.Add(new SynthTone(SynthWave.Square, E5 * 2, 0.26f) { Volume = 0.3f, Duty = 0.25f, Envelope = new SynthEnvelope(0.002f, 0.1f, 0.4f, 0.12f) }, at: 0.07f);
-        return b.LowPass(8000).Normalize(0.55f).ToClip("coin");
+        b.Add(new SynthTone(SynthWave.Square, Note(C4 + 23), 0.075f) { Volume = 0.3f, Duty = 0.25f, Envelope = new SynthEnvelope(0.003f, 0.03f, 0.7f, 0.006f) });
+        b.Add(new SynthTone(SynthWave.Square, Note(C4 + 28), 0.27f) { Volume = 0.3f, Duty = 0.25f, Envelope = new SynthEnvelope(0.004f, 0.1f, 0.4f, 0.12f) }, at: 0.07f);
+        return b.LowPass(7000).LowPass(9000).Master(SoundLevels.Coin, SoundLevels.Ceiling).ToClip("coin");
     }
 
     private static AudioClip MakeLevelComplete()
     {
         var b = new SynthBuffer(1.5f, seed: 19);
         var note = new SynthEnvelope(0.005f, 0.08f, 0.6f, 0.06f);
-        float[] run = [C5, E5, G5];
+        int[] run = [C4 + 12, C4 + 16, C4 + 19];
         for (var i = 0; i < run.Length; i++)
         {
-            b.Add(new SynthTone(SynthWave.Square, run[i], 0.13f) { Volume = 0.25f, Duty = 0.25f, Envelope = note }, at: i * 0.12f);
-            b.Add(new SynthTone(SynthWave.Triangle, run[i] / 2, 0.13f) { Volume = 0.3f, Envelope = note }, at: i * 0.12f);
+            b.Add(new SynthTone(SynthWave.Square, Note(run[i]), 0.14f) { Volume = 0.22f, Duty = 0.3f, Envelope = note }, at: i * 0.12f);
+            b.Add(new SynthTone(SynthWave.Triangle, Note(run[i] - 12), 0.14f) { Volume = 0.3f, Envelope = note }, at: i * 0.12f);
         }
         var held = new SynthEnvelope(0.01f, 0.2f, 0.6f, 0.5f);
-        foreach (var f in new[] { C6, G5, E5 })
-            b.Add(new SynthTone(SynthWave.Square, f, 1.0f) { Volume = 0.16f, Duty = 0.3f, Vibrato = 0.006f, Envelope = held }, at: 0.38f);
-        b.Add(new SynthTone(SynthWave.Triangle, C4, 1.0f) { Volume = 0.35f, Envelope = held }, at: 0.38f);
-        return b.LowPass(6000).Normalize(0.8f).ToClip("levelComplete");
+        foreach (var midi in new[] { C4 + 24, C4 + 19, C4 + 16 })
+            b.Add(new SynthTone(SynthWave.Square, Note(midi), 1.05f) { Volume = 0.14f, Duty = 0.35f, Vibrato = 0.006f, Envelope = held }, at: 0.36f);
+        b.Add(new SynthTone(SynthWave.Triangle, Note(C4), 1.05f) { Volume = 0.35f, Envelope = held }, at: 0.36f);
+        return b.LowPass(5000).LowPass(8000).Master(SoundLevels.LevelComplete, SoundLevels.Ceiling).ToClip("levelComplete");
     }
 
     private static AudioClip MakeLevelFailed()
     {
         var b = new SynthBuffer(1.4f, seed: 20);
-        float[] steps = [G4, F4 * 1.0595f, F4];
+        float[] steps = [Note(C4 + 7), Note(C4 + 6), Note(C4 + 5)];
         for (var i = 0; i < steps.Length; i++)
-            b.Add(new SynthTone(SynthWave.Triangle, steps[i], 0.28f) { EndFrequency = steps[i] * 0.97f, Volume = 0.45f, Envelope = new SynthEnvelope(0.01f, 0.1f, 0.6f, 0.08f) }, at: i * 0.3f);
-        b.Add(new SynthTone(SynthWave.Triangle, E4, 0.5f) { EndFrequency = E4 * 0.9f, Volume = 0.45f, Vibrato = 0.02f, VibratoRate = 5, Envelope = new SynthEnvelope(0.01f, 0.1f, 0.7f, 0.3f) }, at: 0.9f);
-        return b.LowPass(3000).Normalize(0.7f).ToClip("levelFailed");
+            b.Add(new SynthTone(SynthWave.Triangle, steps[i], 0.3f) { EndFrequency = steps[i] * 0.97f, Volume = 0.45f, Envelope = new SynthEnvelope(0.01f, 0.1f, 0.6f, 0.08f) }, at: i * 0.3f);
+        b.Add(new SynthTone(SynthWave.Triangle, Note(C4 + 4), 0.5f) { EndFrequency = Note(C4 + 4) * 0.9f, Volume = 0.45f, Vibrato = 0.02f, VibratoRate = 5, Envelope = new SynthEnvelope(0.01f, 0.1f, 0.7f, 0.3f) }, at: 0.9f);
+        return b.LowPass(3000).Master(SoundLevels.LevelFailed, SoundLevels.Ceiling).ToClip("levelFailed");
     }
+
+    // ---- the music ----
+
+    private const float Beat = 0.5f;          // 120 beats a minute
+    private const int BarsPerHalf = 8;
+    private const float Overlap = 0.06f;      // every note of a legato part runs this far into the next
+
+    // Chords as MIDI triads in the fourth octave, and the bass root of each (third octave).
+    private static readonly int[] ChordC = [60, 64, 67], ChordG = [59, 62, 67], ChordAm = [57, 60, 64], ChordF = [57, 60, 65], ChordDm = [57, 62, 65];
 
     private static AudioClip MakeMusic()
     {
-        const float Beat = 0.5f; // 120 beats a minute
-        const int Bars = 8;
-        var b = new SynthBuffer(Bars * 4 * Beat, seed: 21);
-        // I - V - vi - IV, twice: the roots, then the chord tones the arpeggio walks.
-        float[] roots = [C4 / 2, G4 / 4 * 2, A4 / 4 * 2, F4 / 2];
-        float[][] chords = [[C4, E4, G4], [G4 / 2 * 2, B4, D5], [A4, C5, E5], [F4, A4, C5]];
-        var pluck = new SynthEnvelope(0.004f, 0.12f, 0.35f, 0.08f);
-        var bass = new SynthEnvelope(0.006f, 0.15f, 0.6f, 0.06f);
-        for (var bar = 0; bar < Bars; bar++)
+        var b = new SynthBuffer(2 * BarsPerHalf * 4 * Beat, seed: 21, looping: true);
+        int[][] first = [ChordC, ChordG, ChordAm, ChordF, ChordC, ChordG, ChordF, ChordG];
+        int[] firstRoots = [48, 43, 45, 41, 48, 43, 41, 43];
+        int[][] second = [ChordAm, ChordF, ChordC, ChordG, ChordAm, ChordF, ChordDm, ChordG];
+        int[] secondRoots = [45, 41, 48, 43, 45, 41, 50, 43];
+        // The tunes: (MIDI note, beats), four beats a bar.
+        (int, int)[] firstTune = [(76, 2), (74, 1), (72, 1), (74, 3), (71, 1), (72, 2), (76, 1), (79, 1), (77, 3), (76, 1),
+            (76, 1), (79, 1), (84, 2), (83, 2), (79, 2), (81, 1), (79, 1), (77, 1), (76, 1), (74, 4)];
+        (int, int)[] secondTune = [(69, 1), (72, 1), (76, 2), (77, 2), (76, 1), (72, 1), (79, 3), (76, 1), (74, 2), (71, 2),
+            (72, 1), (76, 1), (81, 2), (79, 1), (77, 1), (76, 2), (74, 1), (77, 1), (81, 1), (77, 1), (79, 2), (74, 1), (71, 1)];
+        AddHalf(b, 0, first, firstRoots, firstTune, [0, 1, 2, 1, 0, 1, 2, 1], SynthWave.Square);
+        AddHalf(b, BarsPerHalf * 4 * Beat, second, secondRoots, secondTune, [2, 1, 0, 1, 2, 0, 1, 0], SynthWave.Triangle);
+        return b.LowPass(8000).Master(SoundLevels.Music, SoundLevels.Ceiling).ToClip("music");
+    }
+
+    private static void AddHalf(SynthBuffer b, float start, int[][] chords, int[] roots, (int Note, int Beats)[] tune, int[] arpeggio, SynthWave arpeggioWave)
+    {
+        var bass = new SynthEnvelope(0.01f, 0.12f, 0.75f, Overlap);
+        var pad = new SynthEnvelope(0.15f, 0.4f, 0.7f, 0.3f);
+        var pluck = new SynthEnvelope(0.004f, 0.1f, 0.3f, 0.06f);
+        int[] walk = [0, 7, 12, 7];
+        for (var bar = 0; bar < chords.Length; bar++)
         {
-            var chord = chords[bar % 4];
-            var at = bar * 4 * Beat;
+            var at = start + bar * 4 * Beat;
+            var chord = chords[bar];
+            // Sustained chords, two slightly detuned voices each, crossing into the next bar.
+            foreach (var midi in chord)
+            {
+                b.Add(new SynthTone(SynthWave.Triangle, Note(midi), 4 * Beat + 0.3f) { Volume = 0.07f, Envelope = pad }, at);
+                b.Add(new SynthTone(SynthWave.Saw, Note(midi) * 1.003f, 4 * Beat + 0.3f) { Volume = 0.025f, Envelope = pad }, at);
+            }
             for (var q = 0; q < 4; q++)
             {
-                b.Add(new SynthTone(SynthWave.Triangle, roots[bar % 4], Beat * 0.9f) { Volume = 0.42f, Envelope = bass }, at + q * Beat);
-                // Kick on 1 and 3, hat on every off-beat.
-                if (q % 2 == 0) b.Add(new SynthTone(SynthWave.Sine, 140, 0.12f) { EndFrequency = 50, Volume = 0.5f, Envelope = new SynthEnvelope(0.001f, 0.08f, 0.2f, 0.03f) }, at + q * Beat);
-                b.Add(new SynthTone(SynthWave.Noise, 11000, 0.05f) { Volume = 0.07f, Envelope = new SynthEnvelope(0.001f, 0.03f, 0.1f, 0.01f) }, at + q * Beat + Beat / 2);
+                var beat = at + q * Beat;
+                b.Add(new SynthTone(SynthWave.Triangle, Note(roots[bar] + walk[q]), Beat + Overlap) { Volume = 0.2f, Envelope = bass }, beat);
+                b.Add(new SynthTone(SynthWave.Sine, Note(roots[bar] + walk[q] - 12), Beat + Overlap) { Volume = 0.06f, Envelope = bass }, beat);
+                if (q % 2 == 0) b.Add(new SynthTone(SynthWave.Sine, 130, 0.14f) { EndFrequency = 60, Volume = 0.2f, Envelope = new SynthEnvelope(0.002f, 0.08f, 0.2f, 0.04f) }, beat);
+                b.Add(new SynthTone(SynthWave.Noise, 9000, 0.05f) { Volume = 0.045f, Envelope = new SynthEnvelope(0.002f, 0.025f, 0.15f, 0.015f) }, beat + Beat / 2);
             }
-            // An up-and-down arpeggio in eighths.
-            int[] pattern = [0, 1, 2, 1, 0, 1, 2, 1];
             for (var e = 0; e < 8; e++)
-                b.Add(new SynthTone(SynthWave.Square, chord[pattern[e]] * 2, Beat * 0.45f) { Volume = 0.09f, Duty = 0.25f, Envelope = pluck }, at + e * Beat / 2);
+                b.Add(new SynthTone(arpeggioWave, Note(chord[arpeggio[e]] + 12), Beat / 2 + 0.04f) { Volume = arpeggioWave == SynthWave.Square ? 0.04f : 0.07f, Duty = 0.25f, Envelope = pluck }, at + e * Beat / 2);
         }
-        // A tune over the second half, a quarter note a step, on the chord tones of each bar.
-        float[] tune = [E5, G5, E5, C5, D5, B4, D5, G5, C5, E5, A4 * 2, E5, C5, A4, C5, 0];
-        for (var i = 0; i < tune.Length; i++)
-            if (tune[i] > 0) b.Add(new SynthTone(SynthWave.Triangle, tune[i], Beat * 0.9f) { Volume = 0.22f, Vibrato = 0.004f, Envelope = new SynthEnvelope(0.01f, 0.1f, 0.7f, 0.1f) }, 16 * Beat + i * Beat);
-        return b.LowPass(7000).Normalize(0.6f).ToClip("music");
+        var time = start;
+        foreach (var (note, beats) in tune)
+        {
+            b.Add(new SynthTone(SynthWave.Triangle, Note(note), beats * Beat + Overlap) { Volume = 0.2f, Vibrato = 0.004f, VibratoRate = 5.5f, Envelope = new SynthEnvelope(0.02f, 0.15f, 0.7f, 0.08f) }, time);
+            b.Add(new SynthTone(SynthWave.Sine, Note(note + 12), beats * Beat + Overlap) { Volume = 0.04f, Envelope = new SynthEnvelope(0.02f, 0.15f, 0.5f, 0.08f) }, time);
+            time += beats * Beat;
+        }
     }
 }

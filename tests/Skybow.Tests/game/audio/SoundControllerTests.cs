@@ -76,9 +76,8 @@ public class SoundControllerTests
         Assert.Equal(8, clips.Distinct().Count());
         Assert.All(clips, c => Assert.InRange(c.Length, 0.05f, 2f));
         Assert.True(GameSounds.Music.Length >= 15f);
-        // The music must loop without a click: it starts and ends near silence.
-        Assert.InRange(Math.Abs(GameSounds.Music.Samples[0]), 0, 0.05f);
-        Assert.InRange(Math.Abs(GameSounds.Music.Samples[^1]), 0, 0.05f);
+        // The music must loop without a click: its last sample runs on into its first.
+        Assert.InRange(Math.Abs(GameSounds.Music.Samples[0] - GameSounds.Music.Samples[^1]), 0, 0.05f);
         var pop = GameSounds.Pop.Samples;
         var peak = 0f;
         foreach (var v in pop) peak = Math.Max(peak, Math.Abs(v));

@@ -44,15 +44,21 @@ public sealed class PanelMainTests : IDisposable
         var panel = Open();
         Assert.True(panel.SoundSwitch.IsOn);
         Assert.True(_menu.Engine.Audio.Paused);
+        var sound = _menu.Engine.RunLong.Get<SoundController>();
+        var clicks = _menu.Sounds(sound.ButtonClip.Name);
 
         _menu.Click(_menu.Find("ToggleSfx"));
         Assert.False(panel.SoundSwitch.IsOn);
         Assert.False(_menu.Engine.Audio.Paused);
         Assert.Equal(1, _menu.Prefs.GetInt("Sound"));
+        // Sound back on is confirmed by the click, which is heard on the effects channel.
+        Assert.Equal(clicks + 1, _menu.Sounds(sound.ButtonClip.Name));
+        Assert.Contains(sound.ButtonClip, _menu.Engine.Audio.Recording!.Audible(sound.EffectsSource));
 
         _menu.Click(_menu.Find("ToggleSfx"));
         Assert.True(_menu.Engine.Audio.Paused);
         Assert.Equal(0, _menu.Prefs.GetInt("Sound"));
+        Assert.Equal(clicks + 1, _menu.Sounds(sound.ButtonClip.Name));
     }
 
     [Fact]
