@@ -1,0 +1,16 @@
+namespace Skybow.Fuzz;
+
+/// <summary>The tally of one fuzz run over one target; the first crashes are kept whole.</summary>
+public sealed class FuzzReport(string target)
+{
+    public const int CrashesKept = 20;
+
+    public string Target { get; } = target;
+    public int Inputs { get; set; }
+    public int Accepted { get; set; }
+    public int Rejected { get; set; }
+    public int CrashCount { get; set; }
+    public List<FuzzCrash> Crashes { get; } = [];
+
+    public override string ToString() => $"{Target}: {Inputs} inputs, {Rejected} rejected, {Accepted} accepted, {CrashCount} crashes";
+}
