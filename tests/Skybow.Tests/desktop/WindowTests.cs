@@ -12,6 +12,7 @@ namespace Skybow.Tests.Desktop;
 /// screen and exits 0; the picture must show each drawable where the camera puts it, at both window
 /// sizes (the world stays framed by the camera's height, the UI stays anchored to its corner).
 /// </summary>
+[Collection(WindowFactAttribute.Collection)]
 public class WindowTests
 {
     private const int Tolerance = 14;
