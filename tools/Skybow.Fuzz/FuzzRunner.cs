@@ -19,6 +19,10 @@ public static class FuzzRunner
             catch (Exception e)
             {
                 report.CrashCount++;
+                var message = e.Message;
+                var cut = message.IndexOfAny(['.', ':', '\'', '"']);
+                var kind = $"{e.GetType().Name}: {(cut > 0 ? message[..cut] : message)}";
+                report.CrashKinds[kind] = report.CrashKinds.GetValueOrDefault(kind) + 1;
                 if (report.Crashes.Count < FuzzReport.CrashesKept) report.Crashes.Add(new FuzzCrash(i, input, e));
             }
             if (progressEvery > 0 && (i + 1) % progressEvery == 0) progress?.Invoke(report);

@@ -48,6 +48,7 @@ public static class Program
             Console.WriteLine($"{report} in {clock.Elapsed.TotalSeconds:0.0} s (seed {seed})");
             crashes += report.CrashCount;
             if (report.Crashes.Count == 0) continue;
+            foreach (var (kind, count) in report.CrashKinds) Console.WriteLine($"  {count} x {kind}");
             crashFolder ??= Directory.CreateTempSubdirectory("skybow-fuzz-crashes-").FullName;
             Directory.CreateDirectory(crashFolder);
             foreach (var crash in report.Crashes)

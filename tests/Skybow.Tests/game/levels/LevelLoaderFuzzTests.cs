@@ -8,9 +8,11 @@ public class LevelLoaderFuzzTests
     [Fact]
     public void Mutated_level_files_are_refused_with_the_level_error_or_keep_every_limit()
     {
-        var report = FuzzAssert.NoCrashes(new LevelFileTarget(), inputs: 4000);
+        var target = new LevelFileTarget();
 
-        // The corpus reaches both answers; a mutator that only broke the JSON would test little.
-        Assert.InRange(report.Accepted, 12, report.Inputs - 1);
+        var report = FuzzAssert.NoCrashes(target, inputs: 4000);
+
+        // Mutants are accepted too, not only the seeds: a mutator that only broke the JSON would test little.
+        Assert.True(report.Accepted > target.Seeds.Count + 40 && report.Rejected > 0, report.ToString());
     }
 }
