@@ -28,7 +28,8 @@ public static class LevelLoader
     /// -5.4 to 5.4) with a margin for wide windows and for the escape line just above the view.</summary>
     public const float WorldMinX = -12, WorldMaxX = 12, WorldMinY = -6, WorldMaxY = 10;
 
-    /// <summary>The balloon colours a file may name, exactly as written (purple only with unShootable).</summary>
+    /// <summary>The balloon colours a file may name, exactly as written (purple only with unShootable),
+    /// in the order of <see cref="BalloonColor"/>: a name's place is its colour.</summary>
     public static readonly IReadOnlyList<string> ColorNames = ["red", "yellow", "green", "blue", "orange", "purple"];
 
     public static readonly IReadOnlyList<string> ObjectTypes = ["balloon", "wall", "ledge", "endLine", "scenery"];

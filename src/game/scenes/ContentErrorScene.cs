@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Skybow.Game.Content;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
@@ -37,7 +38,7 @@ public static class ContentErrorScene
         UiBuild.Label(canvas, "advice", $"{count}. Fix them and start again; close this window to quit.", 22, Color.FromBytes(220, 220, 230),
             top, new Vector2(0, -92), new Vector2(1180, 34));
 
-        var lines = new System.Text.StringBuilder();
+        var lines = new StringBuilder();
         for (var i = 0; i < problems.Count && i < MaxListed; i++)
             lines.Append(problems[i].File).Append(", ").Append(problems[i].Field).Append(": ").Append(problems[i].Problem).Append('\n');
         if (problems.Count > MaxListed) lines.Append($"... and {problems.Count - MaxListed} more (every problem is in the log).");
