@@ -18,7 +18,7 @@ public static class ContentErrorScene
     public const string Name = "content-error";
 
     /// <summary>At most this many problems are listed on screen; the rest are counted (all are in the log).</summary>
-    public const int MaxListed = 12;
+    public const int MaxListed = 20;
 
     public static readonly Color Background = Color.FromBytes(34, 30, 44);
 

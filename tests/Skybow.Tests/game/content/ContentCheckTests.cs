@@ -82,10 +82,10 @@ public sealed class ContentCheckTests : IDisposable
         host.Engine.FindObjectsOfType(found);
         var texts = found.Select(t => t.Value).ToList();
         var list = Assert.Single(texts, t => t.StartsWith("levels/level01.json, objects: holds 41 objects", StringComparison.Ordinal));
-        Assert.Contains("levels/level12.json, objects:", list);
-        Assert.DoesNotContain("level13.json", list);
+        Assert.Contains($"levels/level{ContentErrorScene.MaxListed:00}.json, objects:", list);
+        Assert.DoesNotContain($"level{ContentErrorScene.MaxListed + 1:00}.json", list);
         Assert.EndsWith("... and 2 more (every problem is in the log).", list);
-        Assert.Contains(texts, t => t.StartsWith("14 problems in the shipped files.", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.StartsWith($"{ContentErrorScene.MaxListed + 2} problems in the shipped files.", StringComparison.Ordinal));
         host.AssertNoErrors();
     }
 }
