@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Raylib_cs;
 using Skybow.Desktop.Diagnostics;
 using Skybow.Game;
+using Skybow.Game.Content;
 using Skybow.Game.Content.Sounds;
+using Skybow.Game.Scenes;
 using Skybow.Game.Session;
 using Skybow.Platform.App;
 using Skybow.Platform.Diagnostics;
@@ -19,6 +21,10 @@ namespace Skybow.Desktop;
 /// The host logs <see cref="WindowReadyLine"/> once the first frame is on screen and
 /// <see cref="WindowResizedLine"/> whenever it follows a new window size, so whoever drives the window
 /// from outside (the window tests) can wait for those instead of for a guessed time.
+/// Before anything of the game starts, the shipped content is checked; when it fails, the window shows
+/// the content-error screen instead (every problem, with file and field) and the process ends with
+/// <see cref="ContentErrorExitCode"/>: when the window is closed, or after the frames of a
+/// <c>--frames</c> run.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -26,6 +32,9 @@ internal sealed class DesktopHost
     public const string WindowReadyLine = "window ready";
     public const string WindowResizedLine = "window resized";
     public const string MutedLine = "AUDIO: muted from the command line; no audio device opened.";
+
+    /// <summary>The exit code after the content-error screen: the build's shipped files are broken.</summary>
+    public const int ContentErrorExitCode = 3;
 
     private readonly DesktopOptions _options;
     private readonly TextWriter _out;
@@ -56,6 +65,17 @@ internal sealed class DesktopHost
         engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
         engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);
         var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
+        // Broken shipped content would fail deep inside a scene and leave a black window: check it all
+        // first and, when anything fails, show the whole list instead of the game.
+        var contentProblems = ContentCheck.Run(SkybowGame.ContentFolder);
+        if (contentProblems.Count > 0)
+        {
+            ContentCheck.Report(contentProblems, engine.Log);
+            _err.WriteLine($"skybow: the shipped content has {contentProblems.Count} problem(s):");
+            foreach (var problem in contentProblems) _err.WriteLine($"  {problem}");
+            engine.Scenes.Register(ContentErrorScene.Name, scene => ContentErrorScene.Build(scene, contentProblems));
+            firstScene = ContentErrorScene.Name;
+        }
         if (!engine.Scenes.Exists(firstScene))
         {
             _err.WriteLine($"skybow: there is no scene named '{firstScene}'.");
@@ -104,14 +124,18 @@ internal sealed class DesktopHost
             }
             else engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
             startup.Mark("audio");
-            if (_options.Level is { } level) engine.Prefs.SetInt("CurrentLevel", level);
-            engine.RunStartupHooks(typeof(SkybowGame).Assembly);
+            if (contentProblems.Count == 0)
+            {
+                if (_options.Level is { } level) engine.Prefs.SetInt("CurrentLevel", level);
+                engine.RunStartupHooks(typeof(SkybowGame).Assembly);
+            }
             startup.Mark("content");
             skiaWarmUp.Wait();
             engine.Scenes.LoadNow(firstScene);
             DebugOverlays.Add(engine, _options.Debug);
             startup.Mark("first scene");
-            return Loop(engine, app, renderer, startup, new FramePacer(input));
+            var exitCode = Loop(engine, app, renderer, startup, new FramePacer(input));
+            return contentProblems.Count > 0 ? ContentErrorExitCode : exitCode;
         }
         catch (Exception e)
         {

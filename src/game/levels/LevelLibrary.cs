@@ -25,29 +25,56 @@ public static class LevelLibrary
     /// <exception cref="LevelFileException">for the first bad file, or a set that does not run 1..N.</exception>
     public static IReadOnlyList<LevelDefinition> LoadAll(string folder)
     {
-        if (!Directory.Exists(folder)) throw new LevelFileException(folder, "(folder)", "does not exist; it should hold level01.json, level02.json, ...");
+        var levels = Read(folder, out var problems);
+        if (problems.Count > 0) throw problems[0];
+        return levels;
+    }
+
+    /// <summary>Every problem of the level files of <paramref name="folder"/>: each file is checked
+    /// whatever the others hold, so all faults are listed together; empty when the set is sound.</summary>
+    public static IReadOnlyList<LevelFileException> Check(string folder)
+    {
+        Read(folder, out var problems);
+        return problems;
+    }
+
+    private static IReadOnlyList<LevelDefinition> Read(string folder, out List<LevelFileException> problems)
+    {
+        problems = [];
+        if (!Directory.Exists(folder))
+        {
+            problems.Add(new LevelFileException(folder, "(folder)", "does not exist; it should hold level01.json, level02.json, ..."));
+            return [];
+        }
         var files = Directory.GetFiles(folder, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
         var levels = new List<LevelDefinition>(files.Length);
         foreach (var path in files)
         {
             var name = Path.GetFileName(path);
-            var level = LevelLoader.LoadFile(path);
-            if (NumberInName(name) is not { } named)
-                throw new LevelFileException(name, "(file name)", "must be \"level\" followed by the level number, for example level07.json");
-            if (named != level.Number)
-                throw new LevelFileException(name, "number", $"is {level.Number}, but the file name says level {named}");
-            levels.Add(level);
+            try
+            {
+                var level = LevelLoader.LoadFile(path);
+                if (NumberInName(name) is not { } named)
+                    throw new LevelFileException(name, "(file name)", "must be \"level\" followed by the level number, for example level07.json");
+                if (named != level.Number)
+                    throw new LevelFileException(name, "number", $"is {level.Number}, but the file name says level {named}");
+                levels.Add(level);
+            }
+            catch (LevelFileException e) { problems.Add(e); }
         }
+        // With a file unread its number is unknown: the order would report gaps that are not there.
+        if (problems.Count > 0) return [];
         levels.Sort((a, b) => a.Number.CompareTo(b.Number));
-        if (levels.Count == 0) throw new LevelFileException(folder, "(folder)", "holds no level files");
+        if (levels.Count == 0) problems.Add(new LevelFileException(folder, "(folder)", "holds no level files"));
         for (var i = 0; i < levels.Count; i++)
         {
             if (levels[i].Number == i + 1) continue;
             var problem = levels[i].Number == i
                 ? $"repeats level {i} (also in {levels[i - 1].FileName})"
                 : $"is {levels[i].Number}, but level {i + 1} is missing";
-            throw new LevelFileException(levels[i].FileName, "number", problem);
+            problems.Add(new LevelFileException(levels[i].FileName, "number", problem));
+            break;
         }
         return levels.AsReadOnly();
     }

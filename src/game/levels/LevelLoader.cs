@@ -14,6 +14,24 @@ public static class LevelLoader
     /// <summary>The bow makes at most 20 arrows per attempt, so no level may promise more.</summary>
     public const int MaxArrows = 20;
 
+    // Each balloon is a physics body with a float force and a drawn string; past a few dozen a frame no
+    // longer fits in 1/60 s, and a level file with thousands would hang the game or exhaust memory while
+    // its scene is built. The limits leave room (the fullest shipped level has 10 objects, 6 balloons).
+    /// <summary>At most this many entries in "objects".</summary>
+    public const int MaxObjects = 40;
+    /// <summary>At most this many balloons, tied or free.</summary>
+    public const int MaxBalloons = 20;
+    /// <summary>At most this many tied balloons: each tie is a joint in the physics world.</summary>
+    public const int MaxJoints = 16;
+
+    /// <summary>The world's bounds for every position and anchor: the view (x from -9.6 to 9.6, y from
+    /// -5.4 to 5.4) with a margin for wide windows and for the escape line just above the view.</summary>
+    public const float WorldMinX = -12, WorldMaxX = 12, WorldMinY = -6, WorldMaxY = 10;
+
+    /// <summary>The balloon colours a file may name, exactly as written (purple only with unShootable),
+    /// in the order of <see cref="BalloonColor"/>: a name's place is its colour.</summary>
+    public static readonly IReadOnlyList<string> ColorNames = ["red", "yellow", "green", "blue", "orange", "purple"];
+
     public static readonly IReadOnlyList<string> ObjectTypes = ["balloon", "wall", "ledge", "endLine", "scenery"];
     public static readonly IReadOnlyList<string> SceneryNames = ["cloud", "bush", "tree", "rock", "flag"];
 
@@ -69,6 +87,7 @@ public static class LevelLoader
             var remain = Int(root, "", "remainArrows", min: 0, max: MaxArrows);
             var title = OptionalString(root, "", "title") ?? "";
             var bow = Vector(Required(root, "", "bowPosition"), "bowPosition", 3);
+            InsideWorld(bow[0], bow[1], "bowPosition");
             var objects = Objects(Required(root, "", "objects"));
 
             var poppable = 0;
@@ -91,7 +110,11 @@ public static class LevelLoader
         private List<LevelObject> Objects(JsonElement array)
         {
             if (array.ValueKind != JsonValueKind.Array) throw Fail("objects", $"must be an array of objects, found {Describe(array)}");
+            if (array.GetArrayLength() > MaxObjects)
+                throw Fail("objects", $"holds {array.GetArrayLength()} objects, but a level has at most {MaxObjects}");
             var list = new List<LevelObject>();
+            var balloons = 0;
+            var joints = 0;
             var endLines = 0;
             var freeBalloon = -1;
             var i = 0;
@@ -111,6 +134,12 @@ public static class LevelLoader
                 };
                 if (made is EndLineObject && ++endLines > 1) throw Fail(path, "is a second \"EndLine\"; a level has at most one");
                 if (made is BalloonObject { StringAnchor: null } && freeBalloon < 0) freeBalloon = i;
+                if (made is BalloonObject balloon)
+                {
+                    if (++balloons > MaxBalloons) throw Fail(path, $"is balloon number {balloons}, but a level has at most {MaxBalloons}");
+                    if (balloon.StringAnchor is not null && ++joints > MaxJoints)
+                        throw Fail(path + ".anchor", $"ties balloon number {joints} to the ground, but a level has at most {MaxJoints} tied balloons");
+                }
                 list.Add(made);
                 i++;
             }
@@ -126,15 +155,23 @@ public static class LevelLoader
             var color = unshootable ? BalloonColor.Purple : BalloonColor.Red;
             if (OptionalString(e, path, "color") is { } name)
             {
-                if (!Enum.TryParse(name, ignoreCase: true, out color) || char.IsDigit(name[0]))
+                var index = -1;
+                for (var c = 0; c < ColorNames.Count; c++) if (ColorNames[c] == name) index = c;
+                if (index < 0)
                     throw Fail(path + ".color", $"'{name}' is not a balloon colour; use red, yellow, green, blue or orange (purple is the unShootable kind)");
+                color = (BalloonColor)index;
                 if ((color == BalloonColor.Purple) != unshootable)
                     throw Fail(path + ".color", unshootable
                         ? $"an unShootable balloon is always purple, not {name}"
                         : "purple is kept for unShootable balloons; set \"unShootable\": true or pick another colour");
             }
             Vector2? anchor = null;
-            if (e.TryGetProperty("anchor", out var a)) { var v = Vector(a, path + ".anchor", 2); anchor = new Vector2(v[0], v[1]); }
+            if (e.TryGetProperty("anchor", out var a))
+            {
+                var v = Vector(a, path + ".anchor", 2);
+                InsideWorld(v[0], v[1], path + ".anchor");
+                anchor = new Vector2(v[0], v[1]);
+            }
             var position = Position(e, path);
             if (anchor is { } tie && Vector2.Distance(tie, position) < 0.3f)
                 throw Fail(path + ".anchor", "lies on the balloon; a string needs at least 0.3 units between anchor and balloon");
@@ -262,7 +299,9 @@ public static class LevelLoader
 
         private Vector2 Position(JsonElement obj, string path)
         {
-            var v = Vector(Required(obj, path, "position"), Join(path, "position"), 2);
+            var field = Join(path, "position");
+            var v = Vector(Required(obj, path, "position"), field, 2);
+            InsideWorld(v[0], v[1], field);
             return new Vector2(v[0], v[1]);
         }
 
@@ -285,11 +324,24 @@ public static class LevelLoader
             return (float)d;
         }
 
+        private void InsideWorld(float x, float y, string field)
+        {
+            if (x < WorldMinX || x > WorldMaxX || y < WorldMinY || y > WorldMaxY)
+                throw Fail(field, $"[{Num(x)}, {Num(y)}] lies outside the world (x from {Num(WorldMinX)} to {Num(WorldMaxX)}, y from {Num(WorldMinY)} to {Num(WorldMaxY)})");
+        }
+
+        /// <summary>Refuses unknown fields and repeated ones: a reader of JSON would silently keep one of
+        /// two values, so a copied line that was meant to be edited would go unnoticed.</summary>
         private void RefuseUnknown(JsonElement obj, string path, string[] known)
         {
+            var seen = new bool[known.Length];
             foreach (var p in obj.EnumerateObject())
-                if (Array.IndexOf(known, p.Name) < 0)
-                    throw Fail(Join(path, p.Name), $"is not a known field here; known fields are {string.Join(", ", known)}");
+            {
+                var index = Array.IndexOf(known, p.Name);
+                if (index < 0) throw Fail(Join(path, p.Name), $"is not a known field here; known fields are {string.Join(", ", known)}");
+                if (seen[index]) throw Fail(Join(path, p.Name), "appears twice; keep one of the two");
+                seen[index] = true;
+            }
         }
 
         private static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;

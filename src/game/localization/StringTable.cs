@@ -30,6 +30,24 @@ public static class StringTable
         return table;
     }
 
+    /// <summary>What a shipped table must not hold, by line number (from 1): a key met again, whose
+    /// later text would never show, and an empty key, which no label can ask for. Empty when sound.</summary>
+    public static List<(int Line, string Problem)> Check(string text)
+    {
+        var problems = new List<(int, string)>();
+        var firstLine = new Dictionary<string, int>(StringComparer.Ordinal);
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var equals = lines[i].IndexOf('=');
+            if (equals < 0) continue;
+            var key = lines[i][..equals].Trim();
+            if (key.Length == 0) problems.Add((i + 1, "has no key before its \"=\"; write \"key = text\""));
+            else if (!firstLine.TryAdd(key, i + 1)) problems.Add((i + 1, $"repeats the key '{key}' of line {firstLine[key]}; keep one of the two"));
+        }
+        return problems;
+    }
+
     /// <summary>Each backslash-n pair becomes one line feed, scanning from the start until none is left.</summary>
     public static string Unescape(string value) => value.Contains("\\n", StringComparison.Ordinal) ? value.Replace("\\n", "\n", StringComparison.Ordinal) : value;
 }

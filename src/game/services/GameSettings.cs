@@ -60,7 +60,7 @@ public sealed class GameSettings
             {
                 if (Check(document.RootElement) is { } problem)
                 {
-                    log.Warning($"Settings: {FilePath} {problem}; the file is ignored and the defaults hold (ads are off).");
+                    log.Warning($"Settings: {FilePath} {problem.Message}; the file is ignored and the defaults hold (ads are off).");
                     return new GameSettings();
                 }
             }
@@ -73,25 +73,41 @@ public sealed class GameSettings
         }
     }
 
-    /// <summary>What is wrong with the file's shape, or null. The keys expected are those the
-    /// serializer binds, so this list can never drift from the properties.</summary>
-    private static string? Check(JsonElement root)
+    /// <summary>What is wrong with a settings text, or null: the field ("ads.testDeviceId", or "(file)")
+    /// and the problem. The start-up content check lists it; <see cref="Parse"/> logs the same.</summary>
+    public static (string Field, string Problem)? Check(string json)
     {
-        if (root.ValueKind != JsonValueKind.Object) return $"should hold a JSON object, not {Describe(root.ValueKind)}";
+        try
+        {
+            using var document = JsonDocument.Parse(json, DocumentOptions);
+            return Check(document.RootElement) is { } problem ? (problem.Field, problem.Message) : null;
+        }
+        catch (JsonException e)
+        {
+            return ("(file)", $"is not valid JSON (line {e.LineNumber + 1}: {e.Message})");
+        }
+    }
+
+    /// <summary>What is wrong with the file's shape, or null: the field and the problem as the warning
+    /// words it. The keys expected are those the serializer binds, so this list can never drift from
+    /// the properties.</summary>
+    private static (string Field, string Message)? Check(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return ("(file)", $"should hold a JSON object, not {Describe(root.ValueKind)}");
         var fileKeys = KeysOf(typeof(SettingsFile));
         var adKeys = KeysOf(typeof(GameSettings));
         foreach (var section in root.EnumerateObject())
         {
-            if (!fileKeys.Contains(section.Name)) return $"has an unknown key \"{section.Name}\"; expected only {string.Join(", ", fileKeys.Select(k => '"' + k + '"'))}";
+            if (!fileKeys.Contains(section.Name)) return (section.Name, $"has an unknown key \"{section.Name}\"; expected only {string.Join(", ", fileKeys.Select(k => '"' + k + '"'))}");
             if (section.Value.ValueKind == JsonValueKind.Null) continue;
-            if (section.Value.ValueKind != JsonValueKind.Object) return $"key \"{section.Name}\" should be an object, not {Describe(section.Value.ValueKind)}";
+            if (section.Value.ValueKind != JsonValueKind.Object) return (section.Name, $"key \"{section.Name}\" should be an object, not {Describe(section.Value.ValueKind)}");
             foreach (var setting in section.Value.EnumerateObject())
             {
                 var path = section.Name + "." + setting.Name;
                 if (!adKeys.Contains(setting.Name))
-                    return $"has an unknown key \"{path}\"; expected one of {string.Join(", ", adKeys.Select(k => '"' + k + '"'))}";
+                    return (path, $"has an unknown key \"{path}\"; expected one of {string.Join(", ", adKeys.Select(k => '"' + k + '"'))}");
                 if (setting.Value.ValueKind != JsonValueKind.String)
-                    return $"key \"{path}\" should be a string, not {Describe(setting.Value.ValueKind)}";
+                    return (path, $"key \"{path}\" should be a string, not {Describe(setting.Value.ValueKind)}");
             }
         }
         return null;

@@ -9,9 +9,13 @@ public static class SkybowProcess
 
     public static Result Run(string? display, TimeSpan timeout, params string[] args) => Run(display, timeout, null, args);
 
-    public static Result Run(string? display, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static Result Run(string? display, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        RunFrom(AppContext.BaseDirectory, display, timeout, environment, args);
+
+    /// <summary>Runs the skybow.dll of <paramref name="folder"/>, e.g. a copy of the build with other content.</summary>
+    public static Result RunFrom(string folder, string? display, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "skybow.dll");
+        var dll = Path.Combine(folder, "skybow.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet ? dotnet : "dotnet";
         var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);

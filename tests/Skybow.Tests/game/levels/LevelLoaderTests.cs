@@ -81,6 +81,16 @@ public class LevelLoaderTests
         { "\"picture\": \"cloud\"", "\"picture\": \"moon\"", "objects[6].picture", "not a scenery picture" },
         { "{ \"type\": \"endLine\", \"position\": [0, 6] },", "", "objects[1]", "no \"endLine\"" },
         { "{ \"type\": \"endLine\", \"position\": [0, 6] },", "{ \"type\": \"endLine\", \"position\": [0, 6] }, { \"type\": \"endLine\", \"position\": [0, 7] },", "objects[1]", "second \"EndLine\"" },
+        { "\"color\": \"blue\"", "\"color\": \"-1\"", "objects[1].color", "not a balloon colour" },
+        { "\"color\": \"blue\"", "\"color\": \"red, yellow\"", "objects[1].color", "not a balloon colour" },
+        { "\"color\": \"blue\"", "\"color\": \"Blue\"", "objects[1].color", "not a balloon colour" },
+        { "\"noOfArrows\": 3,", "\"noOfArrows\": 3, \"noOfArrows\": 4,", "noOfArrows", "appears twice" },
+        { "\"color\": \"blue\"", "\"color\": \"blue\", \"color\": \"red\"", "objects[1].color", "appears twice" },
+        { "\"stars\": 3", "\"stars\": 3, \"stars\": 2", "solution.stars", "appears twice" },
+        { "\"position\": [5, 0]", "\"position\": [50, 0]", "objects[2].position", "outside the world (x from -12 to 12, y from -6 to 10)" },
+        { "\"position\": [5, 0]", "\"position\": [5, -7]", "objects[2].position", "outside the world" },
+        { "\"anchor\": [3, -4]", "\"anchor\": [3, -40]", "objects[1].anchor", "outside the world" },
+        { "[-7, -1.5, 0]", "[-20, -1.5, 0]", "bowPosition", "outside the world" },
         { "\"stars\": 3", "\"stars\": 4", "solution.stars", "between 1 and 3" },
         { "\"pressStep\": 140", "\"pressStep\": 30", "solution.shots[1].pressStep", "previous shot is released at step 50" },
         { "\"releaseStep\": 50", "\"releaseStep\": 45", "solution.shots[0].releaseStep", "too soon after the drag ends" },
@@ -108,5 +118,44 @@ public class LevelLoaderTests
     {
         var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse("level01.json", "[1, 2]"));
         Assert.Equal(("(file)", "must hold one JSON object, found an array of 2"), (error.Field, error.Problem));
+    }
+
+    // A level of many copies of one object: the count, the kind and the field and problem expected.
+    public static TheoryData<int, string, string, string> Crowds => new()
+    {
+        { LevelLoader.MaxObjects + 1, "{ \"type\": \"scenery\", \"position\": [0, 0], \"picture\": \"rock\" }", "objects", "at most 40" },
+        { 20_000, "{ \"type\": \"balloon\", \"position\": [0, 0] }", "objects", "holds 20001 objects" },
+        { LevelLoader.MaxBalloons + 1, "{ \"type\": \"balloon\", \"position\": [0, 0] }", "objects[21]", "at most 20" },
+        { LevelLoader.MaxJoints + 1, "{ \"type\": \"balloon\", \"position\": [0, 0], \"anchor\": [0, -4] }", "objects[17].anchor", "at most 16 tied" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void A_level_over_a_count_limit_is_refused(int count, string item, string field, string problem)
+    {
+        var objects = string.Join(", ", Enumerable.Repeat(item, count));
+        var json = $$"""
+            { "number": 1, "noOfArrows": 3, "target": 1, "timeForLevel": 60, "remainArrows": 1, "bowPosition": [-7, -1.5, 0],
+              "objects": [ { "type": "endLine", "position": [0, 6.2] }, {{objects}} ] }
+            """;
+
+        var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse("level01.json", json));
+
+        Assert.Equal(field, error.Field);
+        Assert.Contains(problem, error.Problem);
+    }
+
+    [Fact]
+    public void A_level_at_every_count_limit_loads()
+    {
+        var tied = Enumerable.Repeat("{ \"type\": \"balloon\", \"position\": [0, 0], \"anchor\": [0, -4] }", LevelLoader.MaxJoints);
+        var free = Enumerable.Repeat("{ \"type\": \"balloon\", \"position\": [1, 0] }", LevelLoader.MaxBalloons - LevelLoader.MaxJoints);
+        var scenery = Enumerable.Repeat("{ \"type\": \"scenery\", \"position\": [-12, 10], \"picture\": \"rock\" }", LevelLoader.MaxObjects - LevelLoader.MaxBalloons - 1);
+        var json = $$"""
+            { "number": 1, "noOfArrows": 3, "target": 1, "timeForLevel": 60, "remainArrows": 1, "bowPosition": [12, -6, 0],
+              "objects": [ { "type": "endLine", "position": [0, 6.2] }, {{string.Join(", ", tied.Concat(free).Concat(scenery))}} ] }
+            """;
+
+        Assert.Equal(LevelLoader.MaxObjects, LevelLoader.Parse("level01.json", json).Objects.Count);
     }
 }

@@ -41,6 +41,10 @@ public class GameSettingsTests
             "Settings: content/settings.json key \"ads.rewardedUnitId\" should be a string, not a number; the file is ignored and the defaults hold (ads are off)."
         },
         {
+            Good.Replace("\"00000000-0000-0000-0000-000000000004\"", "null"), "",
+            "Settings: content/settings.json key \"ads.testDeviceId\" should be a string, not null; the file is ignored and the defaults hold (ads are off)."
+        },
+        {
             "{ \"ads\": [] }", "",
             "Settings: content/settings.json key \"ads\" should be an object, not an array; the file is ignored and the defaults hold (ads are off)."
         },
