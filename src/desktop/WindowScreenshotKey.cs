@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skybow.Platform.App;
+using Skybow.Platform.Input;
 using Skybow.Platform.Storage;
 
 namespace Skybow.Desktop;
@@ -11,12 +12,13 @@ namespace Skybow.Desktop;
 /// </summary>
 internal static class WindowScreenshotKey
 {
-    public const KeyboardKey Key = KeyboardKey.F12;
     public const string SavedLinePrefix = "Window screenshot saved to ";
 
     public static void SaveIfPressed(Engine engine, RaylibRenderer renderer)
     {
-        if (!Raylib.IsKeyPressed(Key)) return;
+        // Through the engine's input, which queues presses between polls: raylib's own pressed test
+        // only sees a press made since the last of the several polls a frame now makes.
+        if (!engine.Input.GetKeyDown(Key.F12)) return;
         if (renderer.ReadPixels(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) is not { } picture)
         {
             engine.Log.Error("Screenshot: the window could not be read back; no screenshot was saved.");
