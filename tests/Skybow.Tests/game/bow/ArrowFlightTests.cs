@@ -66,7 +66,7 @@ public class ArrowFlightTests
         var tip = placement.Apply(Vector2.UnitX) - placement.Position;
         var heading = Vector2.Normalize(new Vector2(vx, vy));
         Assert.True(Vector2.Dot(Vector2.Normalize(tip), heading) > 0.999f, $"tip drawn along {tip} for velocity ({vx}, {vy})");
-        var top = placement.Apply(Vector2.UnitY) - placement.Position;
+        var top = placement.Apply(new Vector2(0, 1)) - placement.Position;
         Assert.True(top.Y >= -1e-4f, $"fletching top drawn along {top} for velocity ({vx}, {vy})");
     }
 
