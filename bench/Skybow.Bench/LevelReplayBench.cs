@@ -46,6 +46,15 @@ public class LevelReplayBench
         return run.FrameCount;
     }
 
+    /// <summary>The load and first frame alone: how much of <see cref="FullScene"/> is the load.</summary>
+    [Benchmark]
+    public int SceneLoad()
+    {
+        using var run = new LevelRun(_levels, _level.Number, fullScene: true);
+        run.Tick();
+        return run.FrameCount;
+    }
+
     internal static LevelDefinition Busiest(IReadOnlyList<LevelDefinition> levels)
     {
         var best = levels[0];
