@@ -8,13 +8,16 @@ namespace Skybow.Bench;
 /// Replays the busiest shipped level's recorded solution headless, from the scene's load to the win:
 /// engine, playfield, bow, balloons, physics, routines and rendering hooks, in frames of 1/60 s.
 /// Simulated seconds per wall-clock second = <see cref="SimulatedSeconds"/> / the mean time of one
-/// replay. "Busiest" is the level with the most objects.
+/// replay. "Busiest" is the level with the most objects. The baseline, <see cref="BareAether"/>, is
+/// the same level's bodies, joints and launches in a bare Aether world (<see cref="BareAetherLevel"/>),
+/// so the ratio column is the game's cost over its physics.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelReplayBench
 {
     private IReadOnlyList<LevelDefinition> _levels = null!;
     private LevelDefinition _level = null!;
+    private BareAetherLevel _bare = null!;
 
     /// <summary>Game time one replay covers; written to the log at set-up.</summary>
     public double SimulatedSeconds { get; private set; }
@@ -27,14 +30,28 @@ public class LevelReplayBench
         using var run = new LevelRun(_levels, _level.Number, fullScene: true);
         run.Play(_level.Solution!.Shots);
         SimulatedSeconds = run.FrameCount * LevelRun.Frame;
+        _bare = BareAetherLevel.Record(_levels, _level);
+        Console.WriteLine($"// bare twin: {_bare.Steps} steps, {_bare.Play()} bodies awake at the end");
         Console.WriteLine($"// busiest level {_level.Number} ({_level.Objects.Count} objects): a replay is {run.FrameCount} frames, {SimulatedSeconds:0.00} s of game time, won: {run.Won}");
     }
 
+    [Benchmark(Baseline = true)]
+    public int BareAether() => _bare.Play();
+
     [Benchmark]
-    public int ReplayBusiestLevel()
+    public int FullScene()
     {
         using var run = new LevelRun(_levels, _level.Number, fullScene: true);
         run.Play(_level.Solution!.Shots);
+        return run.FrameCount;
+    }
+
+    /// <summary>The load and first frame alone: how much of <see cref="FullScene"/> is the load.</summary>
+    [Benchmark]
+    public int SceneLoad()
+    {
+        using var run = new LevelRun(_levels, _level.Number, fullScene: true);
+        run.Tick();
         return run.FrameCount;
     }
 

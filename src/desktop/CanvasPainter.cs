@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skybow.Platform.App;
+using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 using Image = Skybow.Platform.Ui.Image;
 
@@ -20,6 +21,8 @@ internal sealed class CanvasPainter
     private readonly FontSet _fonts;
     private readonly TextLayout _layout;
     private readonly List<Graphic> _graphics = new();
+    private readonly List<Image> _hidden = new();
+    private (int, Canvas?, int) _paintedAheadFor;
 
     public CanvasPainter(TextureCache textures, FontSet fonts)
     {
@@ -36,6 +39,7 @@ internal sealed class CanvasPainter
         // Scripts and tweens moved UI during the frame: lay out again so the picture matches.
         engine.Ui.UpdateLayout();
         var canvases = engine.Ui.Canvases;
+        PaintHiddenAhead(canvases, screenHeight);
         for (var c = 0; c < canvases.Count; c++)
         {
             _graphics.Clear();
@@ -50,6 +54,50 @@ internal sealed class CanvasPainter
                 else if (graphic is Text text) DrawText(text, rect.X, top, rect.Width, rect.Height);
             }
         }
+    }
+
+    /// <summary>When the canvases change (a scene loaded, the window resized), starts painting the sprites
+    /// of their hidden images (a result panel, a pause panel) on worker threads at their size at rest, so
+    /// the frame that first shows them uploads textures instead of painting.</summary>
+    private void PaintHiddenAhead(IReadOnlyList<Canvas> canvases, int screenHeight)
+    {
+        var state = (canvases.Count, canvases.Count > 0 ? canvases[0] : null, screenHeight);
+        if (state == _paintedAheadFor) return;
+        _paintedAheadFor = state;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var scale = canvases[c].Object.Transform.LossyScale;
+            _hidden.Clear();
+            CollectHidden(canvases[c].Object, false, _hidden);
+            foreach (var image in _hidden)
+            {
+                if (image.Sprite is not { } sprite) continue;
+                var size = image.Rect.Size;
+                var width = size.X * scale.X;
+                var height = size.Y * scale.Y;
+                if (width <= 0 || height <= 0) continue;
+                if (image.PreserveAspect)
+                {
+                    var aspect = sprite.DesignWidth / sprite.DesignHeight;
+                    (width, height) = width / height > aspect ? (height * aspect, height) : (width, width / aspect);
+                }
+                _textures.PaintAhead(sprite, RasterSide(sprite.DesignWidth, width), RasterSide(sprite.DesignHeight, height));
+            }
+        }
+    }
+
+    private static void CollectHidden(SceneObject obj, bool hidden, List<Image> results)
+    {
+        if (obj.IsDestroyed) return;
+        hidden |= !obj.ActiveSelf;
+        if (hidden)
+        {
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Image { IsDestroyed: false } image) results.Add(image);
+        }
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) CollectHidden(transform.GetChild(i).Object, hidden, results);
     }
 
     private void DrawImage(Image image, float x, float y, float width, float height)

@@ -70,7 +70,28 @@ internal sealed class FrameStats
             if (_allocated[i] > 0) framesAllocating++;
         }
         text.Append(CultureInfo.InvariantCulture, $"managed allocation on the main thread: {allocated / (double)_count:0.0} B per frame on average, {most} B at most, {framesAllocating} of {_count} frames allocated");
+        // Which frames, so that a spike or an allocation can be found again by its frame number.
+        AppendFrames(text, "frames that allocated", i => _allocated[i] > 0);
+        AppendFrames(text, $"frames over {SlowFrameMilliseconds} ms of update+draw", i => _update[i] + _draw[i] > SlowFrameMilliseconds);
         return text.ToString();
+    }
+
+    /// <summary>The update+draw budget a frame is listed for exceeding: half a 60 Hz frame.</summary>
+    public const float SlowFrameMilliseconds = 8;
+
+    private const int FramesListed = 16;
+
+    private void AppendFrames(System.Text.StringBuilder text, string what, Func<int, bool> listed)
+    {
+        var shown = 0;
+        for (var i = 0; i < _count && shown < FramesListed; i++)
+        {
+            if (!listed(i)) continue;
+            if (shown == 0) text.Append(CultureInfo.InvariantCulture, $"\n{what} (frame number counted from the first: bytes, update+draw ms):");
+            else text.Append(',');
+            text.Append(CultureInfo.InvariantCulture, $" {i + WarmUpFrames + 1}: {_allocated[i]} B {_update[i] + _draw[i]:0.0}");
+            shown++;
+        }
     }
 
     public static float Percentile(float[] sorted, double p)

@@ -16,6 +16,8 @@ internal sealed class TextureCache : IDisposable
     private readonly SpriteRasterizer _rasterizer;
     private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> _recipeTextures = new();
     private readonly Dictionary<RgbaImage, Entry> _imageTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, (int Width, int Height)> _shownSize = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, PaintJob> _painting = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Sprite, int, int)> _staleRecipes = new();
     private readonly List<RgbaImage> _staleImages = new();
     private long _frame;
@@ -46,6 +48,7 @@ internal sealed class TextureCache : IDisposable
         {
             Raylib.UnloadTexture(_recipeTextures[key].Texture);
             _recipeTextures.Remove(key);
+            if (_shownSize.TryGetValue(key.Item1, out var size) && size == (key.Item2, key.Item3)) _shownSize.Remove(key.Item1);
         }
         _staleRecipes.Clear();
         foreach (var (key, entry) in _imageTextures)
@@ -77,10 +80,59 @@ internal sealed class TextureCache : IDisposable
             entry.LastUse = _frame;
             return entry.Texture;
         }
+        if (_painting.TryGetValue(sprite, out var job) && (job.Pixels.IsCompleted || (job.Width == width && job.Height == height && !_shownSize.ContainsKey(sprite))))
+        {
+            // Painted ahead or in the background: a job for exactly this size is worth waiting for.
+            _painting.Remove(sprite);
+            // A painter that threw is painted again below, on this thread, where the error surfaces.
+            try { job.Pixels.Wait(); }
+            catch (AggregateException) { }
+            if (job.Pixels.IsCompletedSuccessfully)
+            {
+                var painted = Store(sprite, job.Width, job.Height, job.Pixels.Result);
+                if (job.Width == width && job.Height == height) return painted;
+            }
+        }
+        if (_shownSize.TryGetValue(sprite, out var shown) && _recipeTextures.TryGetValue((sprite, shown.Width, shown.Height), out var stand)
+            && !_rasterizer.IsCached(sprite, width, height))
+        {
+            // A sprite already on the GPU at another size (a tween grows a panel, the window was resized)
+            // is repainted off the main thread while the texture it has stands in, scaled by the GPU: the
+            // frame costs an upload, not a paint. Only a sprite's first size is painted while a frame waits.
+            stand.LastUse = _frame;
+            if (!_painting.ContainsKey(sprite)) StartPainting(sprite, width, height);
+            return stand.Texture;
+        }
         Misses++;
         var pixels = _rasterizer.Get(sprite, width, height);
+        return Store(sprite, width, height, pixels);
+    }
+
+    /// <summary>Starts painting <paramref name="sprite"/> at about this size on a worker thread unless it
+    /// has a texture or a painter already: a hidden panel is painted before it shows.</summary>
+    public void PaintAhead(Sprite sprite, int width, int height)
+    {
+        if (sprite.Image is not null || sprite.Recipe is null || _painting.ContainsKey(sprite) || _shownSize.ContainsKey(sprite)) return;
+        (width, height) = SpriteRasterizer.RasterSize(sprite, width, height);
+        if (_rasterizer.IsCached(sprite, width, height)) return;
+        StartPainting(sprite, width, height);
+    }
+
+    /// <summary>Painters in flight, at most one a sprite.</summary>
+    public int PaintsInFlight => _painting.Count;
+
+    private void StartPainting(Sprite sprite, int width, int height)
+    {
+        Misses++;
+        var recipe = sprite.Recipe!;
+        _painting[sprite] = new PaintJob(width, height, Task.Run(() => SpriteRasterizer.Rasterize(recipe, width, height)));
+    }
+
+    private Texture2D Store(Sprite sprite, int width, int height, RgbaImage pixels)
+    {
         var texture = Upload(pixels, sprite.Repeats);
-        _recipeTextures[key] = new Entry(texture) { LastUse = _frame };
+        _recipeTextures[(sprite, width, height)] = new Entry(texture) { LastUse = _frame };
+        _shownSize[sprite] = (width, height);
         return texture;
     }
 
@@ -119,7 +171,11 @@ internal sealed class TextureCache : IDisposable
         foreach (var entry in _imageTextures.Values) Raylib.UnloadTexture(entry.Texture);
         _recipeTextures.Clear();
         _imageTextures.Clear();
+        _shownSize.Clear();
+        _painting.Clear();
     }
+
+    private readonly record struct PaintJob(int Width, int Height, Task<RgbaImage> Pixels);
 
     private sealed class Entry(Texture2D texture)
     {

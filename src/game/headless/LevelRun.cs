@@ -64,6 +64,9 @@ public sealed class LevelRun : IDisposable
     /// <summary>Seconds of each frame, given the frame's number from 0; null for steady 1/60 s frames.</summary>
     public Func<int, float>? FrameTimes { get; init; }
 
+    /// <summary>Called after every frame, for tools that watch a replay (the benchmarks' bare-physics twin records from it).</summary>
+    public Action<LevelRun>? AfterFrame { get; init; }
+
     public Engine Engine { get; }
     public LevelDefinition Level { get; }
     public bool FullScene { get; }
@@ -97,6 +100,7 @@ public sealed class LevelRun : IDisposable
         Engine.Tick(seconds);
         if (FrameCount == 0) _loadStep = Engine.Time.FixedStepCount;
         FrameCount++;
+        AfterFrame?.Invoke(this);
     }
 
     /// <summary>Plays <paramref name="shots"/> in order, ticking until physics step

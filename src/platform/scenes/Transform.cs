@@ -155,12 +155,14 @@ public sealed class Transform
     /// <summary>The direct child with this name, or a path of names separated by '/'. Inactive children count.</summary>
     public Transform? Find(string path)
     {
+        // Walked over spans: an animation track looks its target up this way in every frame.
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.Object.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.Object.Name)) { next = child; break; }
             if (next is null) return null;
             current = next;
         }

@@ -1,0 +1,200 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using Skybow.Game.Headless;
+using Skybow.Game.Levels;
+using Skybow.Platform.Physics;
+using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
+using NativeWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Skybow.Bench;
+
+/// <summary>
+/// A level's physics without the game: recorded once from a full replay (every body and joint the
+/// scene puts into its Aether world, when it appears, when it changes type, speed class or switch,
+/// and when it leaves), then played into a bare Aether world that steps the same bodies with the same
+/// launches and the same extra gravity, step for step. What it leaves out (scripts, scene objects,
+/// events, rendering hooks) is the cost of the game over its physics.
+/// </summary>
+internal sealed class BareAetherLevel
+{
+    private readonly List<Change>[] _changes;
+    private readonly int _bodies;
+
+    public int Steps { get; }
+
+    private BareAetherLevel(List<Change>[] changes, int bodies, int steps)
+    {
+        _changes = changes;
+        _bodies = bodies;
+        Steps = steps;
+    }
+
+    public static BareAetherLevel Record(IReadOnlyList<LevelDefinition> levels, LevelDefinition level)
+    {
+        var index = new Dictionary<Body, int>(ReferenceEqualityComparer.Instance);
+        var last = new Dictionary<Body, (BodyType, bool, bool, bool)>(ReferenceEqualityComparer.Instance);
+        var joints = new HashSet<Joint>(ReferenceEqualityComparer.Instance);
+        var changes = new List<List<Change>>();
+        var seen = new HashSet<Body>(ReferenceEqualityComparer.Instance);
+        using var run = new LevelRun(levels, level.Number, fullScene: true) { AfterFrame = Observe };
+        run.Play(level.Solution!.Shots);
+        return new BareAetherLevel(changes.ToArray(), index.Count, run.StepCount);
+
+        void Observe(LevelRun run)
+        {
+            var step = Math.Max(run.StepCount, 0);
+            while (changes.Count <= step) changes.Add(new List<Change>());
+            var world = run.Engine.Scenes.Active!.Physics.Native;
+            seen.Clear();
+            foreach (var body in world.BodyList)
+            {
+                seen.Add(body);
+                var state = (body.BodyType, body.IsBullet, body.IgnoreCCD, body.Enabled);
+                if (!index.TryGetValue(body, out var id))
+                {
+                    id = index.Count;
+                    index[body] = id;
+                    changes[step].Add(Change.Add(id, body));
+                }
+                else if (last[body] != state) changes[step].Add(Change.Set(id, body));
+                last[body] = state;
+            }
+            foreach (var (body, id) in index)
+                if (last.ContainsKey(body) && !seen.Contains(body)) { changes[step].Add(Change.Remove(id)); last.Remove(body); }
+            foreach (var joint in world.JointList)
+                if (joints.Add(joint) && Change.Join(joint, index) is { } join) changes[step].Add(join);
+        }
+    }
+
+    /// <summary>Builds the world and steps it as the replay did; returns the bodies awake at the end.</summary>
+    public int Play()
+    {
+        var world = new NativeWorld(new AVec2(0, -9.81f));
+        var bodies = new Body?[_bodies];
+        var extraGravity = new float[_bodies];
+        for (var step = 0; step < Steps; step++)
+        {
+            if (step < _changes.Length)
+                foreach (var change in _changes[step]) change.Apply(world, bodies, extraGravity);
+            for (var i = 0; i < bodies.Length; i++)
+                if (extraGravity[i] != 0 && bodies[i] is { Awake: true, BodyType: BodyType.Dynamic } body)
+                {
+                    var g = world.Gravity * (body.Mass * extraGravity[i]);
+                    body.ApplyForce(ref g);
+                }
+            world.Step(0.02f);
+        }
+        var awake = 0;
+        foreach (var body in world.BodyList) if (body.Awake) awake++;
+        return awake;
+    }
+
+    private sealed class Change
+    {
+        private enum Kind { Add, Set, Remove, Rope, Hinge }
+
+        private Kind _kind;
+        private int _id, _other;
+        private BodyType _type;
+        private AVec2 _position, _velocity, _localCenter, _anchorA, _anchorB;
+        private float _rotation, _spin, _linearDamping, _angularDamping, _mass, _inertia, _gravityScale, _length;
+        private bool _bullet, _ignoreCcd, _enabled, _fixedRotation, _ignoreGravity;
+        private List<(Shape Shape, float Friction, float Restitution, bool Sensor, Category Categories, Category CollidesWith, short Group)> _fixtures = new();
+
+        public static Change Add(int id, Body body)
+        {
+            var change = Set(id, body);
+            change._kind = Kind.Add;
+            foreach (var f in body.FixtureList)
+                change._fixtures.Add((f.Shape.Clone(), f.Friction, f.Restitution, f.IsSensor, f.CollisionCategories, f.CollidesWith, f.CollisionGroup));
+            change._localCenter = body.LocalCenter;
+            change._mass = body.Mass;
+            change._inertia = body.Inertia;
+            change._linearDamping = body.LinearDamping;
+            change._angularDamping = body.AngularDamping;
+            change._fixedRotation = body.FixedRotation;
+            change._ignoreGravity = body.IgnoreGravity;
+            change._gravityScale = body.Tag is Body2D owner && owner.GravityScale != 1f ? owner.GravityScale : 0f;
+            return change;
+        }
+
+        public static Change Set(int id, Body body) => new()
+        {
+            _kind = Kind.Set, _id = id, _type = body.BodyType, _position = body.Position, _rotation = body.Rotation,
+            _velocity = body.LinearVelocity, _spin = body.AngularVelocity, _bullet = body.IsBullet, _ignoreCcd = body.IgnoreCCD, _enabled = body.Enabled,
+        };
+
+        public static Change Remove(int id) => new() { _kind = Kind.Remove, _id = id };
+
+        public static Change? Join(Joint joint, Dictionary<Body, int> index)
+        {
+            if (!index.TryGetValue(joint.BodyA, out var a) || !index.TryGetValue(joint.BodyB, out var b)) return null;
+            return joint switch
+            {
+                RopeJoint rope => new Change { _kind = Kind.Rope, _id = a, _other = b, _anchorA = rope.LocalAnchorA, _anchorB = rope.LocalAnchorB, _length = rope.MaxLength },
+                RevoluteJoint hinge => new Change { _kind = Kind.Hinge, _id = a, _other = b, _anchorA = hinge.LocalAnchorA, _anchorB = hinge.LocalAnchorB },
+                _ => null,
+            };
+        }
+
+        public void Apply(NativeWorld world, Body?[] bodies, float[] extraGravity)
+        {
+            switch (_kind)
+            {
+                case Kind.Add:
+                    var body = world.CreateBody(_position, _rotation, _type);
+                    foreach (var (shape, friction, restitution, sensor, categories, collidesWith, group) in _fixtures)
+                    {
+                        var f = body.CreateFixture(shape.Clone());
+                        f.Friction = friction;
+                        f.Restitution = restitution;
+                        f.IsSensor = sensor;
+                        f.CollisionCategories = categories;
+                        f.CollidesWith = collidesWith;
+                        f.CollisionGroup = group;
+                    }
+                    if (_type == BodyType.Dynamic)
+                    {
+                        body.LocalCenter = _localCenter;
+                        body.Mass = _mass;
+                        body.Inertia = _inertia;
+                    }
+                    body.LinearDamping = _linearDamping;
+                    body.AngularDamping = _angularDamping;
+                    body.FixedRotation = _fixedRotation;
+                    body.IgnoreGravity = _ignoreGravity;
+                    extraGravity[_id] = _gravityScale;
+                    bodies[_id] = body;
+                    SetState(body);
+                    break;
+                case Kind.Set:
+                    if (bodies[_id] is { } existing) SetState(existing);
+                    break;
+                case Kind.Remove:
+                    if (bodies[_id] is { } gone) world.Remove(gone);
+                    bodies[_id] = null;
+                    break;
+                case Kind.Rope:
+                    if (bodies[_id] is { } ropeA && bodies[_other] is { } ropeB)
+                        world.Add(new RopeJoint(ropeA, ropeB, _anchorA, _anchorB) { MaxLength = _length });
+                    break;
+                case Kind.Hinge:
+                    if (bodies[_id] is { } hingeA && bodies[_other] is { } hingeB)
+                        world.Add(new RevoluteJoint(hingeA, hingeB, _anchorA, _anchorB));
+                    break;
+            }
+        }
+
+        private void SetState(Body body)
+        {
+            if (body.BodyType != _type) body.BodyType = _type;
+            body.SetTransform(_position, _rotation);
+            body.LinearVelocity = _velocity;
+            body.AngularVelocity = _spin;
+            body.IsBullet = _bullet;
+            body.IgnoreCCD = _ignoreCcd;
+            body.Enabled = _enabled;
+        }
+    }
+}
