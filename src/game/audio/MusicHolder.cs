@@ -122,6 +122,8 @@ public sealed class MusicHolder : Script
         source.MaxDistance = 50;
         source.RolloffMode = AudioRolloffMode.Linear;
         source.Loop = loop;
+        // A looping clip here is the menus' music: it answers to the music volume, one-shots to effects.
+        source.Group = loop ? AudioGroup.Music : AudioGroup.Effects;
         source.Play();
         if (!loop) _oneShots?.Add(source);
         return source;

@@ -189,13 +189,16 @@ public static class GameSceneUi
 
     private static void BuildPause(SceneObject canvas, LevelSession ui)
     {
-        var modal = Modal(canvas, "PausePanel", new Vector2(460, 470), out var card);
+        var modal = Modal(canvas, "PausePanel", new Vector2(460, 560), out var card);
         modal.AddComponent<SessionPause>();
         Title(card, "Paused");
         Button(card, "Resume", "Resume", ButtonColor.Green, Top, new Vector2(0, -96), new Vector2(300, 78), () => Hide(modal));
         Button(card, "Restart", "Restart", ButtonColor.Orange, Top, new Vector2(0, -184), new Vector2(300, 78), ui.Retry);
         Button(card, "Levels", "Levels", ButtonColor.Blue, Top, new Vector2(0, -272), new Vector2(300, 78), ui.OpenLevelSelection);
         Button(card, "Home", "Main menu", ButtonColor.Blue, Top, new Vector2(0, -360), new Vector2(300, 78), ui.OpenMainMenu);
+        var settings = Settings.SettingsPanelBuilder.Build(canvas);
+        var open = Button(card, "Settings", "Settings", ButtonColor.Grey, Top, new Vector2(0, -448), new Vector2(300, 78), () => settings.Object.SetActive(true));
+        open.Object.Transform.Find("Caption")!.Object.AddComponent<TextLocalizer>().Key = "settings";
         ui.PausePanel = modal;
     }
 
