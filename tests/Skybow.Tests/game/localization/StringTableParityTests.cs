@@ -1,27 +1,25 @@
+using Skybow.Game;
 using Skybow.Game.Localization;
 using Skybow.Game.Settings;
-using Skybow.Platform.App;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Localization;
 
 public class StringTableParityTests
 {
-    private static Dictionary<string, string> Shipped(string language)
-    {
-        var root = AppContext.BaseDirectory;
-        var file = Directory.GetFiles(root, language + ".txt", SearchOption.AllDirectories).First(f => f.Contains("strings"));
-        return StringTable.Parse(new TextAsset(language, File.ReadAllText(file)), null);
-    }
-
     [Fact]
-    public void Every_table_has_exactly_the_keys_of_every_other()
+    public void Every_shipped_table_has_exactly_the_keys_of_every_other()
     {
-        var english = Shipped(PlayerSettings.Languages[0].Table);
-        foreach (var (table, display, _) in PlayerSettings.Languages)
+        using var host = new TestHost(persistent: false);
+        SkybowGame.Register(host.Engine);
+        Dictionary<string, string> Table(string name) =>
+            StringTable.Parse(host.Engine.Resources.LoadText("strings/" + name) ?? throw new InvalidOperationException($"no table '{name}'"), host.Engine.Log);
+        var english = Table(PlayerSettings.Languages[0].Table);
+        foreach (var (name, display, _) in PlayerSettings.Languages)
         {
-            var other = Shipped(table);
-            Assert.Empty(english.Keys.Except(other.Keys));
-            Assert.Empty(other.Keys.Except(english.Keys));
+            var other = Table(name);
+            Assert.Equal([], english.Keys.Except(other.Keys).Select(k => $"{name} lacks '{k}'"));
+            Assert.Equal([], other.Keys.Except(english.Keys).Select(k => $"English lacks '{k}' of {name}"));
             Assert.Equal(display, other["languageName"]);
         }
     }
