@@ -191,16 +191,20 @@ public static class GameSceneUi
     {
         var modal = Modal(canvas, "PausePanel", new Vector2(460, 560), out var card);
         modal.AddComponent<SessionPause>();
-        Title(card, "Paused");
-        Button(card, "Resume", "Resume", ButtonColor.Green, Top, new Vector2(0, -96), new Vector2(300, 78), () => Hide(modal));
-        Button(card, "Restart", "Restart", ButtonColor.Orange, Top, new Vector2(0, -184), new Vector2(300, 78), ui.Retry);
-        Button(card, "Levels", "Levels", ButtonColor.Blue, Top, new Vector2(0, -272), new Vector2(300, 78), ui.OpenLevelSelection);
-        Button(card, "Home", "Main menu", ButtonColor.Blue, Top, new Vector2(0, -360), new Vector2(300, 78), ui.OpenMainMenu);
+        Title(card, "Paused").Object.AddComponent<TextLocalizer>().Key = "paused";
+        Localize(Button(card, "Resume", "Resume", ButtonColor.Green, Top, new Vector2(0, -96), new Vector2(300, 78), () => Hide(modal)), "resume");
+        Localize(Button(card, "Restart", "Restart", ButtonColor.Orange, Top, new Vector2(0, -184), new Vector2(300, 78), ui.Retry), "restart");
+        Localize(Button(card, "Levels", "Levels", ButtonColor.Blue, Top, new Vector2(0, -272), new Vector2(300, 78), ui.OpenLevelSelection), "levels");
+        Localize(Button(card, "Home", "Main menu", ButtonColor.Blue, Top, new Vector2(0, -360), new Vector2(300, 78), ui.OpenMainMenu), "mainMenu");
         var settings = Settings.SettingsPanelBuilder.Build(canvas);
-        var open = Button(card, "Settings", "Settings", ButtonColor.Grey, Top, new Vector2(0, -448), new Vector2(300, 78), () => settings.Object.SetActive(true));
-        open.Object.Transform.Find("Caption")!.Object.AddComponent<TextLocalizer>().Key = "settings";
+        Localize(Button(card, "Settings", "Settings", ButtonColor.Grey, Top, new Vector2(0, -448), new Vector2(300, 78), () => settings.Object.SetActive(true)), "settings");
         ui.PausePanel = modal;
     }
+
+    /// <summary>Gives a button's caption its string-table key, so it follows the language (its shadow
+    /// follows the caption).</summary>
+    private static void Localize(Button button, string key) =>
+        button.Object.Transform.Find("Caption")!.Find("CaptionText")!.Object.AddComponent<TextLocalizer>().Key = key;
 
     private static void BuildResult(SceneObject canvas, LevelSession ui)
     {

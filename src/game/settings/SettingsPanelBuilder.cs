@@ -46,11 +46,12 @@ public static class SettingsPanelBuilder
 
         var confirm = UiBuild.Stretch(root, "resetConfirmation");
         confirm.AddComponent<Image>().Color = Color.Black.WithAlpha(0.5f);
-        var ask = UiBuild.Image(confirm, "card", MenuArt.Card, Centre, new Vector2(0, 0), new Vector2(620, 320), Centre);
+        var ask = UiBuild.Image(confirm, "card", MenuArt.Card, Centre, new Vector2(0, 0), new Vector2(620, 340), Centre);
         ask.PreserveAspect = false;
-        Label(ask.Object, "question", "Forget every level, star and coin?", 32, Color.White, new Vector2(0, 60), new Vector2(560, 120), "resetQuestion");
-        Caption(ask.Object, "yes", MenuArt.RedButton, new Vector2(-140, -90), new Vector2(240, 76), "resetYes", "Reset", 32, panel.ResetProgress);
-        Caption(ask.Object, "no", MenuArt.GreenButton, new Vector2(140, -90), new Vector2(240, 76), "resetNo", "Keep", 32, panel.CancelReset);
+        Label(ask.Object, "title", "Reset progress", 36, Color.White, new Vector2(0, 124), new Vector2(560, 56), "resetProgress");
+        Label(ask.Object, "question", "Forget every level, star and coin?", 30, Ink, new Vector2(0, 0), new Vector2(560, 110), "resetQuestion");
+        Caption(ask.Object, "yes", MenuArt.RedButton, new Vector2(-140, -110), new Vector2(240, 76), "resetYes", "Reset", 32, panel.ResetProgress);
+        Caption(ask.Object, "no", MenuArt.GreenButton, new Vector2(140, -110), new Vector2(240, 76), "resetNo", "Keep", 32, panel.CancelReset);
         panel.ResetConfirmation = confirm;
         confirm.SetActive(false);
         root.SetActive(false);

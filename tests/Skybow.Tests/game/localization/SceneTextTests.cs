@@ -39,6 +39,10 @@ public class SceneTextTests
         Assert.Equal(language, Localizer.InScene(engine)!.CurrentLanguage);
 
         var problems = new List<string>();
+        // A label reading an English table's text while another language shows was never given its key.
+        var english = new HashSet<string>(StringTable.Parse(engine.Resources.LoadText("strings/English")!, null).Values);
+        var shown = Localizer.InScene(engine)!.CurrentTable!;
+        english.ExceptWith(shown.Values);
         using var measure = new LabelMeasure(fontPath);
         void Walk()
         {
@@ -49,6 +53,7 @@ public class SceneTextTests
             {
                 if (label.Object.GetComponent<TextLocalizer>() is { } localized && !table.ContainsKey(localized.Key))
                     problems.Add($"'{label.Object.Name}' asks for the missing key '{localized.Key}'");
+                if (english.Contains(label.Value)) problems.Add($"'{label.Object.Name}' still reads \"{label.Value}\" in {language}");
                 if (measure.Overflow(label) is { } overflow) problems.Add($"'{label.Object.Name}' (\"{label.Value}\") {overflow}");
             }
         }
