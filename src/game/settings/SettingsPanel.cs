@@ -39,6 +39,21 @@ public sealed class SettingsPanel : Script
 
     private PlayerSettings Settings => PlayerSettings.For(Engine);
 
+    /// <summary>The back key closes the confirmation, else the card, and nothing else in that frame.</summary>
+    protected override void OnFrame()
+    {
+        if (!Input.GetKeyDown(Platform.Input.Key.Escape)) return;
+        Engine.RunLong.GetOrCreate(() => new BackKeyClaim()).Frame = Time.FrameCount;
+        if (ResetConfirmation.ActiveSelf) CancelReset();
+        else Close();
+    }
+
+    /// <summary>Whether the back key of this frame belongs to a settings card (one is open, or one just
+    /// closed on it); the scene's own back-key routes then ignore it.</summary>
+    public static bool HoldsBackKey(Platform.App.Engine engine) =>
+        engine.FindObjectOfType<SettingsPanel>() is not null
+        || (engine.RunLong.Find<BackKeyClaim>() is { } claim && claim.Frame == engine.Time.FrameCount);
+
     /// <summary>Moves to the next language with a table and keeps it as the player's choice.</summary>
     public void NextLanguage()
     {

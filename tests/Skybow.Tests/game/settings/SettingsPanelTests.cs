@@ -3,6 +3,7 @@ using Skybow.Game;
 using Skybow.Game.Session;
 using Skybow.Game.Settings;
 using Skybow.Platform.Audio;
+using Skybow.Platform.Input;
 using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;
 
@@ -67,5 +68,32 @@ public class SettingsPanelTests
             (prefs.GetInt(GameProgress.LevelsKey), prefs.GetInt(GameProgress.CoinsKey), prefs.GetInt(GameProgress.StarKey(3))));
         Assert.Equal(0, prefs.GetInt("Sound", 1));
         Assert.Equal(0.4f, PlayerSettings.For(menus.Engine).MusicVolume);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_card_and_nothing_behind_it()
+    {
+        using var menus = OpenSettings();
+        menus.Click(menus.Find("reset"));
+        menus.Input.TapKey(Key.Escape);
+        menus.Host.Tick();
+        Assert.NotNull(menus.Engine.Find(SettingsPanelBuilder.PanelName));   // the confirmation went first
+        Assert.Null(menus.Engine.Find("resetConfirmation"));
+        menus.Input.TapKey(Key.Escape);
+        menus.Host.Tick();
+        Assert.Null(menus.Engine.Find(SettingsPanelBuilder.PanelName));
+        Assert.Null(menus.Engine.Find("exitPanel"));
+        Assert.Equal(SkybowGame.MainMenu, menus.Engine.Scenes.ActiveName);
+
+        menus.Prefs.SetInt(GameProgress.CurrentLevelKey, 1);
+        menus.Engine.Scenes.LoadNow(SkybowGame.Game);
+        menus.Host.Frames(2);
+        menus.Click(menus.Find("PauseButton"));
+        menus.Click(menus.Find("Settings"));
+        menus.Input.TapKey(Key.Escape);
+        menus.Host.Tick();
+        Assert.Null(menus.Engine.Find(SettingsPanelBuilder.PanelName));
+        Assert.NotNull(menus.Engine.Find("PausePanel"));
+        Assert.Equal((SkybowGame.Game, 0f), (menus.Engine.Scenes.ActiveName, menus.Engine.Time.TimeScale));
     }
 }
