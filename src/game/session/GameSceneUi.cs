@@ -130,7 +130,8 @@ public static class GameSceneUi
         card.RaycastTarget = true;
         card.Object.AddComponent<UiPopIn>();
         Label(card.Object, "Title", title, 34, Ink, Top, new Vector2(0, -20), new Vector2(520, 44));
-        Label(card.Object, "Body", body, 24, Ink, Center, new Vector2(0, 10), new Vector2(520, 70));
+        // Three lines of body text fit between the title and the button.
+        Label(card.Object, "Body", body, 24, Ink, Center, new Vector2(0, 4), new Vector2(520, 92));
         Button(card.Object, "GotIt", "Got it", ButtonColor.Green, Bottom, new Vector2(0, 22), new Vector2(170, 58), () => card.Object.SetActive(false), 26);
         card.Object.SetActive(false);
         return card.Object;
@@ -156,6 +157,7 @@ public static class GameSceneUi
         BalanceRow(card, new Vector2(0, -46));
         var buy = Button(card, "Continue", "Continue", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), ui.ContinueLevel, fontSize: 26);
         UiRect.Of(buy.Object.Transform.Find("Caption")!.Object).AnchoredPosition = new Vector2(-50, 3);
+        Localize(buy, "continue");
         Picture(buy.Object, "Coin", UiArt.Coin, new Vector2(1, 0.5f), new Vector2(-70, 4), new Vector2(32, 32));
         Label(buy.Object, "Cost", "30", 26, Color.White, new Vector2(1, 0.5f), new Vector2(-22, 4), new Vector2(44, 40));
         Button(card, "NoThanks", "No thanks", ButtonColor.Red, Bottom, new Vector2(128, 36), new Vector2(232, 76), ui.QuitLevel);
@@ -183,7 +185,7 @@ public static class GameSceneUi
             Hide(modal);
             ui.WatchVideo();
         });
-        Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 36), new Vector2(232, 76), () => Hide(modal));
+        Localize(Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 36), new Vector2(232, 76), () => Hide(modal)), "close");
         ui.FreeCoinsPanel = modal;
     }
 

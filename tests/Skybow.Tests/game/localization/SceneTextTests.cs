@@ -61,7 +61,7 @@ public class SceneTextTests
         foreach (var panel in PanelsOf(engine, sceneName))
         {
             panel.SetActive(true);
-            menus.Host.Tick();
+            menus.Host.Frames(60);   // past the cards' pop-in
             Walk();
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
@@ -72,7 +72,7 @@ public class SceneTextTests
         var names = scene switch
         {
             SkybowGame.MainMenu => new[] { "exitPanel", SettingsPanelBuilder.PanelName, "resetConfirmation" },
-            SkybowGame.Game => ["PausePanel", SettingsPanelBuilder.PanelName, "resetConfirmation"],
+            SkybowGame.Game => ["HelpPanel", "SwitchHelpPanel", "ContinuePanel", "FreeCoinsPanel", "PausePanel", SettingsPanelBuilder.PanelName, "resetConfirmation"],
             _ => [],
         };
         foreach (var name in names)
@@ -119,6 +119,7 @@ public class SceneTextTests
         private readonly SKTypeface _face;
         private readonly SKFont _font;
         private readonly float _emPerPixel;
+        private static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, 96];
 
         public LabelMeasure(string? path)
         {
@@ -128,10 +129,18 @@ public class SceneTextTests
             _emPerPixel = 100f / (metrics.Descent - metrics.Ascent);
         }
 
+        /// <summary>As raylib measures: each glyph's advance is cut to whole pixels in the atlas of the
+        /// smallest loaded size at least <paramref name="size"/>, then scaled to the size.</summary>
         public float Width(string text, float size)
         {
-            _font.Size = size * _emPerPixel;
-            return _font.MeasureText(text) + FontSet.Spacing(size) * Math.Max(0, text.Length - 1);
+            var atlas = AtlasSizes[^1];
+            foreach (var candidate in AtlasSizes)
+                if (candidate >= size) { atlas = candidate; break; }
+            _font.Size = atlas * _emPerPixel;
+            var advances = _font.GetGlyphWidths(text);
+            var whole = 0f;
+            foreach (var advance in advances) whole += MathF.Floor(advance);
+            return whole * size / atlas + FontSet.Spacing(size) * Math.Max(0, text.Length - 1);
         }
 
         public string? Overflow(Text label)
