@@ -22,6 +22,13 @@ internal sealed class DesktopAppHost : IAppHost
 
     public void Quit() => _quitRequested = true;
 
+    public bool IsFullscreen => Raylib_cs.Raylib.IsWindowFullscreen();
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != Raylib_cs.Raylib.IsWindowFullscreen()) Raylib_cs.Raylib.ToggleFullscreen();
+    }
+
     /// <summary>Hands web links, and local folders (the screenshots folder), to the desktop's opener;
     /// anything else is refused, so a link in content can never start a program or open a local file:
     /// a "file:" link is taken only when it names a folder that exists, which the opener shows in the

@@ -25,6 +25,7 @@ public static class DesktopCommandLine
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for preferences, the log and screenshots (default: ~/.local/share/skybow)." };
         var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of opening a window." };
+        var lang = new Option<string?>("--lang") { HelpName = "LANGUAGE", Description = "Show the game in this language for this run: English or German (or en, de); default: the one chosen in the settings, else the system's." };
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
         var ads = new Option<string?>("--ads") { HelpName = "online|offline", Description = "online: simulated ads fill after a short delay; offline: every ad load fails." };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit.", CustomParser = WholeNumber };
@@ -34,7 +35,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Skybow: a 2D archery puzzle game.")
         {
-            level, scene, dataDir, size, fullscreen, mute, ads, frames, screenshot, stats, debug,
+            level, scene, dataDir, size, fullscreen, lang, mute, ads, frames, screenshot, stats, debug,
         };
         root.SetAction(_ => 0);
 
@@ -61,6 +62,7 @@ public static class DesktopCommandLine
             DataDir = result.GetValue(dataDir),
             Fullscreen = result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
+            Language = result.GetValue(lang),
             Frames = result.GetValue(frames) ?? 0,
             Screenshot = result.GetValue(screenshot),
             Stats = result.GetValue(stats),
@@ -69,6 +71,8 @@ public static class DesktopCommandLine
 
         if (options.Level is { } levelNumber && levelNumber < 1) problems.Add($"--level must be 1 or more, not {levelNumber}.");
         if (options.Level is not null && options.Scene is not null) problems.Add("--level opens the \"Game\" scene; it cannot be combined with --scene.");
+        if (options.Language is { } language && Skybow.Game.Settings.PlayerSettings.FindLanguage(language) is null)
+            problems.Add($"--lang knows English and German (or en, de), not '{language}'.");
         if (options.Scene is { Length: 0 }) problems.Add("--scene needs a scene name.");
         if (options.DataDir is { } dataFolder && File.Exists(dataFolder)) problems.Add($"--data-dir needs a folder, but '{dataFolder}' is a file; give a folder (it is created when missing).");
         if (result.GetValue(frames) is { } frameCount && frameCount < 1) problems.Add($"--frames needs a positive number of frames (1 or more), not {frameCount}.");

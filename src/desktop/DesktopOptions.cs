@@ -14,6 +14,9 @@ public sealed record DesktopOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>The --lang choice, checked to name a string table; null when not given.</summary>
+    public string? Language { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.Online;
 
     /// <summary>Run this many frames, then exit (0 = run until the window closes).</summary>

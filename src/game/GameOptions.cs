@@ -11,5 +11,9 @@ public sealed class GameOptions
     /// <summary>The "Game" scene plays its level's recorded solution by itself (a screenshot aid).</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>The language asked for on the command line for this run (a table name, the name it
+    /// shows itself by, or a two-letter code); null leaves it to the settings and the system.</summary>
+    public string? Language { get; set; }
+
     public static GameOptions For(Engine engine) => engine.RunLong.GetOrCreate(() => new GameOptions());
 }

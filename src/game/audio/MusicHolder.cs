@@ -73,7 +73,7 @@ public sealed class MusicHolder : Script
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) || Settings.SettingsPanel.HoldsBackKey(Engine)) return;
         // The main menu adds a copy at every load; while the run-long holder is here too, it alone
         // routes and logs, so one press gives one line and one action.
         if (!HasPool && Engine.RunLong.Find<MusicHolder>() is { } owner && owner != this && !owner.Object.IsDestroyed) return;
@@ -122,6 +122,8 @@ public sealed class MusicHolder : Script
         source.MaxDistance = 50;
         source.RolloffMode = AudioRolloffMode.Linear;
         source.Loop = loop;
+        // A looping clip here is the menus' music: it answers to the music volume, one-shots to effects.
+        source.Group = loop ? AudioGroup.Music : AudioGroup.Effects;
         source.Play();
         if (!loop) _oneShots?.Add(source);
         return source;

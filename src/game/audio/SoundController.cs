@@ -30,6 +30,7 @@ public sealed class SoundController : Script
     {
         if (!Engine.RunLong.Claim(this)) { Destroy(Object); return; }
         Engine.KeepAcrossLoads(Object);
+        Settings.PlayerSettings.For(Engine).ApplyVolumes(Engine.Audio);
     }
 
     public void PlayButtonClick() => PlayOn(EffectsSource, ButtonClip);

@@ -56,7 +56,7 @@ public sealed class AimDemonstration : Script
         var show = Engine.RunLong.Get<ILevelSession>().CurrentLevel == TeachingLevel && Prefs.GetInt(TaughtKey) == 0;
         IsShowing = show;
         Hand.SetActive(show);
-        KeysHint?.SetActive(show);
+        KeysHint?.SetActive(show && Settings.PlayerSettings.For(Engine).AimKeyHints);
         if (!show) Enabled = false;
         else Place(0);
     }

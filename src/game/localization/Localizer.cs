@@ -93,6 +93,27 @@ public sealed class Localizer : Script
         foreach (var subscriber in _subscribers.ToArray()) subscriber();
     }
 
+    /// <summary>Switches to the table named <paramref name="name"/>; false, changing nothing, when no
+    /// table has that name.</summary>
+    public bool SetLanguage(string name)
+    {
+        for (var i = 0; i < Languages.Length; i++)
+            if (Languages[i]?.Name == name) { SetLanguage(i); return true; }
+        return false;
+    }
+
+    /// <summary>The active table's name, or null before the first lookup.</summary>
+    public string? CurrentLanguage
+    {
+        get
+        {
+            if (CurrentTable is null || Tables is null) return null;
+            foreach (var (name, table) in Tables)
+                if (table == CurrentTable) return name;
+            return null;
+        }
+    }
+
     public string GetString(string key)
     {
         if (CurrentTable is null && Languages.Length > 0) SetLanguage(0);

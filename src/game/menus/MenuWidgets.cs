@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skybow.Game.Content.Art;
 using Skybow.Game.Localization;
+using Skybow.Game.Settings;
 using Skybow.Game.Ui;
 using Skybow.Platform.App;
 using Skybow.Platform.Render;
@@ -62,16 +63,17 @@ internal static class MenuWidgets
         rect.AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>The scene's string tables, the player's system language first (a table's id is its place).</summary>
+    /// <summary>The scene's string tables, the language to show first (a table's id is its place, and
+    /// table 0 is what the scene starts in): the command line's choice, the player's, or the system's.</summary>
     public static SceneObject Strings(Scene scene)
     {
         var engine = scene.Engine;
         var obj = new SceneObject("Localization");
         var tables = new List<TextAsset>();
-        var system = engine.Resources.LoadText("strings/" + engine.App.SystemLanguage);
-        if (system is not null) tables.Add(system);
-        foreach (var name in new[] { "English", "German" })
-            if (engine.Resources.LoadText("strings/" + name) is { } table && table != system) tables.Add(table);
+        var shown = PlayerSettings.For(engine).ResolveLanguage(GameOptions.For(engine).Language, engine.App.SystemLanguage);
+        if (engine.Resources.LoadText("strings/" + shown) is { } first) tables.Add(first);
+        foreach (var (name, _, _) in PlayerSettings.Languages)
+            if (name != shown && engine.Resources.LoadText("strings/" + name) is { } table) tables.Add(table);
         obj.AddComponent<Localizer>().Languages = tables.ToArray();
         scene.Add(obj);
         return obj;

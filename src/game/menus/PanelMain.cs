@@ -37,7 +37,7 @@ public sealed class PanelMain : Script
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) ExitPanel.SetActive(!ExitPanel.ActiveInHierarchy);
+        if (Input.GetKeyDown(Key.Escape) && !Settings.SettingsPanel.HoldsBackKey(Engine)) ExitPanel.SetActive(!ExitPanel.ActiveInHierarchy);
     }
 
     public void CheckSound()

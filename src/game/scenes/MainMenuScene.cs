@@ -55,6 +55,10 @@ public static class MainMenuScene
         toggle.OnValueChanged.AddListener(_ => panel.OnToggle(toggle));
         panel.SoundSwitch = toggle;
 
+        var settings = Settings.SettingsPanelBuilder.Build(canvas);
+        CaptionButton("settingsButton", canvas, MenuArt.GreenButton, new Vector2(-150, -150), new Vector2(240, 72), "settings", "Settings", 30,
+            () => settings.Object.SetActive(true)).Object.GetComponent<UiRect>()!.Anchor = new Vector2(1, 1);
+
         panel.ExitPanel = ExitPanel(canvas, panel);
 
         var fade = UiBuild.Stretch(canvas, MusicHolder.FadePanelName);

@@ -68,6 +68,7 @@ public static class RunLongObjects
         music.Clip = GameSounds.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
+        music.Group = AudioGroup.Music;
         sound.MusicSource = music;
         sound.EffectsSource = new SceneObject("Effects", root).AddComponent<AudioSource>();
         sound.ResultsSource = new SceneObject("Results", root).AddComponent<AudioSource>();

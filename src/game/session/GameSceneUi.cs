@@ -130,7 +130,8 @@ public static class GameSceneUi
         card.RaycastTarget = true;
         card.Object.AddComponent<UiPopIn>();
         Label(card.Object, "Title", title, 34, Ink, Top, new Vector2(0, -20), new Vector2(520, 44));
-        Label(card.Object, "Body", body, 24, Ink, Center, new Vector2(0, 10), new Vector2(520, 70));
+        // Three lines of body text fit between the title and the button.
+        Label(card.Object, "Body", body, 24, Ink, Center, new Vector2(0, 4), new Vector2(520, 92));
         Button(card.Object, "GotIt", "Got it", ButtonColor.Green, Bottom, new Vector2(0, 22), new Vector2(170, 58), () => card.Object.SetActive(false), 26);
         card.Object.SetActive(false);
         return card.Object;
@@ -156,6 +157,7 @@ public static class GameSceneUi
         BalanceRow(card, new Vector2(0, -46));
         var buy = Button(card, "Continue", "Continue", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), ui.ContinueLevel, fontSize: 26);
         UiRect.Of(buy.Object.Transform.Find("Caption")!.Object).AnchoredPosition = new Vector2(-50, 3);
+        Localize(buy, "continue");
         Picture(buy.Object, "Coin", UiArt.Coin, new Vector2(1, 0.5f), new Vector2(-70, 4), new Vector2(32, 32));
         Label(buy.Object, "Cost", "30", 26, Color.White, new Vector2(1, 0.5f), new Vector2(-22, 4), new Vector2(44, 40));
         Button(card, "NoThanks", "No thanks", ButtonColor.Red, Bottom, new Vector2(128, 36), new Vector2(232, 76), ui.QuitLevel);
@@ -183,21 +185,28 @@ public static class GameSceneUi
             Hide(modal);
             ui.WatchVideo();
         });
-        Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 36), new Vector2(232, 76), () => Hide(modal));
+        Localize(Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 36), new Vector2(232, 76), () => Hide(modal)), "close");
         ui.FreeCoinsPanel = modal;
     }
 
     private static void BuildPause(SceneObject canvas, LevelSession ui)
     {
-        var modal = Modal(canvas, "PausePanel", new Vector2(460, 470), out var card);
+        var modal = Modal(canvas, "PausePanel", new Vector2(460, 560), out var card);
         modal.AddComponent<SessionPause>();
-        Title(card, "Paused");
-        Button(card, "Resume", "Resume", ButtonColor.Green, Top, new Vector2(0, -96), new Vector2(300, 78), () => Hide(modal));
-        Button(card, "Restart", "Restart", ButtonColor.Orange, Top, new Vector2(0, -184), new Vector2(300, 78), ui.Retry);
-        Button(card, "Levels", "Levels", ButtonColor.Blue, Top, new Vector2(0, -272), new Vector2(300, 78), ui.OpenLevelSelection);
-        Button(card, "Home", "Main menu", ButtonColor.Blue, Top, new Vector2(0, -360), new Vector2(300, 78), ui.OpenMainMenu);
+        Title(card, "Paused").Object.AddComponent<TextLocalizer>().Key = "paused";
+        Localize(Button(card, "Resume", "Resume", ButtonColor.Green, Top, new Vector2(0, -96), new Vector2(300, 78), () => Hide(modal)), "resume");
+        Localize(Button(card, "Restart", "Restart", ButtonColor.Orange, Top, new Vector2(0, -184), new Vector2(300, 78), ui.Retry), "restart");
+        Localize(Button(card, "Levels", "Levels", ButtonColor.Blue, Top, new Vector2(0, -272), new Vector2(300, 78), ui.OpenLevelSelection), "levels");
+        Localize(Button(card, "Home", "Main menu", ButtonColor.Blue, Top, new Vector2(0, -360), new Vector2(300, 78), ui.OpenMainMenu), "mainMenu");
+        var settings = Settings.SettingsPanelBuilder.Build(canvas);
+        Localize(Button(card, "Settings", "Settings", ButtonColor.Grey, Top, new Vector2(0, -448), new Vector2(300, 78), () => settings.Object.SetActive(true)), "settings");
         ui.PausePanel = modal;
     }
+
+    /// <summary>Gives a button's caption its string-table key, so it follows the language (its shadow
+    /// follows the caption).</summary>
+    private static void Localize(Button button, string key) =>
+        button.Object.Transform.Find("Caption")!.Find("CaptionText")!.Object.AddComponent<TextLocalizer>().Key = key;
 
     private static void BuildResult(SceneObject canvas, LevelSession ui)
     {

@@ -130,7 +130,7 @@ public sealed class LevelSession : Script, ILevelSession
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) || Settings.SettingsPanel.HoldsBackKey(Engine)) return;
         if (IsGameOver) Scenes.Load(0);
         // Back while drawing the bow pauses rather than leaving: the pause cancels the pull, and the
         // player chooses from the menu whether to leave. (Checked before the panels: none is open

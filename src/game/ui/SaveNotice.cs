@@ -59,7 +59,7 @@ public sealed class SaveNotice : Script
     private string Text(string key)
     {
         if (Localizer.HasInstance(Engine) || Engine.FindObjectOfType<Localizer>() is not null) return Localizer.Get(Engine, key);
-        foreach (var language in new[] { Engine.App.SystemLanguage, "English" })
+        foreach (var language in new[] { Settings.PlayerSettings.For(Engine).ResolveLanguage(GameOptions.For(Engine).Language, Engine.App.SystemLanguage), "English" })
             if (Engine.Resources.LoadText("strings/" + language) is { } asset && StringTable.Parse(asset, Engine.Log).TryGetValue(key, out var text))
                 return text;
         return key;

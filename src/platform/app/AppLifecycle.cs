@@ -30,6 +30,18 @@ public sealed class AppLifecycle
         Host?.Quit();
     }
 
+    /// <summary>Whether the window fills the screen; headless, the last state asked for.</summary>
+    public bool IsFullscreen => Host?.IsFullscreen ?? _headlessFullscreen;
+
+    /// <summary>The one way scripts and keys switch fullscreen.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        _headlessFullscreen = fullscreen;
+        Host?.SetFullscreen(fullscreen);
+    }
+
+    private bool _headlessFullscreen;
+
     public void OpenUrl(string url)
     {
         _openedUrls.Add(url);

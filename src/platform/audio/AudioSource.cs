@@ -19,6 +19,9 @@ public sealed class AudioSource : Component
     private bool _mute;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>The player's volume control this source answers to; set it before playing.</summary>
+    public AudioGroup Group { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; } = true;
 

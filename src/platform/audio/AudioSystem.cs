@@ -60,6 +60,21 @@ public sealed class AudioSystem
         }
     }
 
+    private readonly float[] _groupVolumes = [1f, 1f];
+
+    /// <summary>The player's volume for one group, 0 to 1 (clamped), applied at once to the voices
+    /// sounding in it and multiplied into every source's own volume.</summary>
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        _groupVolumes[(int)group] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        foreach (var v in _voices)
+            if (v.Source.Group == group) _backend.SetVolume(v.Id, GroupScaled(v.Source) * v.VolumeScale);
+    }
+
+    public float GetGroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    private float GroupScaled(AudioSource source) => source.EffectiveVolume * _groupVolumes[(int)source.Group];
+
     /// <summary>Voices sounding or held by a pause.</summary>
     public int VoiceCount => _voices.Count;
 
@@ -68,7 +83,7 @@ public sealed class AudioSystem
         var id = _nextVoice++;
         var loop = !oneShot && source.Loop;
         _voices.Add(new VoiceState(id, source, clip, volumeScale, loop, 0));
-        _backend.Start(id, source, clip, source.EffectiveVolume * volumeScale, source.Pitch, loop, _paused || source.SourcePaused);
+        _backend.Start(id, source, clip, GroupScaled(source) * volumeScale, source.Pitch, loop, _paused || source.SourcePaused);
         return id;
     }
 
@@ -103,7 +118,7 @@ public sealed class AudioSystem
     internal void SourceVolumeChanged(AudioSource source)
     {
         foreach (var v in _voices)
-            if (v.Source == source) _backend.SetVolume(v.Id, source.EffectiveVolume * v.VolumeScale);
+            if (v.Source == source) _backend.SetVolume(v.Id, GroupScaled(source) * v.VolumeScale);
     }
 
     internal void SourcePitchChanged(AudioSource source)

@@ -50,6 +50,10 @@ public abstract class Selectable : Component
     /// <summary>A completed press and release on this control.</summary>
     internal abstract void OnPointerClick();
 
+    /// <summary>Each frame a press that started on this control is held, from the press frame on, with
+    /// the pointer's screen position wherever it is (a slider follows a drag off its rectangle).</summary>
+    internal virtual void OnPointerHeld(System.Numerics.Vector2 screenPoint) { }
+
     protected internal override void OnLive()
     {
         if (_targetGraphic is null) TargetGraphic = Object.GetComponent<Graphic>();

@@ -50,6 +50,7 @@ internal sealed class UiPointer
         {
             SetPressed(target is { IsInteractable: true } ? target : null);
         }
+        if (_pressed is { IsDestroyed: false, IsActiveAndEnabled: true } holding) holding.OnPointerHeld(position);
         if (up)
         {
             var pressed = _pressed;

@@ -17,7 +17,7 @@ public class DesktopCommandLineTests
     public void Every_option_reaches_the_launch_settings()
     {
         var (options, code, _, errors) = Parse("--level", "7", "--data-dir", "saves", "--size", "800x600", "--mute", "--ads", "offline",
-                                            "--frames", "30", "--screenshot", "out/shot.png", "--stats", "--debug");
+                                            "--frames", "30", "--screenshot", "out/shot.png", "--stats", "--debug", "--lang", "de");
         Assert.Equal(0, code);
         Assert.Equal("", errors);
         Assert.NotNull(options);
@@ -30,6 +30,7 @@ public class DesktopCommandLineTests
         Assert.Equal(AdsMode.Offline, options.Ads);
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.png", options.Screenshot);
+        Assert.Equal("de", options.Language);
     }
 
     [Fact]
@@ -58,6 +59,7 @@ public class DesktopCommandLineTests
     [InlineData("--screenshot", "picture.bmp")]
     [InlineData("--fullscreen", "--size", "800x600")]
     [InlineData("--level", "3", "--scene", "MainMenu")]
+    [InlineData("--lang", "Klingon")]
     [InlineData("--no-such-option")]
     public void Bad_values_end_with_code_2_and_a_message_naming_the_problem(params string[] args)
     {
@@ -76,7 +78,7 @@ public class DesktopCommandLineTests
         var (options, code, output, _) = Parse("--help");
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--level", "--scene", "--data-dir", "--size", "--fullscreen", "--mute", "--ads", "--frames", "--screenshot", "--stats", "--debug" })
+        foreach (var option in new[] { "--level", "--scene", "--data-dir", "--size", "--fullscreen", "--mute", "--lang", "--ads", "--frames", "--screenshot", "--stats", "--debug" })
             Assert.Contains(option, output);
     }
 }
