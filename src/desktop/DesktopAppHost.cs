@@ -22,6 +22,24 @@ internal sealed class DesktopAppHost : IAppHost
 
     public void Quit() => _quitRequested = true;
 
+    private bool? _fullscreenRequest;
+
+    /// <summary>The window whose fullscreen state <see cref="IsFullscreen"/> reports; null in tests.</summary>
+    public Window.WindowState? Window { get; init; }
+
+    public bool IsFullscreen => _fullscreenRequest ?? Window?.IsFullscreen ?? false;
+
+    /// <summary>Kept until the frame loop applies it (<see cref="TakeFullscreenRequest"/>), between
+    /// frames, so a script's call never changes the window in the middle of drawing.</summary>
+    public void SetFullscreen(bool fullscreen) => _fullscreenRequest = fullscreen;
+
+    public bool? TakeFullscreenRequest()
+    {
+        var request = _fullscreenRequest;
+        _fullscreenRequest = null;
+        return request;
+    }
+
     /// <summary>Hands web links, and local folders (the screenshots folder), to the desktop's opener;
     /// anything else is refused, so a link in content can never start a program or open a local file:
     /// a "file:" link is taken only when it names a folder that exists, which the opener shows in the

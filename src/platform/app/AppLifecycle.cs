@@ -30,6 +30,12 @@ public sealed class AppLifecycle
         Host?.Quit();
     }
 
+    /// <summary>Whether the window fills the screen; always false headless.</summary>
+    public bool IsFullscreen => Host?.IsFullscreen ?? false;
+
+    /// <summary>Fills the screen or goes back to the window (from the next frame on); ignored headless.</summary>
+    public void SetFullscreen(bool fullscreen) => Host?.SetFullscreen(fullscreen);
+
     public void OpenUrl(string url)
     {
         _openedUrls.Add(url);
