@@ -32,6 +32,7 @@ internal sealed class DesktopHost
     public const string Title = "Skybow";
     public const string WindowReadyLine = "window ready";
     public const string WindowResizedLine = "window resized";
+    public const string WindowLostLine = "window lost: the connection to the display was closed (the window was killed); preferences saved, exiting.";
     public const string MutedLine = "AUDIO: muted from the command line; no audio device opened.";
 
     /// <summary>The exit code after the content-error screen: the build's shipped files are broken.</summary>
@@ -123,6 +124,13 @@ internal sealed class DesktopHost
         {
             var app = new DesktopAppHost(engine.Log) { Window = window };
             using var signals = new QuitSignals(app);
+            using var connectionLoss = new X11ConnectionLoss(() =>
+            {
+                engine.Log.Warning(WindowLostLine);
+                window.Save(engine.Prefs);
+                engine.Shutdown();
+            }, line => engine.Log.Warning(line));
+            window.IsLost = () => connectionLoss.WindowLost;
             engine.App.Host = app;
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Renderer = renderer;
@@ -144,7 +152,7 @@ internal sealed class DesktopHost
             engine.Scenes.LoadNow(firstScene);
             DebugOverlays.Add(engine, _options.Debug);
             startup.Mark("first scene");
-            var exitCode = Loop(engine, app, window, input, renderer, startup, new FramePacer(input));
+            var exitCode = Loop(engine, app, window, input, renderer, startup, new FramePacer(input), connectionLoss);
             return contentProblems.Count > 0 ? ContentErrorExitCode : exitCode;
         }
         catch (Exception e)
@@ -173,7 +181,7 @@ internal sealed class DesktopHost
         catch (Skybow.Game.Levels.LevelFileException) { return null; }
     }
 
-    private int Loop(Engine engine, DesktopAppHost app, WindowState window, RaylibInput input, RaylibRenderer renderer, StartupTimeline startup, FramePacer pacer)
+    private int Loop(Engine engine, DesktopAppHost app, WindowState window, RaylibInput input, RaylibRenderer renderer, StartupTimeline startup, FramePacer pacer, X11ConnectionLoss connectionLoss)
     {
         var targetFps = 60;
         // The pacer waits between frames instead of raylib, so that input is polled during the wait.
@@ -186,6 +194,7 @@ internal sealed class DesktopHost
         var exitCode = 0;
         while (!app.QuitRequested && !Raylib.WindowShouldClose())
         {
+            if (connectionLoss.WindowLost) { exitCode = 1; break; }
             // Compared rather than asked (IsWindowResized): the pacer's polls clear raylib's resize flag.
             if (Raylib.GetScreenWidth() != engine.Screen.Width || Raylib.GetScreenHeight() != engine.Screen.Height)
             {

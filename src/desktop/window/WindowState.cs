@@ -20,6 +20,10 @@ internal sealed class WindowState
 
     public bool IsFullscreen => Raylib.IsWindowFullscreen();
 
+    /// <summary>Tells when the window has been taken away (<see cref="X11ConnectionLoss"/>): a position
+    /// read from a window that is gone is garbage and must not be remembered.</summary>
+    public Func<bool>? IsLost { get; set; }
+
     /// <summary>What to save: the windowed area and whether the window fills the screen now.</summary>
     public WindowPlacement Placement => new(_windowed, IsFullscreen);
 
@@ -40,8 +44,9 @@ internal sealed class WindowState
     /// <summary>Call once a frame: follows the windowed area.</summary>
     public void Track()
     {
-        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        if (IsLost?.Invoke() == true || Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
         var position = Raylib.GetWindowPosition();
+        if (IsLost?.Invoke() == true) return;
         _windowed = new ScreenArea((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
