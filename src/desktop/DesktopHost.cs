@@ -33,6 +33,8 @@ internal sealed class DesktopHost
     public const string WindowReadyLine = "window ready";
     public const string WindowResizedLine = "window resized";
     public const string WindowLostLine = "window lost: the connection to the display was closed (the window was killed); preferences saved, exiting.";
+    public const string WindowMinimizedLine = "window minimized: the game pauses and slows down";
+    public const string WindowRestoredLine = "window restored";
     public const string MutedLine = "AUDIO: muted from the command line; no audio device opened.";
 
     /// <summary>The exit code after the content-error screen: the build's shipped files are broken.</summary>
@@ -188,11 +190,12 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(0);
         var stats = _options.Stats ? new FrameStats() : null;
         var everFocused = false;
+        var wasMinimized = false;
         var frames = 0;
         var lastPresent = Stopwatch.GetTimestamp();
         var lastFrameStart = lastPresent;
         var exitCode = 0;
-        while (!app.QuitRequested && !Raylib.WindowShouldClose())
+        while (!app.QuitRequested && !pacer.CloseRequested && !Raylib.WindowShouldClose())
         {
             if (connectionLoss.WindowLost) { exitCode = 1; break; }
             // Compared rather than asked (IsWindowResized): the pacer's polls clear raylib's resize flag.
@@ -212,6 +215,8 @@ internal sealed class DesktopHost
             var focused = Raylib.IsWindowFocused();
             if (focused) everFocused = true;
             var minimized = Raylib.IsWindowMinimized();
+            if (minimized != wasMinimized) engine.Log.Info(minimized ? WindowMinimizedLine : WindowRestoredLine);
+            wasMinimized = minimized;
             var focusLost = everFocused && !focused;
             engine.SetAppPaused(minimized || focusLost);
 

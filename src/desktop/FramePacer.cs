@@ -9,6 +9,9 @@ namespace Skybow.Desktop;
 /// frame then falls into polls of its own instead of cancelling out inside one (raylib keeps only the
 /// state at each poll). A frame that ran late starts the next one at once; one that ran a whole frame
 /// late does not try to catch up with a burst.
+/// raylib forgets a close request (the window manager's close button, a taskbar's close) at its next
+/// poll, so with a poll every millisecond the frame loop's own check would almost never see it: the
+/// pacer keeps it in <see cref="CloseRequested"/> and stops waiting.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -21,10 +24,14 @@ internal sealed class FramePacer
 
     public FramePacer(RaylibInput input) => _input = input;
 
+    /// <summary>A poll brought a request to close the window.</summary>
+    public bool CloseRequested { get; private set; }
+
     /// <summary>Call right after the frame is presented (raylib's own poll then lies behind).</summary>
     public void WaitForNextFrame(int framesPerSecond)
     {
         _input.Poll();
+        if (Raylib.WindowShouldClose()) { CloseRequested = true; return; }
         var period = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
         var now = Stopwatch.GetTimestamp();
         _next += period;
@@ -38,6 +45,7 @@ internal sealed class FramePacer
             if (now - lastPoll < PollEvery) continue;
             Raylib.PollInputEvents();
             _input.Poll();
+            if (Raylib.WindowShouldClose()) { CloseRequested = true; return; }
             lastPoll = now;
         }
     }

@@ -63,6 +63,35 @@ public sealed partial class WindowManagerTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
+    /// <summary>Minimized in the middle of a level the game notices it (and so pauses, and slows down),
+    /// and a close from the taskbar while it is minimized ends it at once, saved.</summary>
+    [WindowManagerFact]
+    public void A_minimized_game_notices_and_a_close_while_minimized_exits_at_once_and_saves()
+    {
+        using var display = new WindowManagerDisplay();
+        var dir = Directory.CreateTempSubdirectory("skybow-minimize-").FullName;
+        try
+        {
+            using var game = Start(display, dir, "--level", "2", "--size", "800x600");
+            var log = new GameLogReader(Path.Combine(dir, "skybow.log"), game);
+            log.WaitFor(DesktopHost.WindowReadyLine, Startup);
+            var window = display.Run("xdotool", "search", "--sync", "--name", "^Skybow$").Trim().Split('\n')[0];
+            display.Run("xdotool", "windowactivate", "--sync", window);
+            display.Run("xdotool", "windowminimize", "--sync", window);
+            log.WaitFor(DesktopHost.WindowMinimizedLine, Reaction);
+
+            var asked = Stopwatch.StartNew();
+            CloseRequest.Send(display.Display, ulong.Parse(window));
+            Assert.True(game.WaitForExit(10_000), "a close while minimized should end the game at once; it was still running after 10 s");
+            Assert.True(asked.Elapsed < TimeSpan.FromSeconds(5), $"the close took {asked.Elapsed.TotalSeconds:F1} s");
+            Assert.Equal(0, game.ExitCode);
+            var saved = File.ReadAllText(Path.Combine(dir, "preferences.json"));
+            Assert.Matches("\"CurrentLevel\"\\s*:\\s*2", saved);
+            Assert.Matches("\"WindowWidth\"\\s*:\\s*800\\b", saved);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     private static Process Start(WindowManagerDisplay display, string dir, params string[] extra)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
