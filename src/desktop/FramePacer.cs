@@ -18,6 +18,8 @@ internal sealed class FramePacer
     private static readonly long PollEvery = Stopwatch.Frequency / 1000;
     // Thread.Sleep(1) may oversleep by a millisecond or more: spin through the last stretch.
     private static readonly long SleepAbove = Stopwatch.Frequency * 3 / 1000;
+    // Throttled (nobody looks), a poll every 10 ms still answers a close or a restore at once.
+    private static readonly long BackgroundPollEvery = Stopwatch.Frequency / 100;
 
     private readonly RaylibInput _input;
     private long _next = Stopwatch.GetTimestamp();
@@ -36,13 +38,15 @@ internal sealed class FramePacer
         var now = Stopwatch.GetTimestamp();
         _next += period;
         if (now - _next > period) _next = now;
+        var background = framesPerSecond <= Window.FrameRateThrottle.BackgroundFramesPerSecond;
+        var pollEvery = background ? BackgroundPollEvery : PollEvery;
         var lastPoll = now;
         while ((now = Stopwatch.GetTimestamp()) < _next)
         {
-            if (_next - now > SleepAbove) Thread.Sleep(1);
+            if (_next - now > SleepAbove) Thread.Sleep(background ? 5 : 1);
             else Thread.SpinWait(64);
             now = Stopwatch.GetTimestamp();
-            if (now - lastPoll < PollEvery) continue;
+            if (now - lastPoll < pollEvery) continue;
             Raylib.PollInputEvents();
             _input.Poll();
             if (Raylib.WindowShouldClose()) { CloseRequested = true; return; }
