@@ -22,11 +22,22 @@ internal sealed class DesktopAppHost : IAppHost
 
     public void Quit() => _quitRequested = true;
 
-    public bool IsFullscreen => Raylib_cs.Raylib.IsWindowFullscreen();
+    private bool? _fullscreenRequest;
 
-    public void SetFullscreen(bool fullscreen)
+    /// <summary>The window whose fullscreen state <see cref="IsFullscreen"/> reports; null in tests.</summary>
+    public Window.WindowState? Window { get; init; }
+
+    public bool IsFullscreen => _fullscreenRequest ?? Window?.IsFullscreen ?? false;
+
+    /// <summary>Kept until the frame loop applies it (<see cref="TakeFullscreenRequest"/>), between
+    /// frames, so a script's call never changes the window in the middle of drawing.</summary>
+    public void SetFullscreen(bool fullscreen) => _fullscreenRequest = fullscreen;
+
+    public bool? TakeFullscreenRequest()
     {
-        if (fullscreen != Raylib_cs.Raylib.IsWindowFullscreen()) Raylib_cs.Raylib.ToggleFullscreen();
+        var request = _fullscreenRequest;
+        _fullscreenRequest = null;
+        return request;
     }
 
     /// <summary>Hands web links, and local folders (the screenshots folder), to the desktop's opener;

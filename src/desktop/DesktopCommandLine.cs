@@ -24,7 +24,7 @@ public static class DesktopCommandLine
         var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Open the scene of this name first (default: \"MainMenu\"; \"render-check\" and \"render-stress\" exercise the renderer)." };
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for preferences, the log and screenshots (default: ~/.local/share/skybow)." };
         var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)." };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen instead of opening a window." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start filling the screen (F11 or Alt+Enter switches back and forth)." };
         var lang = new Option<string?>("--lang") { HelpName = "LANGUAGE", Description = "Show the game in this language for this run: English or German (or en, de); default: the one chosen in the settings, else the system's." };
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
         var ads = new Option<string?>("--ads") { HelpName = "online|offline", Description = "online: simulated ads fill after a short delay; offline: every ad load fails." };
@@ -78,7 +78,7 @@ public static class DesktopCommandLine
         if (result.GetValue(frames) is { } frameCount && frameCount < 1) problems.Add($"--frames needs a positive number of frames (1 or more), not {frameCount}.");
         if (result.GetValue(size) is { } sizeText)
         {
-            if (TryParseSize(sizeText, out var width, out var height)) options = options with { Width = width, Height = height };
+            if (TryParseSize(sizeText, out var width, out var height)) options = options with { Width = width, Height = height, SizeGiven = true };
             else problems.Add($"--size must look like 1280x720 (each side 64 to 16384 pixels), not '{sizeText}'.");
             if (options.Fullscreen) problems.Add("--size and --fullscreen cannot be combined.");
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skybow.Desktop.Diagnostics;
+using Skybow.Desktop.Window;
 using Skybow.Game;
 using Skybow.Game.Content;
 using Skybow.Game.Content.Sounds;
@@ -31,6 +32,9 @@ internal sealed class DesktopHost
     public const string Title = "Skybow";
     public const string WindowReadyLine = "window ready";
     public const string WindowResizedLine = "window resized";
+    public const string WindowLostLine = "window lost: the connection to the display was closed (the window was killed); preferences saved, exiting.";
+    public const string WindowMinimizedLine = "window minimized: the game pauses and slows down";
+    public const string WindowRestoredLine = "window restored";
     public const string MutedLine = "AUDIO: muted from the command line; no audio device opened.";
 
     /// <summary>The exit code after the content-error screen: the build's shipped files are broken.</summary>
@@ -97,8 +101,13 @@ internal sealed class DesktopHost
         // Raylib's own warnings are noise here (glyph sizes, the missing sound card, which the audio
         // backend reports in one line itself); its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        // Hidden until it is placed, so it never shows at one place and then jumps. Always running: a
+        // minimized window still runs its (throttled) loop, so the game sees the minimize and pauses,
+        // and a close from the taskbar ends it at once.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+        var remembered = WindowPlacement.Read(engine.Prefs);
+        var openSize = remembered is { } placed && !_options.SizeGiven ? placed.Area : new ScreenArea(0, 0, _options.Width, _options.Height);
+        Raylib.InitWindow(openSize.Width, openSize.Height, Title);
         startup.Mark("window");
         if (!Raylib.IsWindowReady())
         {
@@ -106,14 +115,25 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        var window = new WindowState(openSize.Width, openSize.Height);
+        window.Restore(remembered, _options.SizeGiven);
+        WindowIcon.Apply(engine.Log);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_options.Fullscreen || (remembered is { Fullscreen: true } && !_options.SizeGiven)) window.SetFullscreen(true);
 
         var renderer = new RaylibRenderer(engine);
         try
         {
-            var app = new DesktopAppHost(engine.Log);
+            var app = new DesktopAppHost(engine.Log) { Window = window };
             using var signals = new QuitSignals(app);
+            using var connectionLoss = new X11ConnectionLoss(() =>
+            {
+                engine.Log.Warning(WindowLostLine);
+                window.Save(engine.Prefs);
+                engine.Shutdown();
+            }, line => engine.Log.Warning(line));
+            window.IsLost = () => connectionLoss.WindowLost;
             engine.App.Host = app;
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Renderer = renderer;
@@ -135,7 +155,7 @@ internal sealed class DesktopHost
             engine.Scenes.LoadNow(firstScene);
             DebugOverlays.Add(engine, _options.Debug);
             startup.Mark("first scene");
-            var exitCode = Loop(engine, app, renderer, startup, new FramePacer(input));
+            var exitCode = Loop(engine, app, window, input, renderer, startup, new FramePacer(input), connectionLoss);
             return contentProblems.Count > 0 ? ContentErrorExitCode : exitCode;
         }
         catch (Exception e)
@@ -148,6 +168,7 @@ internal sealed class DesktopHost
         }
         finally
         {
+            window.Save(engine.Prefs);
             engine.Shutdown();   // saves the preferences, stops the audio device
             engine.Renderer = null;
             renderer.Dispose();   // textures and fonts need the GL context: before the window closes
@@ -163,19 +184,21 @@ internal sealed class DesktopHost
         catch (Skybow.Game.Levels.LevelFileException) { return null; }
     }
 
-    private int Loop(Engine engine, DesktopAppHost app, RaylibRenderer renderer, StartupTimeline startup, FramePacer pacer)
+    private int Loop(Engine engine, DesktopAppHost app, WindowState window, RaylibInput input, RaylibRenderer renderer, StartupTimeline startup, FramePacer pacer, X11ConnectionLoss connectionLoss)
     {
         var targetFps = 60;
         // The pacer waits between frames instead of raylib, so that input is polled during the wait.
         Raylib.SetTargetFPS(0);
         var stats = _options.Stats ? new FrameStats() : null;
         var everFocused = false;
+        var wasMinimized = false;
         var frames = 0;
         var lastPresent = Stopwatch.GetTimestamp();
         var lastFrameStart = lastPresent;
         var exitCode = 0;
-        while (!app.QuitRequested && !Raylib.WindowShouldClose())
+        while (!app.QuitRequested && !pacer.CloseRequested && !Raylib.WindowShouldClose())
         {
+            if (connectionLoss.WindowLost) { exitCode = 1; break; }
             // Compared rather than asked (IsWindowResized): the pacer's polls clear raylib's resize flag.
             if (Raylib.GetScreenWidth() != engine.Screen.Width || Raylib.GetScreenHeight() != engine.Screen.Height)
             {
@@ -183,13 +206,23 @@ internal sealed class DesktopHost
                 engine.Log.Info($"{WindowResizedLine}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             }
 
+            // F11 / Alt+Enter, or a script's request, between frames.
+            var fullscreen = app.TakeFullscreenRequest();
+            while (input.TakeFullscreenToggle()) fullscreen = !(fullscreen ?? window.IsFullscreen);
+            if (fullscreen is { } wantFullscreen) window.SetFullscreen(wantFullscreen);
+            window.Track();
+
             // No window manager (a bare X server) may never give focus: only a focus that was had can be lost.
             var focused = Raylib.IsWindowFocused();
             if (focused) everFocused = true;
-            if (everFocused) engine.SetAppPaused(!focused);
+            var minimized = Raylib.IsWindowMinimized();
+            if (minimized != wasMinimized) engine.Log.Info(minimized ? WindowMinimizedLine : WindowRestoredLine);
+            wasMinimized = minimized;
+            var focusLost = everFocused && !focused;
+            engine.SetAppPaused(minimized || focusLost);
 
             var wanted = engine.App.TargetFrameRate > 0 ? engine.App.TargetFrameRate : 60;
-            targetFps = wanted;
+            targetFps = FrameRateThrottle.Choose(wanted, minimized, focusLost);
 
             var frameStart = Stopwatch.GetTimestamp();
             var deltaTime = frames == 0 ? 1f / targetFps : (float)Stopwatch.GetElapsedTime(lastFrameStart, frameStart).TotalSeconds;

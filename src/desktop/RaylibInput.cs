@@ -60,6 +60,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private float _wheel;
     private bool _firstSample = true;
     private bool _touchSeen;
+    private int _fullscreenToggles;
 
     /// <summary>Collects what raylib's last poll of events brought. Call it after every poll, the one in
     /// <c>EndDrawing</c> included, and only once per poll.</summary>
@@ -78,6 +79,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         while ((code = Raylib.GetKeyPressed()) != 0)
             if (queued < _pressedKeys.Length) _pressedKeys[queued++] = code;
         for (var i = 0; i < KeyMap.Length; i++) PollKey(KeyMap[i].Raylib, _keyEdges[i], queued);
+        CountFullscreenToggles(queued);
 
         _wheel += Raylib.GetMouseWheelMove();
 
@@ -86,6 +88,25 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         {
             if (Raylib.IsGamepadButtonPressed(Pad, PadMap[i].Raylib)) _padEdges[i].Add(true);
             if (Raylib.IsGamepadButtonReleased(Pad, PadMap[i].Raylib)) _padEdges[i].Add(false);
+        }
+    }
+
+    /// <summary>True once for every F11 or Alt+Enter press since the last call: the window's own keys,
+    /// handled by the host whatever scene is showing.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        if (_fullscreenToggles == 0) return false;
+        _fullscreenToggles--;
+        return true;
+    }
+
+    private void CountFullscreenToggles(int queued)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var i = 0; i < queued; i++)
+        {
+            var key = (KeyboardKey)_pressedKeys[i];
+            if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter)) _fullscreenToggles++;
         }
     }
 

@@ -12,8 +12,12 @@ namespace Skybow.Game.Settings;
 /// </summary>
 public sealed class PlayerSettings
 {
-    public const string MusicVolumeKey = "MusicVolume", EffectsVolumeKey = "EffectsVolume", FullscreenKey = "Fullscreen",
+    public const string MusicVolumeKey = "MusicVolume", EffectsVolumeKey = "EffectsVolume",
         LanguageKey = "Language", AimKeyHintsKey = "AimKeyHints";
+
+    /// <summary>The same key the desktop's remembered window state uses, so the panel's choice and the
+    /// state the window had at exit are one setting, restored at the next start.</summary>
+    public const string FullscreenKey = "WindowFullscreen";
 
     public const float DefaultVolume = 0.8f;
 

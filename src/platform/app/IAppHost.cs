@@ -6,9 +6,10 @@ public interface IAppHost
     void OpenUrl(string url);
     void Quit();
 
-    /// <summary>Whether the window fills the screen.</summary>
-    bool IsFullscreen { get; }
+    /// <summary>Whether the window fills the screen (or has been asked to); false where there is no window.</summary>
+    bool IsFullscreen => false;
 
-    /// <summary>Fills the screen or returns to a window; asking for the state it is in does nothing.</summary>
-    void SetFullscreen(bool fullscreen);
+    /// <summary>Asks the window to fill the screen or to go back to its windowed size and place; it
+    /// happens before the next frame. Nothing where there is no window.</summary>
+    void SetFullscreen(bool fullscreen) { }
 }

@@ -32,8 +32,8 @@ public class PlayerSettingsTests
     // A value out of range, of the wrong type or unknown reads as the default.
     [Theory]
     [InlineData("""{"float":{"MusicVolume":1.5,"EffectsVolume":-0.1}}""")]
-    [InlineData("""{"float":{"MusicVolume":0.0000001e9},"int":{"EffectsVolume":1,"Fullscreen":2,"AimKeyHints":-1},"string":{"Language":"Klingon"}}""")]
-    [InlineData("""{"string":{"MusicVolume":"loud","Fullscreen":"yes"},"float":{"AimKeyHints":0.5}}""")]
+    [InlineData("""{"float":{"MusicVolume":0.0000001e9},"int":{"EffectsVolume":1,"WindowFullscreen":2,"AimKeyHints":-1},"string":{"Language":"Klingon"}}""")]
+    [InlineData("""{"string":{"MusicVolume":"loud","WindowFullscreen":"yes"},"float":{"AimKeyHints":0.5}}""")]
     public void A_value_out_of_range_in_the_file_reads_as_its_default(string json)
     {
         var folder = Directory.CreateTempSubdirectory("skybow-settings-").FullName;
