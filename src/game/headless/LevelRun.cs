@@ -65,6 +65,9 @@ public sealed class LevelRun : IDisposable
     public Func<int, float>? FrameTimes { get; init; }
 
     public Engine Engine { get; }
+
+    /// <summary>The run's input, for a test that plays as a player would rather than from a recording.</summary>
+    public ScriptedInput Input => _input;
     public LevelDefinition Level { get; }
     public bool FullScene { get; }
 

@@ -16,11 +16,19 @@ public static class GameScene
         var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameProgress.CurrentLevelKey));
         var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);
         GameSceneUi.Build(scene, playfield);
-        if (GameOptions.For(scene.Engine).Autoplay && playfield.Level?.Solution is { } solution)
+        var options = GameOptions.For(scene.Engine);
+        var replay = options.Replay is { } watched && watched.Level == playfield.Level?.Number ? watched : null;
+        var recorder = new SceneObject("AttemptRecorder");
+        var recording = recorder.AddComponent<AttemptRecorder>();
+        recording.Watching = replay is not null;
+        recording.BalloonsToPop = playfield.Level?.BalloonsToPop ?? 0;
+        scene.Add(recorder);
+        var shots = replay?.Shots ?? (options.Autoplay ? playfield.Level?.Solution?.Shots : null);
+        if (shots is not null)
         {
             var autoplay = new SceneObject("Autoplay");
             var script = autoplay.AddComponent<SessionAutoplay>();
-            script.Shots = solution.Shots;
+            script.Shots = shots;
             script.View = playfield.MainCamera;
             scene.Add(autoplay);
         }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Skybow.Game.Headless;
+using Skybow.Game.Levels;
+using Skybow.Game.Session;
+using Skybow.Platform.Render;
+
+namespace Skybow.Tests.Game.Session;
+
+/// <summary>An attempt played as a player plays it (pointer pressed, dragged and let go by frames, the
+/// arrow launched on the release, no scheduled steps) is recorded by the "Game" scene, survives its file
+/// and replays headless to the same outcome at any frame rate.</summary>
+public class AttemptRecorderTests
+{
+    public enum FrameRate { Hz30, Hz60, Hz144, Jittered }
+
+    private static Func<int, float> FrameTimes(FrameRate rate) => rate switch
+    {
+        FrameRate.Hz30 => _ => 1f / 30f,
+        FrameRate.Hz144 => _ => 1f / 144f,
+        FrameRate.Jittered => Jitter(),
+        _ => _ => 1f / 60f,
+    };
+
+    private static Func<int, float> Jitter()
+    {
+        var random = new Random(5);
+        return frame => frame == 0 ? 0.3f : 0.005f + 0.035f * random.NextSingle();
+    }
+
+    private static Vector2 Screen(Camera camera, Vector2 world)
+    {
+        var s = camera.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Plays the level's solution by hand at 60 frames a second: each shot's press on its frame,
+    /// a pull of <paramref name="pullFrames"/> frames and an immediate release, so quick flicks are
+    /// recorded too. Returns what the scene recorded.</summary>
+    private static AttemptReplay PlayByHand(int number, int pullFrames)
+    {
+        var solution = LevelLibrary.Shipped[number - 1].Solution!;
+        using var run = new LevelRun(LevelLibrary.Shipped, number, fullScene: true);
+        run.Tick();
+        var camera = run.Engine.Rendering.MainCamera!;
+        foreach (var shot in solution.Shots)
+        {
+            while (run.StepCount < shot.PressStep) run.Tick();
+            run.Input.PressPointer(Screen(camera, shot.Press));
+            run.Tick();
+            for (var i = 1; i <= pullFrames; i++)
+            {
+                run.Input.MovePointer(Screen(camera, Vector2.Lerp(shot.Press, shot.Drag, i / (float)pullFrames)));
+                run.Tick();
+            }
+            run.Input.ReleasePointer();
+            run.Tick();
+        }
+        for (var i = 0; i < 600 && run.Engine.RunLong.Get<AttemptRecorder>().Finished is null; i++) run.Tick();
+        var recorded = run.Engine.RunLong.Get<AttemptRecorder>().Finished;
+        Assert.NotNull(recorded);
+        Assert.Equal(run.Pops, recorded.Result!.Pops);
+        Assert.Equal(run.Stars, recorded.Result.Stars);
+        return recorded;
+    }
+
+    [Theory]
+    [InlineData(1, 12, FrameRate.Hz60)]
+    [InlineData(1, 2, FrameRate.Hz30)]
+    [InlineData(1, 12, FrameRate.Hz144)]
+    [InlineData(3, 8, FrameRate.Jittered)]
+    [InlineData(2, 12, FrameRate.Hz30)]
+    public void A_recorded_attempt_replays_to_the_same_pops_stars_and_coins(int number, int pullFrames, FrameRate rate)
+    {
+        var recorded = PlayByHand(number, pullFrames);
+        Assert.Equal(number, recorded.Level);
+        Assert.True(recorded.Result!.Pops > 0, "the scripted attempt popped nothing; it proves little");
+
+        var file = LevelLoader.ParseReplay("attempt.json", LevelWriter.WriteReplay(recorded), AttemptReplay.GameVersion);
+        using var replay = new LevelRun(LevelLibrary.Shipped, number, fullScene: true) { FrameTimes = FrameTimes(rate) };
+        replay.Play(file.Shots);
+        for (var i = 0; i < 600 && replay.Engine.RunLong.Get<AttemptRecorder>().Finished is null; i++) replay.Tick();
+
+        var again = replay.Engine.RunLong.Get<AttemptRecorder>().Finished;
+        Assert.NotNull(again);
+        Assert.Equal(recorded.Result, again.Result);
+        Assert.Equal(recorded.Result.Pops, replay.Pops);
+        Assert.Equal(recorded.Result.Stars, replay.Stars);
+        Assert.False(replay.Engine.LogCapture!.Contains("recorded release came after"));
+    }
+}
