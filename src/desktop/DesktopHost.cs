@@ -61,6 +61,7 @@ internal sealed class DesktopHost
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = input, CaptureLog = false });
         SkybowGame.Register(engine);
         GameOptions.For(engine).Autoplay = SessionAutoplay.RequestedByEnvironment;
+        GameOptions.For(engine).Replay = _options.Replay;
         engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
         engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);

@@ -84,18 +84,28 @@ public static class LevelLoader
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
-            throw new LevelFileException(file, "(file)", $"is not valid JSON{where}: {e.Message}", e);
+            throw new LevelFileException(file, "(file)", $"is not valid JSON{where}: {e.Message}", e, ReplayKind);
         }
-        using (document) return new Reader(file).Replay(document.RootElement, expectedVersion);
+        using (document) return new Reader(file, ReplayKind).Replay(document.RootElement, expectedVersion);
     }
 
-    public static AttemptReplay LoadReplay(string path, string expectedVersion) =>
-        ParseReplay(Path.GetFileName(path), ReadText(path), expectedVersion);
+    public static AttemptReplay LoadReplay(string path, string expectedVersion)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(Path.GetFileName(path), "(file)", $"cannot be read: {e.Message}", e, ReplayKind);
+        }
+        return ParseReplay(Path.GetFileName(path), text, expectedVersion);
+    }
+
+    private const string ReplayKind = "Replay file";
 
     /// <summary>Walks the document with the JSON path of the current field at hand for messages.</summary>
-    private sealed class Reader(string file)
+    private sealed class Reader(string file, string kind = "Level file")
     {
-        private LevelFileException Fail(string field, string problem) => new(file, field, problem);
+        private LevelFileException Fail(string field, string problem) => new(file, field, problem, kind: kind);
 
         public LevelDefinition Level(JsonElement root)
         {

@@ -13,16 +13,25 @@ public static class GameScene
         RunLongObjects.Add(scene);
         Menus.MenuWidgets.Strings(scene);
         // The playfield shows the level the session plays: the stored level clamped into the table.
+        // A replay being watched plays its own level.
+        var options = GameOptions.For(scene.Engine);
+        var replay = options.Replay;
+        options.Replay = null;
+        if (replay is not null) scene.Engine.Prefs.SetInt(GameProgress.CurrentLevelKey, replay.Level);
         var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameProgress.CurrentLevelKey));
         var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);
         GameSceneUi.Build(scene, playfield);
-        var options = GameOptions.For(scene.Engine);
-        var replay = options.Replay is { } watched && watched.Level == playfield.Level?.Number ? watched : null;
+        if (replay is not null && replay.Level != playfield.Level?.Number)
+        {
+            scene.Engine.Log.Warning($"Replay: level {replay.Level} is not in this game's level table; playing level {level} instead");
+            replay = null;
+        }
         var recorder = new SceneObject("AttemptRecorder");
         var recording = recorder.AddComponent<AttemptRecorder>();
         recording.Watching = replay is not null;
         recording.BalloonsToPop = playfield.Level?.BalloonsToPop ?? 0;
         scene.Add(recorder);
+        if (replay is not null) ReplayWatchUi.Build(scene, options.ReplaySpeed);
         var shots = replay?.Shots ?? (options.Autoplay ? playfield.Level?.Solution?.Shots : null);
         if (shots is not null)
         {

@@ -38,8 +38,13 @@ public class AttemptRecorderTests
     /// recorded too. Returns what the scene recorded.</summary>
     private static AttemptReplay PlayByHand(int number, int pullFrames)
     {
-        var solution = LevelLibrary.Shipped[number - 1].Solution!;
         using var run = new LevelRun(LevelLibrary.Shipped, number, fullScene: true);
+        return PlayByHand(run, pullFrames);
+    }
+
+    private static AttemptReplay PlayByHand(LevelRun run, int pullFrames)
+    {
+        var solution = run.Level.Solution!;
         run.Tick();
         var camera = run.Engine.Rendering.MainCamera!;
         foreach (var shot in solution.Shots)
@@ -86,5 +91,38 @@ public class AttemptRecorderTests
         Assert.Equal(recorded.Result.Pops, replay.Pops);
         Assert.Equal(recorded.Result.Stars, replay.Stars);
         Assert.False(replay.Engine.LogCapture!.Contains("recorded release came after"));
+    }
+
+    /// <summary>The result panel's fast replay plays the attempt again in the level's own scene, four
+    /// times as fast, to the same pops and stars; watching stores nothing and leaves the normal pace.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(ReplayWatchUi.FastSpeed)]
+    public void Watching_the_replay_in_its_scene_ends_alike_and_stores_nothing(float speed)
+    {
+        using var run = new LevelRun(LevelLibrary.Shipped, 3, fullScene: true) { FrameTimes = _ => 1f / 50f };
+        var recorded = PlayByHand(run, 6);
+        var recorder = run.Engine.RunLong.Get<AttemptRecorder>();
+        var stored = (run.Engine.Prefs.GetInt("LevelStars3"), run.Engine.Prefs.GetInt("Levels"), run.Engine.Prefs.GetInt("Coins"));
+
+        run.Engine.RunLong.Get<LevelSession>().WatchReplay(speed);
+        var sawSpeed = false;
+        AttemptReplay? watched = null;
+        for (var i = 0; i < 3000 && watched is null; i++)
+        {
+            run.Tick();
+            sawSpeed |= run.Engine.Time.TimeScale == speed;
+            if (run.Engine.RunLong.Find<AttemptRecorder>() is { } now && now != recorder) watched = now.Finished;
+        }
+
+        Assert.NotNull(watched);
+        Assert.True(sawSpeed);
+        Assert.Equal(recorded.Result!.Pops, watched.Result!.Pops);
+        Assert.Equal(recorded.Result.Stars, watched.Result.Stars);
+        Assert.Equal(recorded.Shots.Count, watched.Shots.Count);
+        Assert.Equal(stored, (run.Engine.Prefs.GetInt("LevelStars3"), run.Engine.Prefs.GetInt("Levels"), run.Engine.Prefs.GetInt("Coins")));
+        for (var i = 0; i < 120; i++) run.Tick();
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        Assert.False(run.Engine.LogCapture!.Contains("recorded release came after"));
     }
 }
