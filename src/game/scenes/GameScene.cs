@@ -29,6 +29,8 @@ public static class GameScene
         var recorder = new SceneObject("AttemptRecorder");
         var recording = recorder.AddComponent<AttemptRecorder>();
         recording.Watching = replay is not null;
+        // Coins are never paid while watching, so only stars and pops can be held to the recording.
+        recording.Expected = replay?.Result is { } r ? r with { Coins = 0 } : null;
         recording.BalloonsToPop = playfield.Level?.BalloonsToPop ?? 0;
         scene.Add(recorder);
         if (replay is not null) ReplayWatchUi.Build(scene, options.ReplaySpeed);

@@ -26,6 +26,9 @@ public sealed class AttemptRecorder : Script
     /// <summary>Set when the attempt is a replay being watched: nothing is written.</summary>
     public bool Watching;
 
+    /// <summary>The outcome the watched replay says it had, to be checked against what it does here.</summary>
+    public AttemptResult? Expected;
+
     /// <summary>The level's target: the pops are counted as the target less the pops still missing.</summary>
     public int BalloonsToPop;
 
@@ -92,6 +95,11 @@ public sealed class AttemptRecorder : Script
         var pops = BalloonsToPop - Math.Max(0, session.PopsToWin);
         var result = new AttemptResult(session.PopsToWin > 0 ? 0 : session.GainedStars, pops, Prefs.GetInt(GameProgress.CoinsKey) - _startCoins);
         Finished = new AttemptReplay { Level = level, Version = AttemptReplay.GameVersion, Result = result, Shots = _shots.ToArray() };
+        if (Watching && Expected is { } expected)
+        {
+            if (expected == result) Log.Info($"Replay: level {level} ended as recorded: {result.Stars} stars, {result.Pops} pops");
+            else Log.Warning($"Replay: level {level} ended with {result.Stars} stars, {result.Pops} pops, but was recorded with {expected.Stars} stars, {expected.Pops} pops");
+        }
         if (Watching || Engine.DataFolder is not { } folder || Prefs.IsReadOnly || _shots.Count == 0) return;
         try
         {

@@ -191,7 +191,9 @@ public sealed class LevelSession : Script, ILevelSession
             waited += Time.DeltaTime;
         }
         _continueWaiting = false;
-        if (!IsGameOver) SetActive(ContinuePanel, true);
+        // A replay holds no purchase: out of arrows, a watched attempt ends as a loss.
+        if (!IsGameOver && Watching) QuitLevel();
+        else if (!IsGameOver) SetActive(ContinuePanel, true);
     }
 
     /// <summary>Whether a shot arrow still moves inside the view.</summary>

@@ -42,12 +42,20 @@ public class AttemptRecorderTests
         return PlayByHand(run, pullFrames);
     }
 
-    private static AttemptReplay PlayByHand(LevelRun run, int pullFrames)
+    private static AttemptReplay PlayByHand(LevelRun run, int pullFrames, bool miss = false)
     {
         var solution = run.Level.Solution!;
         run.Tick();
         var camera = run.Engine.Rendering.MainCamera!;
-        foreach (var shot in solution.Shots)
+        var shots = new List<RecordedShot>(solution.Shots);
+        // A miss: every arrow the level allows, each pulled weakly and so dropped short.
+        if (miss)
+        {
+            shots.Clear();
+            for (var i = 0; i < run.Level.ArrowAllowance; i++)
+                shots.Add(new RecordedShot { Press = solution.Shots[0].Press, Drag = solution.Shots[0].Press + new Vector2(-0.6f, 0f), PressStep = 40 + 120 * i, HoldSteps = 1, ReleaseStep = 100 + 120 * i });
+        }
+        foreach (var shot in shots)
         {
             while (run.StepCount < shot.PressStep) run.Tick();
             run.Input.PressPointer(Screen(camera, shot.Press));
@@ -60,7 +68,12 @@ public class AttemptRecorderTests
             run.Input.ReleasePointer();
             run.Tick();
         }
-        for (var i = 0; i < 600 && run.Engine.RunLong.Get<AttemptRecorder>().Finished is null; i++) run.Tick();
+        for (var i = 0; i < 600 && run.Engine.RunLong.Get<AttemptRecorder>().Finished is null; i++)
+        {
+            // Out of arrows: the player declines the offer of one more.
+            if (run.Engine.RunLong.Get<LevelSession>().ContinuePanel is { ActiveInHierarchy: true }) run.Engine.RunLong.Get<LevelSession>().QuitLevel();
+            run.Tick();
+        }
         var recorded = run.Engine.RunLong.Get<AttemptRecorder>().Finished;
         Assert.NotNull(recorded);
         Assert.Equal(run.Pops, recorded.Result!.Pops);
@@ -95,13 +108,17 @@ public class AttemptRecorderTests
 
     /// <summary>The result panel's fast replay plays the attempt again in the level's own scene, four
     /// times as fast, to the same pops and stars; watching stores nothing and leaves the normal pace.</summary>
+    /// <remarks>A replay holds no purchase, so a lost attempt's replay declines the offer of one more
+    /// arrow by itself and ends as the recording did.</remarks>
     [Theory]
-    [InlineData(1f)]
-    [InlineData(ReplayWatchUi.FastSpeed)]
-    public void Watching_the_replay_in_its_scene_ends_alike_and_stores_nothing(float speed)
+    [InlineData(1f, false)]
+    [InlineData(ReplayWatchUi.FastSpeed, false)]
+    [InlineData(ReplayWatchUi.FastSpeed, true)]
+    public void Watching_the_replay_in_its_scene_ends_alike_and_stores_nothing(float speed, bool miss)
     {
         using var run = new LevelRun(LevelLibrary.Shipped, 3, fullScene: true) { FrameTimes = _ => 1f / 50f };
-        var recorded = PlayByHand(run, 6);
+        var recorded = PlayByHand(run, 6, miss);
+        Assert.Equal(miss ? 0 : 3, recorded.Result!.Stars);
         var recorder = run.Engine.RunLong.Get<AttemptRecorder>();
         var stored = (run.Engine.Prefs.GetInt("LevelStars3"), run.Engine.Prefs.GetInt("Levels"), run.Engine.Prefs.GetInt("Coins"));
 
