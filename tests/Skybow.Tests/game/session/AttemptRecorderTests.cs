@@ -142,4 +142,25 @@ public class AttemptRecorderTests
         Assert.Equal(1f, run.Engine.Time.TimeScale);
         Assert.False(run.Engine.LogCapture!.Contains("recorded release came after"));
     }
+
+    /// <summary>Each finished attempt is kept as the level's last replay, a three-star one also as its
+    /// best; a later lesser attempt replaces the last but leaves the best.</summary>
+    [Fact]
+    public void The_last_attempt_and_the_best_three_star_one_are_kept_in_the_data_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("skybow-replays").FullName;
+        try
+        {
+            using (var win = new LevelRun(LevelLibrary.Shipped, 3, fullScene: true, dataFolder: folder)) PlayByHand(win, 6);
+            var best = LevelLoader.LoadReplay(AttemptRecorder.BestPath(folder, 3), AttemptReplay.GameVersion);
+            Assert.Equal(3, best.Result!.Stars);
+            Assert.EndsWith(Path.Combine("replays", "level03-best.json"), AttemptRecorder.BestPath(folder, 3));
+
+            using (var loss = new LevelRun(LevelLibrary.Shipped, 3, fullScene: true, dataFolder: folder)) PlayByHand(loss, 6, miss: true);
+            Assert.Equal(0, LevelLoader.LoadReplay(AttemptRecorder.LastPath(folder, 3), AttemptReplay.GameVersion).Result!.Stars);
+            Assert.Equal(3, LevelLoader.LoadReplay(AttemptRecorder.BestPath(folder, 3), AttemptReplay.GameVersion).Result!.Stars);
+            Assert.Empty(Directory.GetFiles(Path.Combine(folder, "replays"), "*.tmp"));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }
