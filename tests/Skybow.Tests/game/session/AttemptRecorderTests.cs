@@ -163,4 +163,46 @@ public class AttemptRecorderTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    /// <summary>Keyboard shots go through the bow like mouse shots, so they are recorded alike: a held
+    /// Space with a few aim steps, let go, and the recording replays to the same pops and stars.</summary>
+    [Theory]
+    [InlineData(24, 7)]
+    [InlineData(23, 6)]
+    [InlineData(10, 2)]
+    public void A_keyboard_attempt_is_recorded_and_replays_alike(int downSteps, int pullSteps)
+    {
+        AttemptReplay recorded;
+        using (var run = new LevelRun(LevelLibrary.Shipped, 3, fullScene: true))
+        {
+            for (var i = 0; i < 40; i++) run.Tick();
+            var session = run.Engine.RunLong.Get<LevelSession>();
+            while (!session.IsGameOver && run.FrameCount < 3000)
+            {
+                if (session.ContinuePanel is { ActiveInHierarchy: true }) session.QuitLevel();
+                run.Input.PressKey(Skybow.Platform.Input.Key.Space);
+                for (var i = 0; i < 4; i++) run.Tick();
+                for (var i = 0; i < downSteps; i++) { run.Input.TapKey(Skybow.Platform.Input.Key.Down); run.Tick(); run.Tick(); }
+                for (var i = 0; i < pullSteps; i++) { run.Input.TapKey(Skybow.Platform.Input.Key.Left); run.Tick(); run.Tick(); }
+                for (var i = 0; i < 20; i++) run.Tick();
+                run.Input.ReleaseKey(Skybow.Platform.Input.Key.Space);
+                for (var i = 0; i < 110; i++) run.Tick();
+            }
+            for (var i = 0; i < 120 && run.Engine.RunLong.Get<AttemptRecorder>().Finished is null; i++) run.Tick();
+            recorded = run.Engine.RunLong.Get<AttemptRecorder>().Finished!;
+            Assert.NotNull(recorded);
+            Assert.Equal(run.ShotsTaken, recorded.Shots.Count);
+            Assert.Equal(run.Pops, recorded.Result!.Pops);
+        }
+        Assert.True(recorded.Result.Pops > 0, "the keyed attempt popped nothing; it proves little");
+
+        using var replay = new LevelRun(LevelLibrary.Shipped, 3, fullScene: true) { FrameTimes = _ => 1f / 30f };
+        replay.Play(recorded.Shots);
+        for (var i = 0; i < 600 && replay.Engine.RunLong.Get<AttemptRecorder>().Finished is null; i++)
+        {
+            if (replay.Engine.RunLong.Get<LevelSession>().ContinuePanel is { ActiveInHierarchy: true }) replay.Engine.RunLong.Get<LevelSession>().QuitLevel();
+            replay.Tick();
+        }
+        Assert.Equal(recorded.Result, replay.Engine.RunLong.Get<AttemptRecorder>().Finished?.Result);
+    }
 }
