@@ -32,6 +32,7 @@ public static class GameScene
         // Coins are never paid while watching, so only stars and pops can be held to the recording.
         recording.Expected = replay?.Result is { } r ? r with { Coins = 0 } : null;
         recording.BalloonsToPop = playfield.Level?.BalloonsToPop ?? 0;
+        recording.ArrowAllowance = playfield.Level?.ArrowAllowance ?? int.MaxValue;
         scene.Add(recorder);
         if (replay is not null) ReplayWatchUi.Build(scene, options.ReplaySpeed);
         var shots = replay?.Shots ?? (options.Autoplay ? playfield.Level?.Solution?.Shots : null);

@@ -32,6 +32,10 @@ public sealed class AttemptRecorder : Script
     /// <summary>The level's target: the pops are counted as the target less the pops still missing.</summary>
     public int BalloonsToPop;
 
+    /// <summary>The level's arrows: more shots than these means an arrow was bought, which a replay
+    /// cannot repeat (it holds shots, not purchases), so such an attempt is neither kept nor offered.</summary>
+    public int ArrowAllowance = int.MaxValue;
+
     [NonSerialized] private readonly List<RecordedShot> _shots = [];
     [NonSerialized] private long _loadStep = -1, _lastLaunch;
     [NonSerialized] private int _pressStep, _startCoins;
@@ -92,6 +96,11 @@ public sealed class AttemptRecorder : Script
     {
         _finished = true;
         var level = session.CurrentLevel;
+        if (_shots.Count > ArrowAllowance)
+        {
+            Log.Info($"Replay: the attempt at level {level} used a bought arrow, which a replay cannot repeat; it is not kept");
+            return;
+        }
         var pops = BalloonsToPop - Math.Max(0, session.PopsToWin);
         var result = new AttemptResult(session.PopsToWin > 0 ? 0 : session.GainedStars, pops, Prefs.GetInt(GameProgress.CoinsKey) - _startCoins);
         Finished = new AttemptReplay { Level = level, Version = AttemptReplay.GameVersion, Result = result, Shots = _shots.ToArray() };

@@ -290,7 +290,7 @@ public sealed class LevelSession : Script, ILevelSession
     {
         if (Engine.RunLong.Find<AttemptRecorder>()?.Finished is not { Shots.Count: > 0 } replay)
         {
-            Log.Info("Replay: this attempt has no shot to replay");
+            Log.Info("Replay: this attempt cannot be replayed (it has no shot, or it used a bought arrow)");
             return;
         }
         var options = GameOptions.For(Engine);

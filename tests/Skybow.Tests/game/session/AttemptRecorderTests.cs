@@ -205,4 +205,42 @@ public class AttemptRecorderTests
         }
         Assert.Equal(recorded.Result, replay.Engine.RunLong.Get<AttemptRecorder>().Finished?.Result);
     }
+
+    /// <summary>A bought arrow is a purchase, not a shot, so a replay could not repeat the attempt: it is
+    /// neither kept nor offered.</summary>
+    [Fact]
+    public void An_attempt_with_a_bought_arrow_is_not_kept()
+    {
+        var folder = Directory.CreateTempSubdirectory("skybow-replays").FullName;
+        try
+        {
+            using var run = new LevelRun(LevelLibrary.Shipped, 3, fullScene: true, dataFolder: folder);
+            run.Tick();
+            var camera = run.Engine.Rendering.MainCamera!;
+            var session = run.Engine.RunLong.Get<LevelSession>();
+            var press = run.Level.Solution!.Shots[0].Press;
+            var bought = false;
+            for (var frame = 0; frame < 3000 && !session.IsGameOver; frame++)
+            {
+                if (session.ContinuePanel is { ActiveInHierarchy: true })
+                {
+                    if (bought) session.QuitLevel();
+                    else { session.ContinueLevel(); bought = true; }
+                }
+                // A weak pull every two seconds: each arrow drops short.
+                if (frame % 120 == 60) run.Input.PressPointer(Screen(camera, press));
+                if (frame % 120 == 66) run.Input.MovePointer(Screen(camera, press + new Vector2(-0.6f, 0)));
+                if (frame % 120 == 72) run.Input.ReleasePointer();
+                run.Tick();
+            }
+            for (var i = 0; i < 60; i++) run.Tick();
+
+            Assert.True(bought);
+            Assert.Equal(run.Level.ArrowAllowance + 1, run.Engine.RunLong.Get<AttemptRecorder>().Shots.Count);
+            Assert.Null(run.Engine.RunLong.Get<AttemptRecorder>().Finished);
+            Assert.False(File.Exists(AttemptRecorder.LastPath(folder, 3)));
+            Assert.True(run.Engine.LogCapture!.Contains("Replay: the attempt at level 3 used a bought arrow, which a replay cannot repeat; it is not kept"));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }
