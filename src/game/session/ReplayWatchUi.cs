@@ -33,10 +33,10 @@ public sealed class ReplayWatchUi : Script
     {
         var canvas = new SceneObject("ReplayCanvas");
         canvas.AddComponent<Canvas>();
-        var banner = Picture(canvas, "ReplayBanner", UiArt.Pill, Top, new Vector2(0, -22), new Vector2(360, 64));
+        var banner = Picture(canvas, "ReplayBanner", UiArt.Pill, Top, new Vector2(0, -18), new Vector2(360, 54));
         banner.PreserveAspect = false;
         var fast = speed > 1f;
-        var label = Label(banner.Object, "ReplayLabel", fast ? "Replay, fast" : "Replay", 30, Color.White, Center, new Vector2(0, 2), new Vector2(340, 56));
+        var label = Label(banner.Object, "ReplayLabel", fast ? "Replay, fast" : "Replay", 28, Color.White, Center, new Vector2(0, 2), new Vector2(340, 48));
         label.Object.AddComponent<TextLocalizer>().Key = fast ? WatchingFastKey : WatchingKey;
         canvas.AddComponent<ReplayWatchUi>().Speed = speed;
         scene.Add(canvas);
