@@ -31,11 +31,12 @@ public static class DesktopCommandLine
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Run N frames, then exit.", CustomParser = WholeNumber };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame to this PNG file before exiting." };
         var stats = new Option<bool>("--stats") { Description = "Print frame-time percentiles (update, draw, total) on exit." };
+        var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Watch a replay file (one kept in the data folder's replays/, or a shared one) in its level." };
         var debug = new Option<bool>("--debug") { Description = "Start with the debug overlays shown: the frame rate and a world grid (F3 shows or hides them; keypad +/- moves the grid)." };
 
         var root = new RootCommand("Skybow: a 2D archery puzzle game.")
         {
-            level, scene, dataDir, size, fullscreen, lang, mute, ads, frames, screenshot, stats, debug,
+            level, scene, dataDir, size, fullscreen, lang, mute, ads, frames, screenshot, stats, debug, replay,
         };
         root.SetAction(_ => 0);
 
@@ -87,6 +88,19 @@ public static class DesktopCommandLine
             if (adsText.Equals("online", StringComparison.OrdinalIgnoreCase)) options = options with { Ads = AdsMode.Online };
             else if (adsText.Equals("offline", StringComparison.OrdinalIgnoreCase)) options = options with { Ads = AdsMode.Offline };
             else problems.Add($"--ads must be 'online' or 'offline', not '{adsText}'.");
+        }
+        if (result.GetValue(replay) is { } replayPath)
+        {
+            if (options.Level is not null || options.Scene is not null) problems.Add("--replay opens the replay's own level; it cannot be combined with --level or --scene.");
+            try
+            {
+                var watched = Skybow.Game.Levels.LevelLoader.LoadReplay(replayPath, Skybow.Game.Levels.AttemptReplay.GameVersion);
+                options = options with { Replay = watched, Level = watched.Level };
+            }
+            catch (Skybow.Game.Levels.LevelFileException e)
+            {
+                problems.Add($"--replay cannot play '{replayPath}': {e.Message}");
+            }
         }
         if (options.Screenshot is { } shot)
         {

@@ -66,6 +66,7 @@ internal sealed class DesktopHost
         SkybowGame.Register(engine);
         GameOptions.For(engine).Autoplay = SessionAutoplay.RequestedByEnvironment;
         GameOptions.For(engine).Language = _options.Language;
+        GameOptions.For(engine).Replay = _options.Replay;
         engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
         engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);

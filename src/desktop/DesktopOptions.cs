@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 1280, DefaultHeight = 720;
 
     public int? Level { get; init; }
+
+    /// <summary>A replay to watch (<c>--replay FILE</c>); <see cref="Level"/> is then its level.</summary>
+    public Skybow.Game.Levels.AttemptReplay? Replay { get; init; }
     public string? Scene { get; init; }
     public string? DataDir { get; init; }
     public int Width { get; init; } = DefaultWidth;

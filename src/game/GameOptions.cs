@@ -15,5 +15,12 @@ public sealed class GameOptions
     /// shows itself by, or a two-letter code); null leaves it to the settings and the system.</summary>
     public string? Language { get; set; }
 
+    /// <summary>A replay to watch: the next "Game" scene plays its shots instead of the player's input
+    /// and leaves the stored replays as they are. Taken (and cleared) by that scene as it is built.</summary>
+    public Levels.AttemptReplay? Replay { get; set; }
+
+    /// <summary>The time scale a watched replay plays at: 1, or more to fast-forward.</summary>
+    public float ReplaySpeed { get; set; } = 1f;
+
     public static GameOptions For(Engine engine) => engine.RunLong.GetOrCreate(() => new GameOptions());
 }

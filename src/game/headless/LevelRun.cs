@@ -32,11 +32,12 @@ public sealed class LevelRun : IDisposable
 
     /// <param name="fullScene">Play the real "Game" scene (only the shipped levels have one) rather
     /// than the bare playfield.</param>
-    public LevelRun(IReadOnlyList<LevelDefinition> levels, int number, bool fullScene = false)
+    /// <param name="dataFolder">Where progress and kept replays go; null keeps everything in memory.</param>
+    public LevelRun(IReadOnlyList<LevelDefinition> levels, int number, bool fullScene = false, string? dataFolder = null)
     {
         Level = levels[number - 1];
         FullScene = fullScene;
-        Engine = new Engine(new EngineOptions { Input = _input, Clock = _clock, Seed = 1, StderrLevel = null, CaptureLog = fullScene });
+        Engine = new Engine(new EngineOptions { Input = _input, Clock = _clock, Seed = 1, StderrLevel = null, CaptureLog = fullScene, DataFolder = dataFolder });
         Engine.Prefs.SetInt("CurrentLevel", number);
         Engine.Prefs.SetInt("Levels", number);
         if (fullScene)
@@ -68,6 +69,9 @@ public sealed class LevelRun : IDisposable
     public Action<LevelRun>? AfterFrame { get; init; }
 
     public Engine Engine { get; }
+
+    /// <summary>The run's input, for a test that plays as a player would rather than from a recording.</summary>
+    public ScriptedInput Input => _input;
     public LevelDefinition Level { get; }
     public bool FullScene { get; }
 
@@ -121,8 +125,9 @@ public sealed class LevelRun : IDisposable
         }
     }
 
+    /// <summary>Shuts the engine down and lets go of its data folder, so another run may write there.</summary>
     public void Dispose()
     {
-        Engine.Shutdown();
+        Engine.Dispose();
     }
 }

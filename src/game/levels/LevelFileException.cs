@@ -1,11 +1,12 @@
 namespace Skybow.Game.Levels;
 
 /// <summary>A level file that cannot be used: names the file, the field (a JSON path such as
-/// "objects[2].position") and what is wrong with it.</summary>
+/// "objects[2].position") and what is wrong with it. Replay files, which share the level file's shot
+/// format and reader, are refused with it too, named as such by <paramref name="kind"/>.</summary>
 public sealed class LevelFileException : Exception
 {
-    public LevelFileException(string file, string field, string problem, Exception? inner = null)
-        : base($"Level file '{file}', field '{field}': {problem}", inner)
+    public LevelFileException(string file, string field, string problem, Exception? inner = null, string kind = "Level file")
+        : base($"{kind} '{file}', field '{field}': {problem}", inner)
     {
         File = file;
         Field = field;

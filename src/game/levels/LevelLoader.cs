@@ -38,6 +38,8 @@ public static class LevelLoader
     private static readonly string[] LevelFields =
         ["number", "title", "noOfArrows", "target", "timeForLevel", "remainArrows", "bowPosition", "objects", "solution"];
 
+    private static readonly string[] ReplayFields = ["level", "version", "result", "shots"];
+
     public static LevelDefinition LoadFile(string path) =>
         Parse(Path.GetFileName(path), ReadText(path));
 
@@ -70,10 +72,40 @@ public static class LevelLoader
         }
     }
 
-    /// <summary>Walks the document with the JSON path of the current field at hand for messages.</summary>
-    private sealed class Reader(string file)
+    /// <summary>Reads a replay file's text; <paramref name="file"/> is used in messages only. A file from
+    /// another game version than <paramref name="expectedVersion"/> is refused like a damaged one.</summary>
+    public static AttemptReplay ParseReplay(string file, string json, string expectedVersion)
     {
-        private LevelFileException Fail(string field, string problem) => new(file, field, problem);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
+            throw new LevelFileException(file, "(file)", $"is not valid JSON{where}: {e.Message}", e, ReplayKind);
+        }
+        using (document) return new Reader(file, ReplayKind).Replay(document.RootElement, expectedVersion);
+    }
+
+    public static AttemptReplay LoadReplay(string path, string expectedVersion)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(Path.GetFileName(path), "(file)", $"cannot be read: {e.Message}", e, ReplayKind);
+        }
+        return ParseReplay(Path.GetFileName(path), text, expectedVersion);
+    }
+
+    private const string ReplayKind = "Replay file";
+
+    /// <summary>Walks the document with the JSON path of the current field at hand for messages.</summary>
+    private sealed class Reader(string file, string kind = "Level file")
+    {
+        private LevelFileException Fail(string field, string problem) => new(file, field, problem, kind: kind);
 
         public LevelDefinition Level(JsonElement root)
         {
@@ -217,14 +249,20 @@ public static class LevelLoader
             if (e.ValueKind != JsonValueKind.Object) throw Fail("solution", $"must be an object, found {Describe(e)}");
             RefuseUnknown(e, "solution", ["stars", "shots"]);
             var stars = Int(e, "solution", "stars", 1, 3);
-            var shotsElement = Required(e, "solution", "shots");
-            if (shotsElement.ValueKind != JsonValueKind.Array) throw Fail("solution.shots", $"must be an array, found {Describe(shotsElement)}");
+            var shots = Shots(Required(e, "solution", "shots"), "solution.shots", allowEmpty: false);
+            return new LevelSolution { Stars = stars, Shots = shots };
+        }
+
+        /// <summary>The shot list of a solution or a replay: one format for both.</summary>
+        public List<RecordedShot> Shots(JsonElement shotsElement, string field, bool allowEmpty)
+        {
+            if (shotsElement.ValueKind != JsonValueKind.Array) throw Fail(field, $"must be an array, found {Describe(shotsElement)}");
             var shots = new List<RecordedShot>();
             var lastRelease = -1;
             var i = 0;
             foreach (var s in shotsElement.EnumerateArray())
             {
-                var path = $"solution.shots[{i}]";
+                var path = $"{field}[{i}]";
                 if (s.ValueKind != JsonValueKind.Object) throw Fail(path, $"must be an object, found {Describe(s)}");
                 // Solutions timed in rendered frames replay differently at other frame rates; they are
                 // refused rather than converted, since a conversion cannot say on which step they launched.
@@ -248,8 +286,28 @@ public static class LevelLoader
                 });
                 i++;
             }
-            if (shots.Count == 0) throw Fail("solution.shots", "is empty; a solution needs at least one shot");
-            return new LevelSolution { Stars = stars, Shots = shots };
+            if (shots.Count == 0 && !allowEmpty) throw Fail(field, "is empty; a solution needs at least one shot");
+            return shots;
+        }
+
+        public AttemptReplay Replay(JsonElement root, string expectedVersion)
+        {
+            if (root.ValueKind != JsonValueKind.Object) throw Fail("(file)", $"must hold one JSON object, found {Describe(root)}");
+            RefuseUnknown(root, "", ReplayFields);
+            // The version first: a replay from another build is refused as such, not for a field it renamed.
+            var version = String(root, "", "version");
+            if (version != expectedVersion)
+                throw Fail("version", $"is '{version}', but this game is version '{expectedVersion}'; the physics may differ between versions, so only replays recorded by this version play");
+            var level = Int(root, "", "level", min: 1, max: 999);
+            AttemptResult? result = null;
+            if (root.TryGetProperty("result", out var r) && r.ValueKind != JsonValueKind.Null)
+            {
+                if (r.ValueKind != JsonValueKind.Object) throw Fail("result", $"must be an object, found {Describe(r)}");
+                RefuseUnknown(r, "result", ["stars", "pops", "coins"]);
+                result = new AttemptResult(Int(r, "result", "stars", 0, 3), Int(r, "result", "pops", 0, 99), Int(r, "result", "coins", -1_000_000, 1_000_000));
+            }
+            var shots = Shots(Required(root, "", "shots"), "shots", allowEmpty: true);
+            return new AttemptReplay { Level = level, Version = version, Result = result, Shots = shots };
         }
 
         // ---- field readers ----

@@ -34,10 +34,7 @@ public static class LevelWriter
             b.Append(",\n  \"solution\": {\n    \"stars\": ").Append(s.Stars).Append(",\n    \"shots\": [\n");
             for (var i = 0; i < s.Shots.Count; i++)
             {
-                var shot = s.Shots[i];
-                b.Append("      { \"press\": ").Append(Vec(shot.Press)).Append(", \"drag\": ").Append(Vec(shot.Drag))
-                 .Append(", \"pressStep\": ").Append(shot.PressStep).Append(", \"holdSteps\": ").Append(shot.HoldSteps)
-                 .Append(", \"releaseStep\": ").Append(shot.ReleaseStep).Append(" }");
+                b.Append("      ").Append(Shot(s.Shots[i]));
                 b.Append(i + 1 < s.Shots.Count ? ",\n" : "\n");
             }
             b.Append("    ]\n  }");
@@ -45,6 +42,35 @@ public static class LevelWriter
         b.Append("\n}\n");
         return b.ToString();
     }
+
+    /// <summary>A replay file: the level, the version, the result if known and the shots, each shot
+    /// written as in a level's solution.</summary>
+    public static string WriteReplay(AttemptReplay replay)
+    {
+        var b = new StringBuilder();
+        b.Append("{\n  \"level\": ").Append(replay.Level).Append(",\n  \"version\": ").Append(Quote(replay.Version)).Append(",\n");
+        if (replay.Result is { } r)
+            b.Append("  \"result\": { \"stars\": ").Append(r.Stars).Append(", \"pops\": ").Append(r.Pops).Append(", \"coins\": ").Append(r.Coins).Append(" },\n");
+        b.Append("  \"shots\": [");
+        for (var i = 0; i < replay.Shots.Count; i++)
+            b.Append(i == 0 ? "\n    " : ",\n    ").Append(Shot(replay.Shots[i]));
+        b.Append(replay.Shots.Count > 0 ? "\n  ]\n}\n" : "]\n}\n");
+        return b.ToString();
+    }
+
+    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/> through a temporary file
+    /// and a rename, so a crash mid-write leaves the old file whole rather than a torn one.</summary>
+    public static void SaveReplay(string path, AttemptReplay replay)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, WriteReplay(replay));
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    private static string Shot(RecordedShot shot) =>
+        "{ \"press\": " + Vec(shot.Press) + ", \"drag\": " + Vec(shot.Drag) + ", \"pressStep\": " + shot.PressStep
+        + ", \"holdSteps\": " + shot.HoldSteps + ", \"releaseStep\": " + shot.ReleaseStep + " }";
 
     private static string Object(LevelObject o) => o switch
     {

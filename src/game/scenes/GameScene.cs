@@ -13,14 +13,34 @@ public static class GameScene
         RunLongObjects.Add(scene);
         Menus.MenuWidgets.Strings(scene);
         // The playfield shows the level the session plays: the stored level clamped into the table.
+        // A replay being watched plays its own level.
+        var options = GameOptions.For(scene.Engine);
+        var replay = options.Replay;
+        options.Replay = null;
+        if (replay is not null) scene.Engine.Prefs.SetInt(GameProgress.CurrentLevelKey, replay.Level);
         var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameProgress.CurrentLevelKey));
         var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);
         GameSceneUi.Build(scene, playfield);
-        if (GameOptions.For(scene.Engine).Autoplay && playfield.Level?.Solution is { } solution)
+        if (replay is not null && replay.Level != playfield.Level?.Number)
+        {
+            scene.Engine.Log.Warning($"Replay: level {replay.Level} is not in this game's level table; playing level {level} instead");
+            replay = null;
+        }
+        var recorder = new SceneObject("AttemptRecorder");
+        var recording = recorder.AddComponent<AttemptRecorder>();
+        recording.Watching = replay is not null;
+        // Coins are never paid while watching, so only stars and pops can be held to the recording.
+        recording.Expected = replay?.Result is { } r ? r with { Coins = 0 } : null;
+        recording.BalloonsToPop = playfield.Level?.BalloonsToPop ?? 0;
+        recording.ArrowAllowance = playfield.Level?.ArrowAllowance ?? int.MaxValue;
+        scene.Add(recorder);
+        if (replay is not null) ReplayWatchUi.Build(scene, options.ReplaySpeed);
+        var shots = replay?.Shots ?? (options.Autoplay ? playfield.Level?.Solution?.Shots : null);
+        if (shots is not null)
         {
             var autoplay = new SceneObject("Autoplay");
             var script = autoplay.AddComponent<SessionAutoplay>();
-            script.Shots = solution.Shots;
+            script.Shots = shots;
             script.View = playfield.MainCamera;
             scene.Add(autoplay);
         }

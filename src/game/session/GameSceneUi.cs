@@ -245,6 +245,18 @@ public static class GameSceneUi
         Button(card, "Levels", "Levels", ButtonColor.Blue, Bottom, new Vector2(0, 36), new Vector2(170, 74), ui.OpenLevelSelection);
         ui.NextButton = Button(card, "Next", "Next", ButtonColor.Green, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.NextLevel).Object;
         ui.RetryButton = Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.Retry).Object;
+
+        // Under the card: the attempt just played, again, at the normal pace or fast.
+        Localized(Button(card, "WatchReplay", "Watch replay", ButtonColor.Green, Bottom, new Vector2(-130, -48), new Vector2(240, 64), () => ui.WatchReplay(1f), 26), WatchReplayKey);
+        Localized(Button(card, "FastReplay", "Fast replay", ButtonColor.Blue, Bottom, new Vector2(130, -48), new Vector2(240, 64), () => ui.WatchReplay(ReplayWatchUi.FastSpeed), 26), FastReplayKey);
+    }
+
+    /// <summary>String-table keys of the replay buttons.</summary>
+    public const string WatchReplayKey = "watchReplay", FastReplayKey = "fastReplay";
+
+    private static void Localized(Button button, string key)
+    {
+        if (button.Object.Transform.Find("Caption")?.Object is { } caption) caption.AddComponent<TextLocalizer>().Key = key;
     }
 
     /// <summary>The ribbon across a card's top edge with its title.</summary>

@@ -86,6 +86,12 @@ public sealed class LevelSession : Script, ILevelSession
     [NonSerialized] public bool IsBowHeld;
     [NonSerialized] public bool HintBought;
     [NonSerialized] private DateTime _levelStartTime;
+    [NonSerialized] private long _levelStartStep;
+
+    /// <summary>The attempt is a replay being watched: its result is shown but never stored (no stars,
+    /// coins or unlocked level: a shared file must not play someone's progress into this save), and its
+    /// time counts in physics steps, so the one-minute star is the recorded one at any playback speed.</summary>
+    public bool Watching;
     [NonSerialized] private int _gainedStars;
     [NonSerialized] private bool _continueWaiting, _offerBehindFreeCoins;
     [NonSerialized] private readonly List<SceneObject> _arrows = new();
@@ -118,6 +124,7 @@ public sealed class LevelSession : Script, ILevelSession
         ShowLevelGroup();
         if (_highestUnlockedLevel == 25) SetActive(SwitchHelpPanel, true);
         _levelStartTime = Engine.Clock.Now;
+        _levelStartStep = Time.FixedStepCount;
         Sound.SetMusicVolume(0.5f);
         ShowHintButton();
     }
@@ -184,7 +191,9 @@ public sealed class LevelSession : Script, ILevelSession
             waited += Time.DeltaTime;
         }
         _continueWaiting = false;
-        if (!IsGameOver) SetActive(ContinuePanel, true);
+        // A replay holds no purchase: out of arrows, a watched attempt ends as a loss.
+        if (!IsGameOver && Watching) QuitLevel();
+        else if (!IsGameOver) SetActive(ContinuePanel, true);
     }
 
     /// <summary>Whether a shot arrow still moves inside the view.</summary>
@@ -275,6 +284,21 @@ public sealed class LevelSession : Script, ILevelSession
         Scenes.Load(2);
     }
 
+    /// <summary>Plays the attempt just made (or just watched) again in this scene, at
+    /// <paramref name="speed"/> times the normal pace; logs and stays when there is nothing to replay.</summary>
+    public void WatchReplay(float speed)
+    {
+        if (Engine.RunLong.Find<AttemptRecorder>()?.Finished is not { Shots.Count: > 0 } replay)
+        {
+            Log.Info("Replay: this attempt cannot be replayed (it has no shot, or it used a bought arrow)");
+            return;
+        }
+        var options = GameOptions.For(Engine);
+        options.Replay = replay;
+        options.ReplaySpeed = speed;
+        Scenes.Load(2);
+    }
+
     public void Retry()
     {
         Prefs.SetInt(GameProgress.CurrentLevelKey, CurrentLevel);
@@ -327,7 +351,9 @@ public sealed class LevelSession : Script, ILevelSession
 
     /// <summary>Whole seconds since the level started, by the wall clock (pauses and ads count),
     /// truncated toward zero.</summary>
-    public int PlaySeconds() => (int)(Engine.Clock.Now - _levelStartTime).TotalSeconds;
+    public int PlaySeconds() => Watching
+        ? (int)((Time.FixedStepCount - _levelStartStep) * (double)Time.FixedDeltaTime)
+        : (int)(Engine.Clock.Now - _levelStartTime).TotalSeconds;
 
     /// <summary>One for the win, one for an arrow left, one for a win within 60 whole seconds.</summary>
     public int CalculateStars()
@@ -368,11 +394,11 @@ public sealed class LevelSession : Script, ILevelSession
 
         if (ResultTitle is not null) ResultTitle.Value = LevelCompletedTitle;
         _gainedStars = CalculateStars();
-        SaveStars(_gainedStars, CurrentLevel);
+        if (!Watching) SaveStars(_gainedStars, CurrentLevel);
         SetActive(NextButton, true);
         SetActive(RetryButton, false);
         SetActive(ResultPanel, true);
-        RewardFirstWin();
+        if (!Watching) RewardFirstWin();
         SetActive(AllLevelsDoneNotice, Progress.LevelTable.AllLevelsDone(_highestUnlockedLevel));
         ShowCoins();
 

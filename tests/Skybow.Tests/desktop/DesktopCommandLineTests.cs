@@ -72,6 +72,44 @@ public class DesktopCommandLineTests
         Assert.Contains("--help", errors);
     }
 
+    /// <summary>A replay from this version opens its level; one from another version, a damaged one or
+    /// a missing one ends with code 2 and a message naming the file and what is wrong.</summary>
+    [Theory]
+    [InlineData("good", null)]
+    [InlineData("other-version", "version")]
+    [InlineData("damaged", "not valid JSON")]
+    [InlineData("missing", "cannot be read")]
+    public void A_replay_file_is_played_or_refused_with_code_2(string kind, string? problem)
+    {
+        var folder = Directory.CreateTempSubdirectory("skybow-replay-cli").FullName;
+        try
+        {
+            var replay = new Skybow.Game.Levels.AttemptReplay
+            {
+                Level = 3, Version = kind == "other-version" ? "0.0.1" : Skybow.Game.Levels.AttemptReplay.GameVersion,
+                Shots = [new Skybow.Game.Levels.RecordedShot { Press = new(-7, -2), Drag = new(-8, -3), PressStep = 10, HoldSteps = 5, ReleaseStep = 40 }],
+            };
+            var path = Path.Combine(folder, "level03-last.json");
+            var text = Skybow.Game.Levels.LevelWriter.WriteReplay(replay);
+            if (kind != "missing") File.WriteAllText(path, kind == "damaged" ? text[..(text.Length / 2)] : text);
+
+            var (options, code, _, errors) = Parse("--replay", path);
+            if (problem is null)
+            {
+                Assert.Equal(0, code);
+                Assert.Equal(3, options!.Level);
+                Assert.Equal(40, Assert.Single(options.Replay!.Shots).ReleaseStep);
+                return;
+            }
+            Assert.Null(options);
+            Assert.Equal(DesktopCommandLine.UsageError, code);
+            Assert.Contains("--replay", errors);
+            Assert.Contains("level03-last.json", errors);
+            Assert.Contains(problem, errors);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void Help_lists_the_options_and_ends_with_code_0()
     {
