@@ -24,25 +24,26 @@ public static class SettingsPanelBuilder
         var dim = root.AddComponent<Image>();
         dim.Color = Color.Black.WithAlpha(0.55f);
         dim.RaycastTarget = true;
-        var card = UiBuild.Image(root, "card", MenuArt.Card, Centre, new Vector2(0, 0), new Vector2(720, 560), Centre);
+        // The card's coloured header takes its top fifth; the rows start below it.
+        var card = UiBuild.Image(root, "card", MenuArt.Card, Centre, new Vector2(0, 0), new Vector2(720, 640), Centre);
         card.PreserveAspect = false;
         var c = card.Object;
-        Label(c, "title", "Settings", 44, Color.White, new Vector2(0, 226), new Vector2(600, 64), "settings");
+        Label(c, "title", "Settings", 44, Color.White, new Vector2(0, 262), new Vector2(600, 64), "settings");
 
-        var musicSlider = SliderRow(c, "music", "Music", "musicVolume", 150);
-        var effectsSlider = SliderRow(c, "effects", "Effects", "effectsVolume", 80);
-        var fullscreen = SwitchRow(c, "fullscreen", "Fullscreen", "fullscreen", 10);
-        var hints = SwitchRow(c, "aimHints", "Key hints", "aimHints", -60);
-        Label(c, "languageLabel", "Language", 30, Ink, new Vector2(-150, -130), new Vector2(300, 50), "language");
+        var musicSlider = SliderRow(c, "music", "Music", "musicVolume", 115);
+        var effectsSlider = SliderRow(c, "effects", "Effects", "effectsVolume", 50);
+        var fullscreen = SwitchRow(c, "fullscreen", "Fullscreen", "fullscreen", -15);
+        var hints = SwitchRow(c, "aimHints", "Key hints", "aimHints", -80);
+        Label(c, "languageLabel", "Language", 30, Ink, new Vector2(-150, -145), new Vector2(300, 50), "language");
 
         var panel = root.AddComponent<SettingsPanel>();
         panel.MusicSlider = musicSlider;
         panel.EffectsSlider = effectsSlider;
         panel.FullscreenToggle = fullscreen;
         panel.AimHintsToggle = hints;
-        Caption(c, "languageButton", MenuArt.GreenButton, new Vector2(140, -130), new Vector2(240, 64), "languageName", "English", 28, panel.NextLanguage);
-        Caption(c, "reset", MenuArt.RedButton, new Vector2(-160, -214), new Vector2(300, 70), "resetProgress", "Reset progress", 26, panel.AskReset);
-        Caption(c, "close", MenuArt.GreenButton, new Vector2(180, -214), new Vector2(240, 70), "close", "Close", 30, panel.Close);
+        Caption(c, "languageButton", MenuArt.GreenButton, new Vector2(140, -145), new Vector2(240, 64), "languageName", "English", 28, panel.NextLanguage);
+        Caption(c, "reset", MenuArt.RedButton, new Vector2(-160, -245), new Vector2(300, 70), "resetProgress", "Reset progress", 26, panel.AskReset);
+        Caption(c, "close", MenuArt.GreenButton, new Vector2(180, -245), new Vector2(240, 70), "close", "Close", 30, panel.Close);
 
         var confirm = UiBuild.Stretch(root, "resetConfirmation");
         confirm.AddComponent<Image>().Color = Color.Black.WithAlpha(0.5f);
