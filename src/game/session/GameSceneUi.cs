@@ -97,15 +97,15 @@ public static class GameSceneUi
         Picture(pointer, "Arrow", UiArt.Pointer, new Vector2(0.85f, 0), new Vector2(0, 0), new Vector2(56, 70)).Object.AddComponent<UiBob>();
         var bubble = Picture(pointer, "Bubble", UiArt.Panel, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(250, 74));
         bubble.PreserveAspect = false;
-        Label(bubble.Object, "Tip", "Buy the aiming guide!", 22, Ink, Center, new Vector2(0, 2), new Vector2(230, 60));
+        Label(bubble.Object, "Tip", "Buy the aiming guide!", 22, Ink, Center, new Vector2(0, 2), new Vector2(230, 60), key: "hintTip");
         pointer.SetActive(false);
         ui.HintPointer = pointer;
     }
 
     private static void BuildTutorials(SceneObject canvas, LevelSession ui)
     {
-        ui.HelpPanel = TutorialCard(canvas, "HelpPanel", "Quick tip", "Pop every balloon to win. Keep an arrow spare and finish within a minute for three stars!");
-        ui.SwitchHelpPanel = TutorialCard(canvas, "SwitchHelpPanel", "Switches", "Hit a switch with an arrow to open its door, then shoot through!");
+        ui.HelpPanel = TutorialCard(canvas, "HelpPanel", "Quick tip", "Pop every balloon to win. Keep an arrow spare and finish within a minute for three stars!", "helpTitle", "helpBody");
+        ui.SwitchHelpPanel = TutorialCard(canvas, "SwitchHelpPanel", "Switches", "Hit a switch with an arrow to open its door, then shoot through!", "switchHelpTitle", "switchHelpBody");
     }
 
     /// <summary>The keyboard's keys, beside the taught gesture's hand on the first level (shown by it).</summary>
@@ -123,16 +123,16 @@ public static class GameSceneUi
     /// <summary>String-table key of the keys' label.</summary>
     public const string AimKeysKey = "aimKeys";
 
-    private static SceneObject TutorialCard(SceneObject canvas, string name, string title, string body)
+    private static SceneObject TutorialCard(SceneObject canvas, string name, string title, string body, string titleKey, string bodyKey)
     {
         var card = Picture(canvas, name, UiArt.Panel, Top, new Vector2(0, -104), new Vector2(580, 236));
         card.PreserveAspect = false;
         card.RaycastTarget = true;
         card.Object.AddComponent<UiPopIn>();
-        Label(card.Object, "Title", title, 34, Ink, Top, new Vector2(0, -20), new Vector2(520, 44));
+        Label(card.Object, "Title", title, 34, Ink, Top, new Vector2(0, -20), new Vector2(520, 44), key: titleKey);
         // Three lines of body text fit between the title and the button.
-        Label(card.Object, "Body", body, 24, Ink, Center, new Vector2(0, 4), new Vector2(520, 92));
-        Button(card.Object, "GotIt", "Got it", ButtonColor.Green, Bottom, new Vector2(0, 22), new Vector2(170, 58), () => card.Object.SetActive(false), 26);
+        Label(card.Object, "Body", body, 24, Ink, Center, new Vector2(0, 4), new Vector2(520, 92), key: bodyKey);
+        Button(card.Object, "GotIt", "Got it", ButtonColor.Green, Bottom, new Vector2(0, 22), new Vector2(170, 58), () => card.Object.SetActive(false), 26, "gotIt");
         card.Object.SetActive(false);
         return card.Object;
     }
@@ -141,39 +141,39 @@ public static class GameSceneUi
     {
         var modal = Modal(canvas, "BalloonMissedPanel", new Vector2(520, 330), out var card, dim: 0.35f);
         Picture(card, "Balloon", UiArt.Balloon, Top, new Vector2(0, 46), new Vector2(74, 110));
-        Label(card, "Title", "A balloon got away!", 36, Ink, Top, new Vector2(0, -70), new Vector2(480, 48));
-        Label(card, "Body", "It floated off the top of the sky.", 24, Ink, Center, new Vector2(0, 0), new Vector2(460, 40));
-        Button(card, "KeepGoing", "Keep going", ButtonColor.Green, Bottom, new Vector2(-120, 34), new Vector2(220, 72), () => Hide(modal), 28);
-        Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(120, 34), new Vector2(220, 72), ui.Retry, 28);
+        Label(card, "Title", "A balloon got away!", 36, Ink, Top, new Vector2(0, -70), new Vector2(480, 48), key: "balloonMissedTitle");
+        Label(card, "Body", "It floated off the top of the sky.", 24, Ink, Center, new Vector2(0, 0), new Vector2(460, 40), key: "balloonMissedBody");
+        Button(card, "KeepGoing", "Keep going", ButtonColor.Green, Bottom, new Vector2(-120, 34), new Vector2(220, 72), () => Hide(modal), 28, "keepGoing");
+        Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(120, 34), new Vector2(220, 72), ui.Retry, 28, "retry");
         ui.BalloonMissedPanel = modal;
     }
 
     private static void BuildContinue(SceneObject canvas, LevelSession ui)
     {
         var modal = Modal(canvas, "ContinuePanel", new Vector2(560, 420), out var card);
-        Title(card, "Out of arrows!");
+        Title(card, "Out of arrows!", "outOfArrows");
         Picture(card, "Arrow", UiArt.ArrowIcon, Center, new Vector2(0, 72), new Vector2(96, 96));
-        Label(card, "Offer", "One more arrow for 30 coins?", 28, Ink, Center, new Vector2(0, 4), new Vector2(500, 44));
+        Label(card, "Offer", "One more arrow for 30 coins?", 28, Ink, Center, new Vector2(0, 4), new Vector2(500, 44), key: "continueOffer");
         BalanceRow(card, new Vector2(0, -46));
         var buy = Button(card, "Continue", "Continue", ButtonColor.Green, Bottom, new Vector2(-128, 36), new Vector2(232, 76), ui.ContinueLevel, fontSize: 26);
         UiRect.Of(buy.Object.Transform.Find("Caption")!.Object).AnchoredPosition = new Vector2(-50, 3);
         Localize(buy, "continue");
         Picture(buy.Object, "Coin", UiArt.Coin, new Vector2(1, 0.5f), new Vector2(-70, 4), new Vector2(32, 32));
         Label(buy.Object, "Cost", "30", 26, Color.White, new Vector2(1, 0.5f), new Vector2(-22, 4), new Vector2(44, 40));
-        Button(card, "NoThanks", "No thanks", ButtonColor.Red, Bottom, new Vector2(128, 36), new Vector2(232, 76), ui.QuitLevel);
+        Button(card, "NoThanks", "No thanks", ButtonColor.Red, Bottom, new Vector2(128, 36), new Vector2(232, 76), ui.QuitLevel, key: "noThanks");
         ui.ContinuePanel = modal;
     }
 
     private static void BuildFreeCoins(SceneObject canvas, LevelSession ui)
     {
         var modal = Modal(canvas, "FreeCoinsPanel", new Vector2(560, 400), out var card);
-        Title(card, "Need more coins?");
+        Title(card, "Need more coins?", "needCoins");
         var pile = UiBuild.Rect(card, "CoinPile", Center, new Vector2(0, 50), new Vector2(160, 90));
         Picture(pile, "Coin1", UiArt.Coin, Center, new Vector2(-44, -6), new Vector2(70, 70));
         Picture(pile, "Coin2", UiArt.Coin, Center, new Vector2(44, -6), new Vector2(70, 70));
         Picture(pile, "Coin3", UiArt.Coin, Center, new Vector2(0, 10), new Vector2(80, 80));
-        var offer = Label(card, "Offer", "Watch a short video and get 30 free coins!", 26, Ink, Center, new Vector2(0, -34), new Vector2(500, 70));
-        var none = Label(card, "NoVideo", "No video is available right now. Try again in a moment!", 24, Color.FromHex("#C45F0C"), Center, new Vector2(0, -34), new Vector2(500, 70));
+        var offer = Label(card, "Offer", "Watch a short video and get 30 free coins!", 26, Ink, Center, new Vector2(0, -34), new Vector2(500, 70), key: "freeCoinsOffer");
+        var none = Label(card, "NoVideo", "No video is available right now. Try again in a moment!", 24, Color.FromHex("#C45F0C"), Center, new Vector2(0, -34), new Vector2(500, 70), key: "noVideo");
         none.Object.Parent!.SetActive(false);
         var offerView = modal.AddComponent<SessionVideoOffer>();
         offerView.Offer = offer.Object.Parent;
@@ -184,7 +184,7 @@ public static class GameSceneUi
             if (!ui.Engine.RunLong.Get<RewardedAds>().IsVideoReady) { offerView.ShowUnavailable(); return; }
             Hide(modal);
             ui.WatchVideo();
-        });
+        }, key: "watchVideo");
         Localize(Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(128, 36), new Vector2(232, 76), () => Hide(modal)), "close");
         ui.FreeCoinsPanel = modal;
     }
@@ -231,7 +231,7 @@ public static class GameSceneUi
         ui.FilledStar = UiArt.StarFull;
 
         ui.EarnedCoinsText = Label(card, "EarnedCoins", "", 28, Color.FromHex("#E8821F"), Center, new Vector2(0, -6), new Vector2(400, 40));
-        var done = Label(card, "AllLevelsDone", "You have finished every level!", 26, Color.FromHex("#2F8FEA"), Center, new Vector2(0, -44), new Vector2(520, 40));
+        var done = Label(card, "AllLevelsDone", "You have finished every level!", 26, Color.FromHex("#2F8FEA"), Center, new Vector2(0, -44), new Vector2(520, 40), key: "allLevelsDone");
         ui.AllLevelsDoneNotice = done.Object.Parent;
         ui.AllLevelsDoneNotice!.SetActive(false);
 
@@ -241,10 +241,10 @@ public static class GameSceneUi
         ui.ResultBalance = UiRect.Of(balance.Object);
         ui.ResultCoinsText = Label(balance.Object, "Coins", "0", 30, Gold, Center, new Vector2(20, 2), new Vector2(130, 50));
 
-        Button(card, "Home", "Menu", ButtonColor.Blue, Bottom, new Vector2(-190, 36), new Vector2(170, 74), ui.OpenMainMenu);
-        Button(card, "Levels", "Levels", ButtonColor.Blue, Bottom, new Vector2(0, 36), new Vector2(170, 74), ui.OpenLevelSelection);
-        ui.NextButton = Button(card, "Next", "Next", ButtonColor.Green, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.NextLevel).Object;
-        ui.RetryButton = Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.Retry).Object;
+        Button(card, "Home", "Menu", ButtonColor.Blue, Bottom, new Vector2(-190, 36), new Vector2(170, 74), ui.OpenMainMenu, key: "menu");
+        Button(card, "Levels", "Levels", ButtonColor.Blue, Bottom, new Vector2(0, 36), new Vector2(170, 74), ui.OpenLevelSelection, key: "levels");
+        ui.NextButton = Button(card, "Next", "Next", ButtonColor.Green, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.NextLevel, key: "next").Object;
+        ui.RetryButton = Button(card, "Retry", "Retry", ButtonColor.Orange, Bottom, new Vector2(190, 36), new Vector2(170, 74), ui.Retry, key: "retry").Object;
 
         // Under the card: the attempt just played, again, at the normal pace or fast.
         Localized(Button(card, "WatchReplay", "Watch replay", ButtonColor.Green, Bottom, new Vector2(-130, -48), new Vector2(240, 64), () => ui.WatchReplay(1f), 26), WatchReplayKey);
@@ -256,14 +256,15 @@ public static class GameSceneUi
 
     private static void Localized(Button button, string key)
     {
-        if (button.Object.Transform.Find("Caption")?.Object is { } caption) caption.AddComponent<TextLocalizer>().Key = key;
+        // The caption's text sits one level down, under its group with the shadow.
+        if (button.Object.Transform.Find("Caption")?.Find("CaptionText")?.Object is { } caption) caption.AddComponent<TextLocalizer>().Key = key;
     }
 
     /// <summary>The ribbon across a card's top edge with its title.</summary>
-    private static Text Title(SceneObject card, string text)
+    private static Text Title(SceneObject card, string text, string? key = null)
     {
         var ribbon = Picture(card, "Ribbon", UiArt.Ribbon, Top, new Vector2(0, 40), new Vector2(480, 110));
-        return Label(ribbon.Object, "Title", text, 40, White, Center, new Vector2(0, 12), new Vector2(360, 60));
+        return Label(ribbon.Object, "Title", text, 40, White, Center, new Vector2(0, 12), new Vector2(360, 60), key: key);
     }
 
     private static void BalanceRow(SceneObject card, Vector2 position)

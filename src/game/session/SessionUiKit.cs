@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skybow.Game.Audio;
 using Skybow.Game.Content.Art;
+using Skybow.Game.Localization;
 using Skybow.Game.Ui;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
@@ -28,9 +29,11 @@ internal static class SessionUiKit
         return image;
     }
 
-    /// <summary>A label with a drop shadow behind it; toggle the label's parent to show or hide both.</summary>
+    /// <summary>A label with a drop shadow behind it; toggle the label's parent to show or hide both. With a
+    /// string-table <paramref name="key"/> it follows the language (the shadow follows the label);
+    /// <paramref name="text"/> is what it reads before the tables answer.</summary>
     public static Text Label(SceneObject parent, string name, string text, int fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
+        TextAnchor alignment = TextAnchor.MiddleCenter, string? key = null)
     {
         var group = UiBuild.Rect(parent, name, anchor, position, size);
         var shadow = UiBuild.AddText(UiBuild.Stretch(group, name + "Shadow"), text, fontSize, ShadowColor, alignment);
@@ -39,16 +42,19 @@ internal static class SessionUiKit
         var follow = group.AddComponent<UiTextShadow>();
         follow.Source = label;
         follow.Shadow = shadow;
+        if (key is not null) label.Object.AddComponent<TextLocalizer>().Key = key;
         return label;
     }
 
-    /// <summary>A glossy pill button with a caption; each click plays the button sound first.</summary>
-    public static Button Button(SceneObject parent, string name, string caption, ButtonColor color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, int fontSize = 30)
+    /// <summary>A glossy pill button with a caption (localized by <paramref name="key"/> when given); each
+    /// click plays the button sound first.</summary>
+    public static Button Button(SceneObject parent, string name, string caption, ButtonColor color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick,
+        int fontSize = 30, string? key = null)
     {
         var button = UiBuild.Button(parent, name, UiArt.Button(color), anchor, position, size);
         button.OnClick.AddListener(() => button.Engine.RunLong.Get<SoundController>().PlayButtonClick());
         button.OnClick.AddListener(onClick);
-        Label(button.Object, "Caption", caption, fontSize, Color.White, Center, new Vector2(0, 3), size - new Vector2(20, 10));
+        Label(button.Object, "Caption", caption, fontSize, Color.White, Center, new Vector2(0, 3), size - new Vector2(20, 10), key: key);
         return button;
     }
 

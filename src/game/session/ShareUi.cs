@@ -19,22 +19,22 @@ internal static class ShareUi
     public static SharePreview Build(SceneObject canvas, SceneObject resultCard)
     {
         var share = canvas.AddComponent<SharePreview>();
-        Button(resultCard, "Share", "Share", ButtonColor.Green, Center, new Vector2(206, -92), new Vector2(136, 56), share.TakeScreenshotAndShare, 24);
+        Button(resultCard, "Share", "Share", ButtonColor.Green, Center, new Vector2(206, -92), new Vector2(136, 56), share.TakeScreenshotAndShare, 24, "share");
 
         var watermark = UiBuild.Rect(canvas, "ShareWatermark", Bottom, new Vector2(0, 86), new Vector2(520, 44));
-        Label(watermark, "Text", "Skybow - pop them all!", 26, Color.White, Center, Vector2.Zero, new Vector2(520, 44));
+        Label(watermark, "Text", "Skybow - pop them all!", 26, Color.White, Center, Vector2.Zero, new Vector2(520, 44), key: "shareWatermark");
         share.SharePopupWatermark = watermark;
 
         var popup = Modal(canvas, "SharePopup", new Vector2(800, 620), out var card, dim: 0.7f);
-        Label(card, "Heading", "Your screenshot", 34, UiArt.Ink, Top, new Vector2(0, -20), new Vector2(700, 48));
+        Label(card, "Heading", "Your screenshot", 34, UiArt.Ink, Top, new Vector2(0, -20), new Vector2(700, 48), key: "shareHeading");
         var frame = UiBuild.Image(card, "Frame", null, Top, new Vector2(0, -76), new Vector2(664, 380));
         frame.Color = Color.FromHex("#1E2A4A");
         var picture = UiBuild.Image(frame.Object, "Picture", null, Center, Vector2.Zero, new Vector2(656, 372));
         picture.PreserveAspect = true;
         share.SharePopupImage = picture;
         share.SharePopupCaption = UiBuild.Label(card, "Caption", "", 20, UiArt.Ink, Bottom, new Vector2(0, 104), new Vector2(740, 60));
-        share.OpenFolderButton = Button(card, "OpenFolder", "Open folder", ButtonColor.Blue, Bottom, new Vector2(-130, 26), new Vector2(230, 68), share.OpenScreenshotFolder, 26).Object;
-        Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(130, 26), new Vector2(230, 68), () => Hide(popup), 26);
+        share.OpenFolderButton = Button(card, "OpenFolder", "Open folder", ButtonColor.Blue, Bottom, new Vector2(-130, 26), new Vector2(230, 68), share.OpenScreenshotFolder, 26, "openFolder").Object;
+        Button(card, "Close", "Close", ButtonColor.Grey, Bottom, new Vector2(130, 26), new Vector2(230, 68), () => Hide(popup), 26, "close");
         share.SharePopupWindow = popup;
         return share;
     }

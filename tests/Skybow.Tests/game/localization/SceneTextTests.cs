@@ -72,14 +72,16 @@ public class SceneTextTests
         var names = scene switch
         {
             SkybowGame.MainMenu => new[] { "exitPanel", SettingsPanelBuilder.PanelName, "resetConfirmation" },
-            SkybowGame.Game => ["HelpPanel", "SwitchHelpPanel", "ContinuePanel", "FreeCoinsPanel", "PausePanel", SettingsPanelBuilder.PanelName, "resetConfirmation"],
+            SkybowGame.Game => ["HintPointer", "HelpPanel", "SwitchHelpPanel", "BalloonMissedPanel", "ContinuePanel", "FreeCoinsPanel", "PausePanel",
+                SettingsPanelBuilder.PanelName, "resetConfirmation", "GameOverPanel", "AllLevelsDone", "Retry", "SharePopup", "ShareWatermark"],
             _ => [],
         };
+        // Every object of a name: the result card's Retry shares its name with the balloon card's.
+        var matches = new List<SceneObject>();
         foreach (var name in names)
-        {
-            var found = FindIncludingInactive(engine, name);
-            if (found is not null) yield return found;
-        }
+            foreach (var obj in engine.LiveObjects)
+                if (!obj.IsDestroyed && obj.Name == name) matches.Add(obj);
+        return matches;
     }
 
     private static SceneObject? FindIncludingInactive(Engine engine, string name)
