@@ -19,7 +19,10 @@ internal static class ShareUi
     public static SharePreview Build(SceneObject canvas, SceneObject resultCard)
     {
         var share = canvas.AddComponent<SharePreview>();
-        Button(resultCard, "Share", "Share", ButtonColor.Green, Center, new Vector2(206, -92), new Vector2(136, 56), share.TakeScreenshotAndShare, 24, "share");
+        // Beside the coin balance, and on it, so it moves with the balance when a lost level's shorter
+        // card lifts it above the buttons.
+        var balance = resultCard.Transform.Find("Balance")?.Object ?? resultCard;
+        Button(balance, "Share", "Share", ButtonColor.Green, Center, new Vector2(206, 0), new Vector2(136, 56), share.TakeScreenshotAndShare, 24, "share");
 
         var watermark = UiBuild.Rect(canvas, "ShareWatermark", Bottom, new Vector2(0, 86), new Vector2(520, 44));
         Label(watermark, "Text", "Skybow - pop them all!", 26, Color.White, Center, Vector2.Zero, new Vector2(520, 44), key: "shareWatermark");
