@@ -53,7 +53,7 @@ public sealed class Engine : IDisposable
         App = new AppLifecycle();
         Screen = new Screen();
         MainThread = new MainThreadQueue(Log);
-        Prefs = new PreferenceStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log);
+        Prefs = new PreferenceStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log, options.SavePreferencesInBackground);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -162,10 +162,11 @@ public sealed class Engine : IDisposable
         Hook.Dispatch(this, Lifecycle.OnAppPause, HookKind.OnAppPause, flag: paused);
     }
 
-    /// <summary>Flushes what must outlive the process (the preferences).</summary>
+    /// <summary>Flushes what must outlive the process (the preferences, including saves still being written).</summary>
     public void Shutdown()
     {
         if (Prefs.IsDirty) Prefs.Save();
+        Prefs.Flush();
         Audio.Shutdown();
     }
 

@@ -19,6 +19,13 @@ namespace Skybow.Platform.Storage;
 /// <see cref="StoreProblem.OtherWriter"/>. So is a store whose folder cannot be written. Dispose a
 /// store that has a file, or its lock lasts until the collector finalises it.
 ///
+/// A store made with <c>writeInBackground</c> (the desktop window's) takes a snapshot of its values on
+/// the calling thread and writes it on a worker, so a save never holds up a frame: the same atomic
+/// write, one at a time, the newest snapshot last (a save that arrives while one is being written
+/// replaces any still waiting: last write wins). <see cref="Flush"/> waits for the writes in flight;
+/// <see cref="Dispose"/> flushes before it lets go of the lock, so quitting loses nothing. A failed
+/// background write leaves the store dirty, so the save at exit tries again.
+///
 /// A file that cannot be read as this store's format, for whatever reason (not JSON, a repeated key,
 /// unreadable bytes), is moved aside whole under a dated name, logged as an error, and play starts
 /// from the defaults (<see cref="StoreProblem.Reset"/>). A float outside the float range reads as
@@ -38,32 +45,45 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, string> _strings = new();
     private readonly DebugLog? _log;
+    private readonly bool _writeInBackground;
+    // Guards the problem fields and the background writer's hand-over: the worker writes them too.
+    private readonly object _gate = new();
     private FileStream? _writerLock;
     private bool _readOnlySaveLogged;
     private bool _folderFlushLogged;
+    private bool _dirty;
+    private volatile bool _lastWriteFailed;
+    private Snapshot? _waiting;
+    private Task _writer = Task.CompletedTask;
+    private StoreProblem _problem;
+    private int _problemCount;
 
-    /// <summary>A store that lives in memory only (no path) or in the given file.</summary>
-    public PreferenceStore(string? path = null, DebugLog? log = null)
+    /// <summary>A store that lives in memory only (no path) or in the given file; with
+    /// <paramref name="writeInBackground"/> its saves are written on a worker thread.</summary>
+    public PreferenceStore(string? path = null, DebugLog? log = null, bool writeInBackground = false)
     {
         Path = path;
         _log = log;
+        _writeInBackground = writeInBackground;
         if (path is null) return;
         ClaimWriter(path);
         Load(path);
     }
 
     public string? Path { get; }
-    public bool IsDirty { get; private set; }
+
+    /// <summary>Values changed since the last save, or the last write failed.</summary>
+    public bool IsDirty => _dirty || _lastWriteFailed;
 
     /// <summary>True when this store never writes its file (another writer holds it, or the folder
     /// cannot be written); the values still change in memory for this run.</summary>
     public bool IsReadOnly => Path is not null && _writerLock is null;
 
     /// <summary>The latest problem the player should hear about; <see cref="StoreProblem.None"/> while all is well.</summary>
-    public StoreProblem Problem { get; private set; }
+    public StoreProblem Problem { get { lock (_gate) return _problem; } }
 
     /// <summary>Counts the problems raised so far, so a watcher can tell a new one from one already shown.</summary>
-    public int ProblemCount { get; private set; }
+    public int ProblemCount { get { lock (_gate) return _problemCount; } }
 
     /// <summary>Where an unreadable file was moved to; null when none was (or it could not be moved).</summary>
     public string? SetAsidePath { get; private set; }
@@ -74,7 +94,7 @@ public sealed class PreferenceStore : IDisposable
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
-    public void SetInt(string key, int value) { RemoveOthers(key, _ints); _ints[key] = value; IsDirty = true; }
+    public void SetInt(string key, int value) { RemoveOthers(key, _ints); _ints[key] = value; _dirty = true; }
 
     /// <summary>Stores a float; infinity and NaN are refused (logged, the old value kept), since JSON
     /// cannot hold them.</summary>
@@ -87,76 +107,122 @@ public sealed class PreferenceStore : IDisposable
         }
         RemoveOthers(key, _floats);
         _floats[key] = value;
-        IsDirty = true;
+        _dirty = true;
     }
 
-    public void SetString(string key, string value) { RemoveOthers(key, _strings); _strings[key] = value ?? ""; IsDirty = true; }
+    public void SetString(string key, string value) { RemoveOthers(key, _strings); _strings[key] = value ?? ""; _dirty = true; }
 
     public void DeleteKey(string key)
     {
-        IsDirty |= _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+        _dirty |= _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
     }
 
     public void DeleteAll()
     {
         _ints.Clear(); _floats.Clear(); _strings.Clear();
-        IsDirty = true;
+        _dirty = true;
     }
 
-    /// <summary>Writes the store atomically. A failure is logged, raised as <see cref="StoreProblem.SaveFailed"/>,
+    /// <summary>Writes the store atomically (in the background for a store made so). A failure is logged, raised as <see cref="StoreProblem.SaveFailed"/>,
     /// and the in-memory values are kept, so the next save can try again. A read-only store writes nothing.</summary>
     public void Save()
     {
-        if (Path is null) { IsDirty = false; return; }
+        if (Path is null) { _dirty = false; return; }
         if (_writerLock is null)
         {
             if (!_readOnlySaveLogged) _log?.Warning($"Preferences are not saved to '{Path}': this process only reads them ({Problem}).");
             _readOnlySaveLogged = true;
             return;
         }
-        var temporary = $"{Path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+        var snapshot = new Snapshot(_ints.ToArray(), _floats.ToArray(), _strings.ToArray());
+        _dirty = false;
+        if (!_writeInBackground)
+        {
+            Write(snapshot);
+            return;
+        }
+        lock (_gate)
+        {
+            var idle = _waiting is null && _writer.IsCompleted;
+            _waiting = snapshot;
+            if (idle) _writer = Task.Run(WriteWaiting);
+        }
+    }
+
+    /// <summary>Waits until every save made so far is on disk (or has failed); at once for a store
+    /// that writes on the calling thread.</summary>
+    public void Flush()
+    {
+        Task writer;
+        lock (_gate) writer = _writer;
+        writer.Wait();
+    }
+
+    /// <summary>Flushes the saves in flight, then lets go of the writer lock, so another process may write the file.</summary>
+    public void Dispose()
+    {
+        Flush();
+        _writerLock?.Dispose();
+        _writerLock = null;
+    }
+
+    // The background writer: one at a time, each round the newest snapshot; it ends when none waits.
+    private void WriteWaiting()
+    {
+        while (true)
+        {
+            Snapshot next;
+            lock (_gate)
+            {
+                if (_waiting is null) return;
+                next = _waiting;
+                _waiting = null;
+            }
+            Write(next);
+        }
+    }
+
+    private void Write(Snapshot snapshot)
+    {
+        var path = Path!;
+        var temporary = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, ToJson(), JsonOptions);
+                JsonSerializer.Serialize(stream, ToJson(snapshot), JsonOptions);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, Path, overwrite: true);
-            IsDirty = false;
-            if (Problem == StoreProblem.SaveFailed) Problem = StoreProblem.None;
-            if (!DirectorySync.Flush(Folder(Path)) && !_folderFlushLogged)
+            File.Move(temporary, path, overwrite: true);
+            _lastWriteFailed = false;
+            lock (_gate)
+                if (_problem == StoreProblem.SaveFailed) _problem = StoreProblem.None;
+            if (!DirectorySync.Flush(Folder(path)) && !_folderFlushLogged)
             {
                 _folderFlushLogged = true;
-                _log?.Warning($"Preferences: the folder of '{Path}' could not be flushed to disk; a power loss now may undo the last save.");
+                _log?.Warning($"Preferences: the folder of '{path}' could not be flushed to disk; a power loss now may undo the last save.");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(temporary);
+            _lastWriteFailed = true;
             // One notice a failing spell, not one a save: a full disk fails every save until space is freed.
             if (Problem != StoreProblem.SaveFailed)
             {
-                _log?.Error($"Preferences could not be saved to '{Path}': {e.Message}. Progress is kept in memory; free disk space or make the folder writable.");
+                _log?.Error($"Preferences could not be saved to '{path}': {e.Message}. Progress is kept in memory; free disk space or make the folder writable.");
                 Raise(StoreProblem.SaveFailed);
             }
         }
     }
 
-    /// <summary>Lets go of the writer lock, so another process may write the file.</summary>
-    public void Dispose()
-    {
-        _writerLock?.Dispose();
-        _writerLock = null;
-    }
-
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
-    private JsonObject ToJson() => new()
+    private static JsonObject ToJson(Snapshot snapshot) => new()
     {
-        ["int"] = new JsonObject(_ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
-        ["float"] = new JsonObject(_floats.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
-        ["string"] = new JsonObject(_strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
+        ["int"] = new JsonObject(snapshot.Ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
+        ["float"] = new JsonObject(snapshot.Floats.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
+        ["string"] = new JsonObject(snapshot.Strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
     };
 
     private void ClaimWriter(string path)
@@ -272,9 +338,15 @@ public sealed class PreferenceStore : IDisposable
 
     private void Raise(StoreProblem problem)
     {
-        Problem = problem;
-        ProblemCount++;
+        lock (_gate)
+        {
+            _problem = problem;
+            _problemCount++;
+        }
     }
+
+    /// <summary>The values at the moment of a save: copies, so the game may change the store while a worker writes them.</summary>
+    private sealed record Snapshot(KeyValuePair<string, int>[] Ints, KeyValuePair<string, float>[] Floats, KeyValuePair<string, string>[] Strings);
 
     private static string Folder(string path) => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
 

@@ -198,6 +198,74 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("", store.GetString("Sound"));
     }
 
+    /// <summary>A store that writes in the background: saves in a burst (the values changing between
+    /// and right after them) end with the last save's values on disk once flushed; disposing flushes
+    /// too, so a store closed right after a save loses nothing; no temporary file is left.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(50, false)]
+    [InlineData(50, true)]
+    public void Background_saves_end_with_the_last_values_on_disk(int saves, bool disposeInsteadOfFlush)
+    {
+        var store = new PreferenceStore(PrefsPath, writeInBackground: true);
+        for (var i = 1; i <= saves; i++)
+        {
+            store.SetInt("Counter", i);
+            store.SetString("Payload", new string('x', 2000) + i);
+            store.Save();
+        }
+        store.SetInt("Counter", -1);   // after the last save: neither on disk nor torn into it
+        Assert.True(store.IsDirty);
+        if (disposeInsteadOfFlush) store.Dispose();
+        else store.Flush();
+
+        var onDisk = System.Text.Json.JsonDocument.Parse(File.ReadAllText(PrefsPath)).RootElement;
+        Assert.Equal(saves, onDisk.GetProperty("int").GetProperty("Counter").GetInt32());
+        Assert.Equal(new string('x', 2000) + saves, onDisk.GetProperty("string").GetProperty("Payload").GetString());
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        store.Dispose();
+    }
+
+    /// <summary>A background write that fails is raised and logged like a direct one and leaves the
+    /// store dirty, so the save at shutdown tries again; once the cause is gone that save lands.</summary>
+    [Fact]
+    public void A_failed_background_write_keeps_the_store_dirty_and_the_next_save_lands()
+    {
+        var log = new DebugLog(new ManualClock());
+        var capture = new MemoryLogSink();
+        log.AddSink(capture);
+        using var store = new PreferenceStore(PrefsPath, log, writeInBackground: true);
+        store.SetInt("Coins", 140);
+        Directory.CreateDirectory(PrefsPath);
+
+        store.Save();
+        store.Flush();
+        Assert.Equal(StoreProblem.SaveFailed, store.Problem);
+        Assert.True(store.IsDirty);
+        Assert.Single(capture.Errors);
+
+        Directory.Delete(PrefsPath);
+        store.Save();
+        store.Flush();
+        Assert.Equal(StoreProblem.None, store.Problem);
+        Assert.False(store.IsDirty);
+        Assert.Equal(140, new PreferenceStore(PrefsPath).GetInt("Coins"));
+    }
+
+    /// <summary>The engine of a host that saves in the background waits for the write at shutdown:
+    /// a save made on the last frame is on disk when the engine is gone.</summary>
+    [Fact]
+    public void An_engine_saving_in_the_background_has_its_last_save_on_disk_after_dispose()
+    {
+        using (var engine = new Engine(new EngineOptions { DataFolder = _folder, SavePreferencesInBackground = true, StderrLevel = null }))
+        {
+            engine.Prefs.SetInt("Coins", 90);
+            engine.Prefs.Save();
+            engine.Prefs.SetInt("Coins", 95);   // unsaved: the shutdown saves it
+        }
+        Assert.Equal(95, new PreferenceStore(PrefsPath).GetInt("Coins"));
+    }
+
     /// <summary>Kills a process that saves in a loop at random moments: whatever moment the kill lands
     /// on, the file on disk is one complete save, old or new.</summary>
     [Fact]
