@@ -5,8 +5,11 @@ using Raylib_cs;
 namespace Skybow.Desktop;
 
 /// <summary>
-/// The text font at a few pixel sizes, each loaded on first use, so text is drawn from an atlas close
-/// to its size and stays crisp at any window size. The TTF file is the first of the usual DejaVu /
+/// The text font at a few pixel sizes, so text is drawn from an atlas close to its size and stays crisp
+/// at any window size. Rasterizing the glyphs is the slow part (a few milliseconds a size, more for the
+/// big ones): every size's atlas is made on worker threads from the moment the set is made, and only
+/// the upload to the GPU (which needs the window's thread) waits for the first text of that size, so
+/// neither the first frame nor a panel that brings a new size waits on glyph rasterization. The TTF file is the first of the usual DejaVu /
 /// Liberation / Noto paths, else what fontconfig's <c>fc-match</c> names; with none, raylib's built-in
 /// font serves (logged once). Glyphs: Latin-1, Latin Extended-A, Greek and Cyrillic, enough for the
 /// game's string tables.
@@ -26,6 +29,7 @@ internal sealed class FontSet : IDisposable
     ];
 
     private readonly Font?[] _fonts = new Font?[Sizes.Length];
+    private readonly Task<FontAtlas?>[] _atlases = new Task<FontAtlas?>[Sizes.Length];
     private readonly int[] _codepoints;
 
     public FontSet(Action<string> warn)
@@ -39,6 +43,13 @@ internal sealed class FontSet : IDisposable
         for (var codepoint = 0x400; codepoint < 0x460; codepoint++) points.Add(codepoint);
         points.AddRange([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606]);
         _codepoints = points.ToArray();
+        if (Path is null) return;
+        var file = Task.Run(() => File.ReadAllBytes(Path));
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            var size = Sizes[i];
+            _atlases[i] = file.ContinueWith(bytes => bytes.IsCompletedSuccessfully ? FontAtlas.Rasterize(bytes.Result, size, _codepoints) : null, TaskScheduler.Default);
+        }
     }
 
     public string? Path { get; }
@@ -52,11 +63,20 @@ internal sealed class FontSet : IDisposable
         for (var i = 0; i < Sizes.Length; i++)
             if (Sizes[i] >= pixelSize) { index = i; break; }
         if (_fonts[index] is { } loaded) return loaded;
-        var font = Raylib.LoadFontEx(Path, Sizes[index], _codepoints, _codepoints.Length);
+        // A file that could not be read or parsed: raylib's own loader, which falls back to its font.
+        var font = Upload(index) ?? Raylib.LoadFontEx(Path, Sizes[index], _codepoints, _codepoints.Length);
         if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[index] = font;
         return font;
+    }
+
+    private Font? Upload(int index)
+    {
+        FontAtlas? atlas;
+        try { atlas = _atlases[index].Result; }
+        catch (AggregateException) { atlas = null; }
+        return atlas?.Upload();
     }
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));
@@ -76,6 +96,13 @@ internal sealed class FontSet : IDisposable
         var fallback = Raylib.GetFontDefault();
         foreach (var font in _fonts)
             if (font is { } loaded && loaded.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(loaded);
+        // Atlases made but never shown hold native memory until given back.
+        for (var i = 0; i < _atlases.Length; i++)
+            if (_fonts[i] is null && _atlases[i] is { } pending)
+            {
+                try { pending.Result?.Discard(); }
+                catch (AggregateException) { }
+            }
     }
 
     private static string? FindFont()
