@@ -62,7 +62,7 @@ internal sealed class DesktopHost
 
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
         using var input = new RaylibInput();
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = input, CaptureLog = false, SavePreferencesInBackground = true });
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = input, CaptureLog = false, WriteFilesInBackground = true });
         SkybowGame.Register(engine);
         GameOptions.For(engine).Autoplay = SessionAutoplay.RequestedByEnvironment;
         GameOptions.For(engine).Language = _options.Language;

@@ -110,14 +110,11 @@ public sealed class AttemptRecorder : Script
             else Log.Warning($"Replay: level {level} ended with {result.Stars} stars, {result.Pops} pops, but was recorded with {expected.Stars} stars, {expected.Pops} pops");
         }
         if (Watching || Engine.DataFolder is not { } folder || Prefs.IsReadOnly || _shots.Count == 0) return;
-        try
-        {
-            LevelWriter.SaveReplay(LastPath(folder, level), Finished);
-            if (result.Stars == 3) LevelWriter.SaveReplay(BestPath(folder, level), Finished);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Replay: could not keep the attempt at level {level} in {Path.Combine(folder, FolderName)}: {e.Message}; check that the data folder is writable");
-        }
+        // In the window the files are written on a worker: the frame that ends the level does not wait for the disk.
+        var text = LevelWriter.WriteReplay(Finished);
+        var log = Log;
+        Action<Exception> failed = e => log.Warning($"Replay: could not keep the attempt at level {level} in {Path.Combine(folder, FolderName)}: {e.Message}; check that the data folder is writable");
+        Engine.Files.Write(LastPath(folder, level), text, failed);
+        if (result.Stars == 3) Engine.Files.Write(BestPath(folder, level), text, failed);
     }
 }

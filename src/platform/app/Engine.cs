@@ -53,7 +53,8 @@ public sealed class Engine : IDisposable
         App = new AppLifecycle();
         Screen = new Screen();
         MainThread = new MainThreadQueue(Log);
-        Prefs = new PreferenceStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log, options.SavePreferencesInBackground);
+        Prefs = new PreferenceStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log, options.WriteFilesInBackground);
+        Files = new FileWriteQueue(options.WriteFilesInBackground);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -77,6 +78,9 @@ public sealed class Engine : IDisposable
     public Screen Screen { get; }
     public MainThreadQueue MainThread { get; }
     public PreferenceStore Prefs { get; }
+
+    /// <summary>Files the game keeps beside the preferences (replays), written in order, in the background for a window.</summary>
+    public FileWriteQueue Files { get; }
     public SceneManager Scenes { get; }
     public AudioSystem Audio { get; }
     public RenderWorld Rendering { get; }
@@ -162,11 +166,12 @@ public sealed class Engine : IDisposable
         Hook.Dispatch(this, Lifecycle.OnAppPause, HookKind.OnAppPause, flag: paused);
     }
 
-    /// <summary>Flushes what must outlive the process (the preferences, including saves still being written).</summary>
+    /// <summary>Flushes what must outlive the process (the preferences and kept files, including writes still in flight).</summary>
     public void Shutdown()
     {
         if (Prefs.IsDirty) Prefs.Save();
         Prefs.Flush();
+        Files.Flush();
         Audio.Shutdown();
     }
 

@@ -24,10 +24,10 @@ public sealed class EngineOptions
     /// <summary>Minimum level echoed to standard error; null for none.</summary>
     public LogLevel? StderrLevel { get; init; } = LogLevel.Warning;
 
-    /// <summary>Write the preferences on a worker thread (<see cref="Storage.PreferenceStore"/>), so a save
-    /// in the middle of play costs a frame nothing; <see cref="Engine.Shutdown"/> waits for the writes.
+    /// <summary>Write the preferences (<see cref="Storage.PreferenceStore"/>) and <see cref="Engine.Files"/> on
+    /// worker threads, so a save in the middle of play costs a frame nothing; <see cref="Engine.Shutdown"/> waits for the writes.
     /// Off by default: a test reads the file right after a save.</summary>
-    public bool SavePreferencesInBackground { get; init; }
+    public bool WriteFilesInBackground { get; init; }
 
     /// <summary>Keep every log entry in <see cref="Engine.LogCapture"/> (tests read it).</summary>
     public bool CaptureLog { get; init; } = true;

@@ -257,7 +257,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void An_engine_saving_in_the_background_has_its_last_save_on_disk_after_dispose()
     {
-        using (var engine = new Engine(new EngineOptions { DataFolder = _folder, SavePreferencesInBackground = true, StderrLevel = null }))
+        using (var engine = new Engine(new EngineOptions { DataFolder = _folder, WriteFilesInBackground = true, StderrLevel = null }))
         {
             engine.Prefs.SetInt("Coins", 90);
             engine.Prefs.Save();
