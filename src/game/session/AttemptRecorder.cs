@@ -110,8 +110,10 @@ public sealed class AttemptRecorder : Script
             else Log.Warning($"Replay: level {level} ended with {result.Stars} stars, {result.Pops} pops, but was recorded with {expected.Stars} stars, {expected.Pops} pops");
         }
         if (Watching || Engine.DataFolder is not { } folder || Prefs.IsReadOnly || _shots.Count == 0) return;
-        // In the window the files are written on a worker: the frame that ends the level does not wait for the disk.
-        var text = LevelWriter.WriteReplay(Finished);
+        // In the window the files are made and written on a worker (the replay is immutable): the frame
+        // that ends the level waits neither for the text nor for the disk.
+        var replay = Finished;
+        Func<string> text = () => LevelWriter.WriteReplay(replay);
         var log = Log;
         Action<Exception> failed = e => log.Warning($"Replay: could not keep the attempt at level {level} in {Path.Combine(folder, FolderName)}: {e.Message}; check that the data folder is writable");
         Engine.Files.Write(LastPath(folder, level), text, failed);

@@ -18,7 +18,11 @@ public sealed class FileWriteQueue
 
     /// <summary>Writes <paramref name="contents"/> to <paramref name="path"/>, making its folder if need
     /// be; <paramref name="failed"/> hears of an I/O or permission error.</summary>
-    public void Write(string path, string contents, Action<Exception>? failed = null)
+    public void Write(string path, string contents, Action<Exception>? failed = null) => Write(path, () => contents, failed);
+
+    /// <summary>Writes the text <paramref name="contents"/> makes (on the worker, for a background queue:
+    /// it must read only what no one changes meanwhile) to <paramref name="path"/>.</summary>
+    public void Write(string path, Func<string> contents, Action<Exception>? failed = null)
     {
         if (!_background)
         {
@@ -36,13 +40,13 @@ public sealed class FileWriteQueue
         last.Wait();
     }
 
-    private static void WriteNow(string path, string contents, Action<Exception>? failed)
+    private static void WriteNow(string path, Func<string> contents, Action<Exception>? failed)
     {
         var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(temporary, contents);
+            File.WriteAllText(temporary, contents());
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
