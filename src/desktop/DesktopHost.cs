@@ -57,8 +57,10 @@ internal sealed class DesktopHost
         // Loading SkiaSharp's native library and compiling the paint path take as long as opening the
         // window does: do them meanwhile on another thread, so the first frame only paints.
         var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Render.Color.White)), 4, 4));
-        // The music takes a few hundred milliseconds to synthesize: meanwhile too (the first scene waits for it if need be).
-        _ = Task.Run(() => GameSounds.Music);
+        // The music takes a few hundred milliseconds to synthesize: on a worker, and the first scene
+        // does not wait for it (the music starts when it is ready). The effects are made meanwhile too.
+        _ = GameSounds.MusicWhenReady;
+        _ = GameSounds.PrepareEffects();
 
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
         using var input = new RaylibInput();
@@ -67,6 +69,7 @@ internal sealed class DesktopHost
         GameOptions.For(engine).Autoplay = SessionAutoplay.RequestedByEnvironment;
         GameOptions.For(engine).Language = _options.Language;
         GameOptions.For(engine).Replay = _options.Replay;
+        GameOptions.For(engine).StartMusicWhenReady = true;
         engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
         engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);

@@ -41,7 +41,7 @@ public static class RunLongObjects
         progress.AddComponent<GameProgress>().LevelTable = LevelTable;
         scene.Add(progress);
 
-        scene.Add(BuildSoundController());
+        scene.Add(BuildSoundController(GameOptions.For(scene.Engine).StartMusicWhenReady));
 
         var rewarded = new SceneObject("RewardAdds");
         rewarded.AddComponent<RewardedAds>();
@@ -60,12 +60,14 @@ public static class RunLongObjects
         scene.Add(notice);
     }
 
-    private static SceneObject BuildSoundController()
+    private static SceneObject BuildSoundController(bool startMusicWhenReady)
     {
         var root = new SceneObject("SoundController");
         var sound = root.AddComponent<SoundController>();
         var music = new SceneObject("Music", root).AddComponent<AudioSource>();
-        music.Clip = GameSounds.Music;
+        var musicClip = GameSounds.MusicWhenReady;
+        if (musicClip.IsCompleted || !startMusicWhenReady) music.Clip = musicClip.Result;
+        else music.Object!.AddComponent<LateMusicStart>().Clip = musicClip;
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Group = AudioGroup.Music;
