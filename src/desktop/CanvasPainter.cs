@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skybow.Platform.App;
+using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 using Image = Skybow.Platform.Ui.Image;
@@ -22,11 +23,15 @@ internal sealed class CanvasPainter
     private readonly TextLayout _layout;
     private readonly List<Graphic> _graphics = new();
     private readonly List<Image> _hidden = new();
+    private readonly List<(Sprite, int, int)> _missing = new();
+    private readonly SpriteRasterizer _rasterizer;
     private (int, Canvas?, int) _paintedAheadFor;
+    private (int Canvases, int Graphics, int ScreenHeight, long Misses) _checkedFor = (-1, 0, 0, 0);
 
-    public CanvasPainter(TextureCache textures, FontSet fonts)
+    public CanvasPainter(TextureCache textures, FontSet fonts, SpriteRasterizer rasterizer)
     {
         _textures = textures;
+        _rasterizer = rasterizer;
         _fonts = fonts;
         _layout = new TextLayout(fonts);
         Gui = new RaylibGui(fonts, _layout);
@@ -40,20 +45,49 @@ internal sealed class CanvasPainter
         engine.Ui.UpdateLayout();
         var canvases = engine.Ui.Canvases;
         PaintHiddenAhead(canvases, screenHeight);
-        for (var c = 0; c < canvases.Count; c++)
+        _graphics.Clear();
+        for (var c = 0; c < canvases.Count; c++) canvases[c].CollectGraphics(_graphics);
+        PaintMissing(canvases.Count, screenHeight);
+        foreach (var graphic in _graphics)
         {
-            _graphics.Clear();
-            canvases[c].CollectGraphics(_graphics);
-            foreach (var graphic in _graphics)
-            {
-                var rect = graphic.GetScreenRect();
-                if (rect.Width <= 0 || rect.Height <= 0) continue;
-                // Screen rectangles count from the bottom; raylib from the top.
-                var top = screenHeight - rect.YMax;
-                if (graphic is Image image) DrawImage(image, rect.X, top, rect.Width, rect.Height);
-                else if (graphic is Text text) DrawText(text, rect.X, top, rect.Width, rect.Height);
-            }
+            var rect = graphic.GetScreenRect();
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+            // Screen rectangles count from the bottom; raylib from the top.
+            var top = screenHeight - rect.YMax;
+            if (graphic is Image image) DrawImage(image, rect.X, top, rect.Width, rect.Height);
+            else if (graphic is Text text) DrawText(text, rect.X, top, rect.Width, rect.Height);
         }
+    }
+
+    /// <summary>When what the canvases show may have changed (other controls, a new window size, a
+    /// texture made last frame), finds the sprites this frame will draw at sizes not painted yet and
+    /// paints them together on several threads: a scene's first frame waits for its slowest picture,
+    /// not for the sum of all.</summary>
+    private void PaintMissing(int canvases, int screenHeight)
+    {
+        var state = (canvases, _graphics.Count, screenHeight, _textures.Misses);
+        if (state == _checkedFor) return;
+        _checkedFor = state;
+        _missing.Clear();
+        foreach (var graphic in _graphics)
+        {
+            if (graphic is not Image { Sprite: { Recipe: not null } sprite } image || image.DrawColor.A <= 0 || image.FillAmount <= 0) continue;
+            var rect = graphic.GetScreenRect();
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+            var (width, height) = Fitted(image, sprite, rect.Width, rect.Height);
+            var rasterWidth = RasterSide(sprite.DesignWidth, width);
+            var rasterHeight = RasterSide(sprite.DesignHeight, height);
+            if (!_textures.Has(sprite, rasterWidth, rasterHeight) && !_rasterizer.IsCached(sprite, rasterWidth, rasterHeight))
+                _missing.Add((sprite, rasterWidth, rasterHeight));
+        }
+        if (_missing.Count > 1) _rasterizer.Prepare(_missing);
+    }
+
+    private static (float Width, float Height) Fitted(Image image, Sprite sprite, float width, float height)
+    {
+        if (!image.PreserveAspect) return (width, height);
+        var aspect = sprite.DesignWidth / sprite.DesignHeight;
+        return width / height > aspect ? (height * aspect, height) : (width, width / aspect);
     }
 
     /// <summary>When the canvases change (a scene loaded, the window resized), starts painting the sprites
@@ -109,14 +143,10 @@ internal sealed class CanvasPainter
         Texture2D? texture = null;
         if (image.Sprite is { } sprite)
         {
-            if (image.PreserveAspect)
-            {
-                var aspect = sprite.DesignWidth / sprite.DesignHeight;
-                var fitted = width / height > aspect ? new Vector2(height * aspect, height) : new Vector2(width, width / aspect);
-                x += (width - fitted.X) / 2;
-                y += (height - fitted.Y) / 2;
-                (width, height) = (fitted.X, fitted.Y);
-            }
+            var fitted = Fitted(image, sprite, width, height);
+            x += (width - fitted.Width) / 2;
+            y += (height - fitted.Height) / 2;
+            (width, height) = fitted;
             texture = _textures.Get(sprite, RasterSide(sprite.DesignWidth, width), RasterSide(sprite.DesignHeight, height));
         }
 

@@ -42,7 +42,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         _rasterizer = engine.Rendering.Rasterizer;
         _textures = new TextureCache(_rasterizer);
         _fonts = new FontSet(engine.Log.Warning);
-        _canvases = new CanvasPainter(_textures, _fonts);
+        _canvases = new CanvasPainter(_textures, _fonts, _rasterizer);
         _dot = new Sprite(new SpriteRecipe("particle dot", 64, 64, p =>
             p.FillEllipse(32, 32, 31, 31, Brush.Radial(new Vector2(32, 32), 31, [EngineColor.White, EngineColor.White, EngineColor.White.WithAlpha(0)], [0f, 0.55f, 1f]))));
     }
