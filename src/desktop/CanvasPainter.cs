@@ -60,7 +60,7 @@ internal sealed class CanvasPainter
     }
 
     /// <summary>When what the canvases show may have changed (other controls, a new window size, a
-    /// texture made last frame), finds the sprites this frame will draw at sizes not painted yet and
+    /// texture made last frame), finds the sprites this frame will draw that have no texture yet and
     /// paints them together on several threads: a scene's first frame waits for its slowest picture,
     /// not for the sum of all.</summary>
     private void PaintMissing(int canvases, int screenHeight)
@@ -77,7 +77,9 @@ internal sealed class CanvasPainter
             var (width, height) = Fitted(image, sprite, rect.Width, rect.Height);
             var rasterWidth = RasterSide(sprite.DesignWidth, width);
             var rasterHeight = RasterSide(sprite.DesignHeight, height);
-            if (!_textures.Has(sprite, rasterWidth, rasterHeight) && !_rasterizer.IsCached(sprite, rasterWidth, rasterHeight))
+            // A sprite shown before at another size (a panel popping in) is repainted in the background
+            // while its old texture stands in (TextureCache.Get): only first paints would hold the frame.
+            if (_textures.WaitsForFirstPaint(sprite) && !_rasterizer.IsCached(sprite, rasterWidth, rasterHeight))
                 _missing.Add((sprite, rasterWidth, rasterHeight));
         }
         if (_missing.Count > 1) _rasterizer.Prepare(_missing);

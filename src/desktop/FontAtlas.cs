@@ -41,6 +41,13 @@ internal sealed unsafe class FontAtlas
             if (glyphs is null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+            // Each glyph's own bitmap is in the atlas now; drawing reads only the atlas and the glyphs'
+            // metrics, so the bitmaps go (raylib's unload frees the null left behind harmlessly).
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return new FontAtlas(pixelSize, codepoints.Length, glyphs, recs, atlas);
         }
     }

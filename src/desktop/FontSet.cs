@@ -16,6 +16,7 @@ namespace Skybow.Desktop;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
+    private const int SmallSize = 48;
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96];
     private static readonly string[] KnownPaths =
     [
@@ -77,6 +78,21 @@ internal sealed class FontSet : IDisposable
         try { atlas = _atlases[index].Result; }
         catch (AggregateException) { atlas = null; }
         return atlas?.Upload();
+    }
+
+    /// <summary>Frees the big atlases made ahead (over <see cref="SmallSize"/> pixels: several megabytes
+    /// each) that no text has asked for yet; the small ones stay, a panel showing later (a level's
+    /// result card) uses them. Call once the first scene is on screen; a big size first asked for later
+    /// is loaded then, as raylib loads any font.</summary>
+    public void DropUnusedAtlases()
+    {
+        for (var i = 0; i < _atlases.Length; i++)
+        {
+            if (Sizes[i] <= SmallSize || _fonts[i] is not null || _atlases[i] is not { } pending) continue;
+            _atlases[i] = Task.FromResult<FontAtlas?>(null);
+            // Still being made: freed when done.
+            pending.ContinueWith(done => { if (done.IsCompletedSuccessfully) done.Result?.Discard(); }, TaskScheduler.Default);
+        }
     }
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));

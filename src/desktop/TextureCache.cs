@@ -37,6 +37,10 @@ internal sealed class TextureCache : IDisposable
         return _recipeTextures.ContainsKey((sprite, width, height));
     }
 
+    /// <summary>Whether a frame drawing <paramref name="sprite"/> would have to paint it while it waits:
+    /// it has no texture at any size to stand in and no painter in flight.</summary>
+    public bool WaitsForFirstPaint(Sprite sprite) => sprite.Recipe is not null && !_shownSize.ContainsKey(sprite) && !_painting.ContainsKey(sprite);
+
     /// <summary>Call once per frame: ages and unloads idle textures every so often.</summary>
     public void BeginFrame()
     {
