@@ -57,10 +57,13 @@ internal sealed class DesktopHost
         // Loading SkiaSharp's native library and compiling the paint path take as long as opening the
         // window does: do them meanwhile on another thread, so the first frame only paints.
         var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Render.Color.White)), 4, 4));
-        // The music takes a few hundred milliseconds to synthesize: on a worker, and the first scene
-        // does not wait for it (the music starts when it is ready). The effects are made meanwhile too.
-        _ = GameSounds.MusicWhenReady;
+        // The effects are synthesized meanwhile too (the music already is, see Program).
         _ = GameSounds.PrepareEffects();
+        // Checking the shipped content reads every level and table: meanwhile too, joined before the
+        // window opens when the command line names a level (its number is checked against the count),
+        // else once the window is open.
+        var contentCheck = Task.Run(() => ContentCheck.Run(SkybowGame.ContentFolder));
+        _ = Task.Run(StartupWarmUp.Run);
 
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
         using var input = new RaylibInput();
@@ -69,31 +72,24 @@ internal sealed class DesktopHost
         GameOptions.For(engine).Autoplay = SessionAutoplay.RequestedByEnvironment;
         GameOptions.For(engine).Language = _options.Language;
         GameOptions.For(engine).Replay = _options.Replay;
-        GameOptions.For(engine).StartMusicWhenReady = true;
         engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
         engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);
         var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
-        // Broken shipped content would fail deep inside a scene and leave a black window: check it all
-        // first and, when anything fails, show the whole list instead of the game.
-        var contentProblems = ContentCheck.Run(SkybowGame.ContentFolder);
-        if (contentProblems.Count > 0)
-        {
-            ContentCheck.Report(contentProblems, engine.Log);
-            _err.WriteLine($"skybow: the shipped content has {contentProblems.Count} problem(s):");
-            foreach (var problem in contentProblems) _err.WriteLine($"  {problem}");
-            engine.Scenes.Register(ContentErrorScene.Name, scene => ContentErrorScene.Build(scene, contentProblems));
-            firstScene = ContentErrorScene.Name;
-        }
         if (!engine.Scenes.Exists(firstScene))
         {
             _err.WriteLine($"skybow: there is no scene named '{firstScene}'.");
             return DesktopCommandLine.UsageError;
         }
-        if (_options.Level is { } requested && LevelCount() is { } count && requested > count)
+        IReadOnlyList<ContentProblem>? contentProblems = null;
+        if (_options.Level is { } requested)
         {
-            _err.WriteLine($"skybow: --level {requested} does not exist: there are {count} levels (give --level 1 to {count}).");
-            return DesktopCommandLine.UsageError;
+            contentProblems = contentCheck.Result;
+            if (LevelCount() is { } count && requested > count)
+            {
+                _err.WriteLine($"skybow: --level {requested} does not exist: there are {count} levels (give --level 1 to {count}).");
+                return DesktopCommandLine.UsageError;
+            }
         }
 
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -125,6 +121,19 @@ internal sealed class DesktopHost
         WindowIcon.Apply(engine.Log);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (_options.Fullscreen || (remembered is { Fullscreen: true } && !_options.SizeGiven)) window.SetFullscreen(true);
+
+        // Broken shipped content would fail deep inside a scene and leave a black window: it was
+        // checked whole meanwhile and, when anything fails, the window shows the list instead of the game.
+        contentProblems ??= contentCheck.Result;
+        startup.Mark("check");
+        if (contentProblems.Count > 0)
+        {
+            ContentCheck.Report(contentProblems, engine.Log);
+            _err.WriteLine($"skybow: the shipped content has {contentProblems.Count} problem(s):");
+            foreach (var problem in contentProblems) _err.WriteLine($"  {problem}");
+            engine.Scenes.Register(ContentErrorScene.Name, scene => ContentErrorScene.Build(scene, contentProblems));
+            firstScene = ContentErrorScene.Name;
+        }
 
         var renderer = new RaylibRenderer(engine);
         try

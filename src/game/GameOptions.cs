@@ -22,10 +22,5 @@ public sealed class GameOptions
     /// <summary>The time scale a watched replay plays at: 1, or more to fast-forward.</summary>
     public float ReplaySpeed { get; set; } = 1f;
 
-    /// <summary>The first scene does not wait for the music's synthesis (a few hundred milliseconds):
-    /// the music starts the frame its clip is ready (<see cref="Audio.LateMusicStart"/>). The window sets
-    /// it, so the game shows at once; headless runs keep the music there from the first frame.</summary>
-    public bool StartMusicWhenReady { get; set; }
-
     public static GameOptions For(Engine engine) => engine.RunLong.GetOrCreate(() => new GameOptions());
 }

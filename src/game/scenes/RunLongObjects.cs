@@ -41,7 +41,7 @@ public static class RunLongObjects
         progress.AddComponent<GameProgress>().LevelTable = LevelTable;
         scene.Add(progress);
 
-        scene.Add(BuildSoundController(GameOptions.For(scene.Engine).StartMusicWhenReady));
+        scene.Add(BuildSoundController());
 
         var rewarded = new SceneObject("RewardAdds");
         rewarded.AddComponent<RewardedAds>();
@@ -60,14 +60,12 @@ public static class RunLongObjects
         scene.Add(notice);
     }
 
-    private static SceneObject BuildSoundController(bool startMusicWhenReady)
+    private static SceneObject BuildSoundController()
     {
         var root = new SceneObject("SoundController");
         var sound = root.AddComponent<SoundController>();
         var music = new SceneObject("Music", root).AddComponent<AudioSource>();
-        var musicClip = GameSounds.MusicWhenReady;
-        if (musicClip.IsCompleted || !startMusicWhenReady) music.Clip = musicClip.Result;
-        else music.Object!.AddComponent<LateMusicStart>().Clip = musicClip;
+        music.Clip = GameSounds.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Group = AudioGroup.Music;
