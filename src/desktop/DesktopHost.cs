@@ -8,6 +8,7 @@ using Skybow.Game.Content.Sounds;
 using Skybow.Game.Scenes;
 using Skybow.Game.Session;
 using Skybow.Platform.App;
+using Skybow.Platform.Audio;
 using Skybow.Platform.Diagnostics;
 using Skybow.Platform.Render;
 
@@ -57,7 +58,10 @@ internal sealed class DesktopHost
         // Loading SkiaSharp's native library and compiling the paint path take as long as opening the
         // window does: do them meanwhile on another thread, so the first frame only paints.
         var skiaWarmUp = Task.Run(() => SpriteRasterizer.Rasterize(new SpriteRecipe("warm-up", 4, 4, p => p.FillEllipse(2, 2, 2, 2, Skybow.Platform.Render.Color.White)), 4, 4));
-        // The effects are synthesized meanwhile too (the music already is, see Program).
+        // The music takes a few hundred milliseconds to synthesize and the first scene waits for it:
+        // it is read from the cache folder when a run of this build kept it, else made and kept, on a
+        // worker from the start. The effects are synthesized meanwhile too.
+        var music = Task.Run(() => new ClipFileCache(CacheFolder(_options.DataDir), BuildKey()).GetOrMake(MusicClipName, () => GameSounds.Music));
         _ = GameSounds.PrepareEffects();
         // Checking the shipped content reads every level and table: meanwhile too, joined before the
         // window opens when the command line names a level (its number is checked against the count),
@@ -72,6 +76,7 @@ internal sealed class DesktopHost
         GameOptions.For(engine).Autoplay = SessionAutoplay.RequestedByEnvironment;
         GameOptions.For(engine).Language = _options.Language;
         GameOptions.For(engine).Replay = _options.Replay;
+        GameOptions.For(engine).Music = music;
         engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
         engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);
@@ -188,6 +193,24 @@ internal sealed class DesktopHost
             Raylib.CloseWindow();
         }
     }
+
+    private const string MusicClipName = "music";
+
+    /// <summary>Where made content is kept between runs: the data folder's "cache" when one is given
+    /// (a test's or a portable run's files stay together), else the user's cache folder
+    /// ($XDG_CACHE_HOME or ~/.cache on Linux, the local application data elsewhere).</summary>
+    private static string CacheFolder(string? dataDir)
+    {
+        if (dataDir is not null) return Path.Combine(Path.GetFullPath(dataDir), "cache");
+        if (!OperatingSystem.IsLinux()) return Path.Combine(EngineOptions.DefaultDataFolder("skybow"), "cache");
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "skybow");
+    }
+
+    /// <summary>Changes with any change to the code that makes the music: the game's and the platform's builds.</summary>
+    private static string BuildKey() =>
+        $"{typeof(GameSounds).Assembly.ManifestModule.ModuleVersionId:N}{typeof(ClipFileCache).Assembly.ManifestModule.ModuleVersionId:N}"[..24];
 
     // A broken level folder is reported by the game itself once it runs; here it only means the
     // number cannot be checked against the count yet.

@@ -5,9 +5,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The music takes a few hundred milliseconds to synthesize and the first scene waits for it:
-        // it starts on a worker before anything else.
-        _ = Skybow.Game.Content.Sounds.GameSounds.MusicWhenReady;
         var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
         if (options is null) return exitCode;
         return new DesktopHost(options, Console.Out, Console.Error).Run();

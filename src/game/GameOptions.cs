@@ -1,4 +1,5 @@
 using Skybow.Platform.App;
+using Skybow.Platform.Audio;
 
 namespace Skybow.Game;
 
@@ -21,6 +22,10 @@ public sealed class GameOptions
 
     /// <summary>The time scale a watched replay plays at: 1, or more to fast-forward.</summary>
     public float ReplaySpeed { get; set; } = 1f;
+
+    /// <summary>The music as the host made or kept it (the window reads it from its cache folder, see
+    /// ClipFileCache); the scene's music source waits for it. Null: <see cref="Content.Sounds.GameSounds.Music"/>.</summary>
+    public Task<AudioClip>? Music { get; set; }
 
     public static GameOptions For(Engine engine) => engine.RunLong.GetOrCreate(() => new GameOptions());
 }

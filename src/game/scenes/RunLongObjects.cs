@@ -41,7 +41,7 @@ public static class RunLongObjects
         progress.AddComponent<GameProgress>().LevelTable = LevelTable;
         scene.Add(progress);
 
-        scene.Add(BuildSoundController());
+        scene.Add(BuildSoundController(GameOptions.For(scene.Engine).Music));
 
         var rewarded = new SceneObject("RewardAdds");
         rewarded.AddComponent<RewardedAds>();
@@ -60,12 +60,12 @@ public static class RunLongObjects
         scene.Add(notice);
     }
 
-    private static SceneObject BuildSoundController()
+    private static SceneObject BuildSoundController(Task<AudioClip>? preparedMusic)
     {
         var root = new SceneObject("SoundController");
         var sound = root.AddComponent<SoundController>();
         var music = new SceneObject("Music", root).AddComponent<AudioSource>();
-        music.Clip = GameSounds.Music;
+        music.Clip = preparedMusic?.Result ?? GameSounds.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Group = AudioGroup.Music;

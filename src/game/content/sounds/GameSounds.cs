@@ -16,13 +16,9 @@ public static class GameSounds
         WhooshClip = new(MakeWhoosh), ClickClip = new(MakeButtonClick), StarClip = new(MakeStar), CoinClip = new(MakeCoin),
         CompleteClip = new(MakeLevelComplete), FailClip = new(MakeLevelFailed), MusicClip = new(MakeMusic);
 
-    private static readonly Lazy<Task<AudioClip>> MusicTask = new(() => Task.Run(() => MusicClip.Value));
     private static readonly Lazy<Task> EffectsTask = new(() => Task.WhenAll(
         Array.ConvertAll(new[] { PopClip, PullClip, ShootClip, WhooshClip, ClickClip, StarClip, CoinClip, CompleteClip, FailClip },
                          clip => (Task)Task.Run(() => clip.Value))));
-
-    /// <summary>The music, synthesized on a worker from the first call (the same clip as <see cref="Music"/>).</summary>
-    public static Task<AudioClip> MusicWhenReady => MusicTask.Value;
 
     /// <summary>Starts synthesizing the eight effects on workers, side by side, so the first scene finds them made.</summary>
     public static Task PrepareEffects() => EffectsTask.Value;
