@@ -112,13 +112,11 @@ internal sealed class FontSet : IDisposable
         var fallback = Raylib.GetFontDefault();
         foreach (var font in _fonts)
             if (font is { } loaded && loaded.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(loaded);
-        // Atlases made but never shown hold native memory until given back.
+        // Atlases made but never shown hold native memory until given back; one still being made is
+        // given back when done rather than waited for (a run that ends at once need not wait).
         for (var i = 0; i < _atlases.Length; i++)
             if (_fonts[i] is null && _atlases[i] is { } pending)
-            {
-                try { pending.Result?.Discard(); }
-                catch (AggregateException) { }
-            }
+                pending.ContinueWith(done => { if (done.IsCompletedSuccessfully) done.Result?.Discard(); }, TaskScheduler.Default);
     }
 
     private static string? FindFont()
