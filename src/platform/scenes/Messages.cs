@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Skybow.Platform.Scenes;
@@ -61,19 +60,40 @@ public static class Messages
     {
         var method = FindMethod(key.Type, key.Name, key.Arity);
         if (method is null) return null;
-        var script = Expression.Parameter(typeof(Script), "script");
-        var argument = Expression.Parameter(typeof(object), "argument");
-        var instance = Expression.Convert(script, key.Type);
-        Expression call = key.Arity == 0
-            ? Expression.Call(instance, method)
-            : Expression.Call(instance, method, ConvertArgument(argument, method.GetParameters()[0].ParameterType));
-        return Expression.Lambda<Action<Script, object?>>(call, script, argument).Compile();
+        // An open-instance delegate made through a generic binder: no code is generated at run time
+        // (compiling an expression tree cost a scene's first callbacks tens of milliseconds), and a
+        // call is a delegate call and a cast. A result, if the operation has one, is dropped.
+        var returns = method.ReturnType == typeof(void) ? null : method.ReturnType;
+        var (binder, types) = key.Arity == 0
+            ? (returns is null ? nameof(BindAction) : nameof(BindFunction), returns is null ? new[] { key.Type } : [key.Type, returns])
+            : (returns is null ? nameof(BindActionWithArgument) : nameof(BindFunctionWithArgument),
+               returns is null ? [key.Type, method.GetParameters()[0].ParameterType] : [key.Type, method.GetParameters()[0].ParameterType, returns]);
+        var bind = typeof(Messages).GetMethod(binder, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(types);
+        return (Action<Script, object?>)bind.Invoke(null, [method])!;
     }
 
-    private static Expression ConvertArgument(ParameterExpression argument, Type target)
+    private static Action<Script, object?> BindAction<TScript>(MethodInfo method) where TScript : Script
     {
-        var convert = typeof(Messages).GetMethod(nameof(ConvertTo), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(target);
-        return Expression.Call(convert, argument);
+        var call = method.CreateDelegate<Action<TScript>>();
+        return (script, _) => call((TScript)script);
+    }
+
+    private static Action<Script, object?> BindFunction<TScript, TResult>(MethodInfo method) where TScript : Script
+    {
+        var call = method.CreateDelegate<Func<TScript, TResult>>();
+        return (script, _) => call((TScript)script);
+    }
+
+    private static Action<Script, object?> BindActionWithArgument<TScript, TArgument>(MethodInfo method) where TScript : Script
+    {
+        var call = method.CreateDelegate<Action<TScript, TArgument>>();
+        return (script, argument) => call((TScript)script, ConvertTo<TArgument>(argument));
+    }
+
+    private static Action<Script, object?> BindFunctionWithArgument<TScript, TArgument, TResult>(MethodInfo method) where TScript : Script
+    {
+        var call = method.CreateDelegate<Func<TScript, TArgument, TResult>>();
+        return (script, argument) => call((TScript)script, ConvertTo<TArgument>(argument));
     }
 
     private static T ConvertTo<T>(object? value)
