@@ -5,10 +5,20 @@ namespace Skybow.Tests.Platform.Scenes;
 
 public sealed class MessageTests
 {
-    private sealed class Listener : Script
+    private abstract class ListenerBase : Script
     {
         public List<string> Heard = new();
+        public void Inherited() => Heard.Add("Inherited");
+        protected virtual void Overridden() => Heard.Add("base");
+    }
+
+    private sealed class Listener : ListenerBase
+    {
         public void Ping() => Heard.Add("Ping");
+        public bool Answer() { Heard.Add("Answer"); return true; }
+        public string Echo(int times) { Heard.Add($"Echo {times}"); return new string('x', times); }
+        public float Half(float value) { Heard.Add($"Half {value}"); return value / 2; }
+        protected override void Overridden() => Heard.Add("Overridden");
         public void SetSpeed(float speed) => Heard.Add($"SetSpeed {speed}");
         private void Hidden(string text) => Heard.Add($"Hidden {text}");
         public void Tick() => Heard.Add("Tick");
@@ -35,6 +45,11 @@ public sealed class MessageTests
     [InlineData("SetSpeed", true, 2.5f, "SetSpeed 2.5")]
     [InlineData("Hidden", true, "x", "Hidden x")]          // private operations answer too
     [InlineData("Ping", true, 1, "Ping")]                   // an argument the operation does not take is dropped
+    [InlineData("Answer", false, null, "Answer")]           // a result is dropped, whatever its type
+    [InlineData("Echo", true, 3, "Echo 3")]
+    [InlineData("Half", true, 5, "Half 5")]
+    [InlineData("Inherited", false, null, "Inherited")]     // declared on a base class
+    [InlineData("Overridden", false, null, "Overridden")]   // the override, not the base's
     public void Send_calls_the_operation_by_name_and_arity(string name, bool withArgument, object? argument, string expected)
     {
         var (host, parent, child) = Build();
