@@ -55,6 +55,7 @@ public sealed class PreferenceStore : IDisposable
     private volatile bool _lastWriteFailed;
     private Snapshot? _waiting;
     private Task _writer = Task.CompletedTask;
+    private bool _writing;
     private StoreProblem _problem;
     private int _problemCount;
 
@@ -143,9 +144,11 @@ public sealed class PreferenceStore : IDisposable
         }
         lock (_gate)
         {
-            var idle = _waiting is null && _writer.IsCompleted;
             _waiting = snapshot;
-            if (idle) _writer = Task.Run(WriteWaiting);
+            // The writer decides under this lock to end, so a snapshot left here always has one to write it.
+            if (_writing) return;
+            _writing = true;
+            _writer = Task.Run(WriteWaiting);
         }
     }
 
@@ -174,11 +177,22 @@ public sealed class PreferenceStore : IDisposable
             Snapshot next;
             lock (_gate)
             {
-                if (_waiting is null) return;
+                if (_waiting is null)
+                {
+                    _writing = false;
+                    return;
+                }
                 next = _waiting;
                 _waiting = null;
             }
-            Write(next);
+            try { Write(next); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Write turns every I/O failure into a logged problem; anything else is a fault, which
+                // must not leave the writer stopped with later saves waiting for it.
+                _lastWriteFailed = true;
+                _log?.Error($"Preferences: a background save of '{Path}' failed unexpectedly ({e.GetType().Name}: {e.Message}); the save at exit tries again.");
+            }
         }
     }
 
