@@ -20,7 +20,7 @@ public static class GameSounds
         Array.ConvertAll(new[] { PopClip, PullClip, ShootClip, WhooshClip, ClickClip, StarClip, CoinClip, CompleteClip, FailClip },
                          clip => (Task)Task.Run(() => clip.Value))));
 
-    /// <summary>Starts synthesizing the eight effects on workers, side by side, so the first scene finds them made.</summary>
+    /// <summary>Starts synthesizing the effects on workers, side by side, so the first scene finds them made.</summary>
     public static Task PrepareEffects() => EffectsTask.Value;
 
     /// <summary>A balloon bursting: a bright noise snap over a quick falling blip.</summary>
