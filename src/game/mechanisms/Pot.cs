@@ -1,0 +1,41 @@
+using Skybow.Platform.Animation;
+using Skybow.Platform.Audio;
+using Skybow.Platform.Physics;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Game.Mechanisms;
+
+/// <summary>
+/// A clay pot that shatters the first time anything enters its trigger area: it fires its animation
+/// trigger "pot" (the broken look) once and lets out what it held. Later entries, also in the same
+/// step, do nothing.
+/// </summary>
+/// <remarks>
+/// What a pot holds is a balloon, kept switched off inside it until the pot breaks, then released at the
+/// pot to float up like any free balloon. That makes the pot a two-step puzzle: break it (an arrow, a
+/// falling weight, a blade, even a rising balloon from below: no tag is tested) and then pop the balloon
+/// on its way up before it escapes. Released in the trigger hook, which runs after a physics step, the
+/// balloon leaves on the same step at any frame rate.
+/// </remarks>
+public sealed class Pot : Script, IMechanism
+{
+    /// <summary>What the pot lets out when it breaks; switched off until then. May be null.</summary>
+    public SceneObject? Contents;
+
+    public AudioClip? ShatterSound;
+
+    [NonSerialized] private AnimationController? _animator;
+
+    [field: NonSerialized] public bool HasFired { get; private set; }
+
+    protected override void OnFirstFrame() => _animator = GetComponent<AnimationController>();
+
+    protected override void OnTriggerBegin(Collider2D other)
+    {
+        if (HasFired) return;
+        HasFired = true;
+        _animator?.SetTrigger(MechanismTags.PotBreak);
+        if (ShatterSound is not null) GetComponent<AudioSource>()?.PlayOneShot(ShatterSound);
+        if (Contents is { IsDestroyed: false } contents) contents.SetActive(true);
+    }
+}
