@@ -28,6 +28,7 @@ public static class LevelGroupBuilder
         var group = new SceneObject($"Level {level.Number}", parent);
         group.SetActive(false);
         var balloonIndex = 0;
+        var mechanisms = new MechanismBuilder(group);
         foreach (var o in level.Objects)
         {
             switch (o)
@@ -36,8 +37,11 @@ public static class LevelGroupBuilder
                 case BlockObject block: Block(block, group); break;
                 case BalloonObject balloon: Balloon(balloon, group, ++balloonIndex); break;
                 case SceneryObject scenery: Scenery(scenery, group); break;
+                case PotObject pot: mechanisms.Pot(pot, pot.Balloon is null ? 0 : ++balloonIndex); break;
+                default: mechanisms.Add(o); break;
             }
         }
+        mechanisms.LinkSwitches();
         return group;
     }
 
@@ -68,7 +72,8 @@ public static class LevelGroupBuilder
         box.Friction = wall ? 0.3f : 1.5f;
     }
 
-    private static void Balloon(BalloonObject definition, SceneObject group, int index)
+    /// <summary>Builds one balloon's assembly into <paramref name="group"/>; returns the balloon itself.</summary>
+    internal static SceneObject Balloon(BalloonObject definition, SceneObject group, int index)
     {
         var assembly = new SceneObject($"Balloon Assembly {index}", group);
         var balloon = new SceneObject($"Balloon {index}", assembly);
@@ -118,6 +123,7 @@ public static class LevelGroupBuilder
             peg.Transform.LocalPosition = new Vector3(anchor, 0.6f);
             peg.AddComponent<SpriteRenderer>().Sprite = BalloonArt.Peg;
         }
+        return balloon;
     }
 
     private static void Scenery(SceneryObject definition, SceneObject group)

@@ -11,7 +11,7 @@ namespace Skybow.Game.Mechanisms;
 /// step, do nothing.
 /// </summary>
 /// <remarks>
-/// What a pot holds is a balloon, kept switched off inside it until the pot breaks, then released at the
+/// What a pot holds is a balloon, its body and picture kept off inside it until the pot breaks, then released at the
 /// pot to float up like any free balloon. That makes the pot a two-step puzzle: break it (an arrow, a
 /// falling weight, a blade, even a rising balloon from below: no tag is tested) and then pop the balloon
 /// on its way up before it escapes. Released in the trigger hook, which runs after a physics step, the
@@ -19,8 +19,11 @@ namespace Skybow.Game.Mechanisms;
 /// </remarks>
 public sealed class Pot : Script, IMechanism
 {
-    /// <summary>What the pot lets out when it breaks; switched off until then. May be null.</summary>
+    /// <summary>What the pot lets out when it breaks: its body waits switched off until then. May be null.</summary>
     public SceneObject? Contents;
+
+    /// <summary>The contents' picture, hidden inside the pot until the break.</summary>
+    public SceneObject? ContentsPicture;
 
     public AudioClip? ShatterSound;
 
@@ -36,6 +39,7 @@ public sealed class Pot : Script, IMechanism
         HasFired = true;
         _animator?.SetTrigger(MechanismTags.PotBreak);
         if (ShatterSound is not null) GetComponent<AudioSource>()?.PlayOneShot(ShatterSound);
-        if (Contents is { IsDestroyed: false } contents) contents.SetActive(true);
+        if (Contents is { IsDestroyed: false } contents && contents.GetComponent<Body2D>() is { } body) body.Enabled = true;
+        ContentsPicture?.SetActive(true);
     }
 }
