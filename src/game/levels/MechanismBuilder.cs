@@ -28,8 +28,13 @@ internal sealed class MechanismBuilder(SceneObject group)
     /// <summary>Width of the blade's arm and side of its stop, in world units.</summary>
     public const float ArmWidth = 0.12f, StopSize = 0.3f;
 
-    /// <summary>How far from the pivot the stop meets the arm, in world units.</summary>
-    public const float StopReach = 0.45f;
+    /// <summary>How far along the arm the stop meets it, as a part of the arm's length: far enough out
+    /// that the stop halts the blade at once rather than letting it lever past.</summary>
+    public const float StopReach = 0.6f;
+
+    /// <summary>The blade is made this much lighter than a kick that exactly climbs back needs: the
+    /// spare swing is caught by the hinge's limit at the start angle, so every swing tops out there.</summary>
+    public const float SpareKick = 0.75f;
 
     /// <summary>Width of the trigger strip along each chain: an arrow that crosses it cuts the chain.</summary>
     public const float ChainTriggerWidth = 0.3f;
@@ -142,8 +147,14 @@ internal sealed class MechanismBuilder(SceneObject group)
         body.Mass = SteadySwingMass(definition);
         var hinge = blade.AddComponent<HingeJoint2D>();
         hinge.Anchor = Vector2.Zero;
+        // Angles relative to the start: the blade may swing from its start down to a little past the stop.
+        var span = definition.StartAngle - definition.StopAngle;
+        hinge.UseLimits = true;
+        hinge.LowerAngle = span > 0 ? -span - 8 : 0;
+        hinge.UpperAngle = span > 0 ? 0 : -span + 8;
         var script = blade.AddComponent<HingeBlade>();
         script.ClangSound = MechanismSounds.BladeClang;
+        script.CentreOfMass = new Vector2(0, -CentreOfMassReach(definition));
         Speaker(blade);
 
         var armPicture = new SceneObject("Arm", blade);
@@ -169,13 +180,13 @@ internal sealed class MechanismBuilder(SceneObject group)
     }
 
     /// <summary>Where the stop's centre lies: beside the arm at <see cref="BladeObject.StopAngle"/>,
-    /// <see cref="StopReach"/> from the pivot, on the side the blade swings in from.</summary>
+    /// <see cref="StopReach"/> of the way along the arm, on the side the blade swings in from.</summary>
     public static Vector2 StopPosition(BladeObject blade)
     {
         var a = blade.StopAngle * MathF.PI / 180f;
         var along = new Vector2(MathF.Sin(a), -MathF.Cos(a));
         var tangent = new Vector2(MathF.Cos(a), MathF.Sin(a)) * -MathF.Sign(blade.StartAngle);
-        return blade.Position + along * StopReach + tangent * (ArmWidth / 2 + StopSize / 2 + 0.005f);
+        return blade.Position + along * (StopReach * blade.Length) + tangent * (ArmWidth / 2 + StopSize / 2 + 0.005f);
     }
 
     /// <summary>
@@ -184,8 +195,18 @@ internal sealed class MechanismBuilder(SceneObject group)
     /// J r / I, where r is the centre of mass's distance from the pivot and I = m k² the inertia about
     /// it. Rising from the stop to the start angle asks ½ I ω² = m g r (cos stop − cos start), so
     /// m = J / k × √(r / (2 g (cos stop − cos start))): the blade climbs back to where it started, at
-    /// every swing, whatever its length.
+    /// every swing, whatever its length. The mass is taken <see cref="SpareKick"/> lighter, and the hinge's
+    /// limit at the start angle takes the spare: the stop's halt is never quite total, and a kick a little
+    /// short would let the swing die down onto the stop.
     /// </summary>
+    /// <summary>Distance of the blade's centre of mass from its pivot (arm and head of one density).</summary>
+    public static float CentreOfMassReach(BladeObject blade)
+    {
+        var armArea = ArmWidth * blade.Length;
+        var headArea = BladeObject.HeadSize.X * BladeObject.HeadSize.Y;
+        return (armArea * blade.Length / 2 + headArea * blade.Length) / (armArea + headArea);
+    }
+
     public static float SteadySwingMass(BladeObject blade)
     {
         var length = blade.Length;
@@ -199,7 +220,7 @@ internal sealed class MechanismBuilder(SceneObject group)
         var k = MathF.Sqrt((armArea * armInertia + headArea * headInertia) / total);
         var drop = MathF.Cos(blade.StopAngle * MathF.PI / 180f) - MathF.Cos(blade.StartAngle * MathF.PI / 180f);
         var impulse = HingeBlade.KickForce * 0.02f;
-        return impulse / k * MathF.Sqrt(r / (2 * 9.81f * MathF.Max(drop, 0.01f)));
+        return SpareKick * impulse / k * MathF.Sqrt(r / (2 * 9.81f * MathF.Max(drop, 0.01f)));
     }
 
     private void Weight(WeightObject definition)

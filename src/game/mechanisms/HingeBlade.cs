@@ -24,8 +24,14 @@ public sealed class HingeBlade : Script
 
     public AudioClip? ClangSound;
 
+    /// <summary>The body's centre of mass in its own axes (its origin is the pivot). The kick acts
+    /// there: a force at the pivot itself would be taken up by the hinge and move nothing.</summary>
+    public Vector2 CentreOfMass;
+
     [NonSerialized] private Vector2 _lastVelocity;
     [NonSerialized] private Vector2 _velocityChange;
+    [NonSerialized] private bool _kickPending;
+    [NonSerialized] private Vector2 _kick;
 
     /// <summary>Kicks given so far.</summary>
     [field: NonSerialized] public int Kicks { get; private set; }
@@ -50,13 +56,21 @@ public sealed class HingeBlade : Script
         var velocity = body.Velocity;
         _velocityChange = velocity - _lastVelocity;
         _lastVelocity = velocity;
+        if (!_kickPending) return;
+        _kickPending = false;
+        var turn = body.Rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
+        var force = new Vector2(_kick.X * cos - _kick.Y * sin, _kick.X * sin + _kick.Y * cos);
+        var centre = body.Position + new Vector2(CentreOfMass.X * cos - CentreOfMass.Y * sin, CentreOfMass.X * sin + CentreOfMass.Y * cos);
+        body.AddForceAtPosition(force, centre);
     }
 
     protected override void OnContactBegin(Contact2D contact)
     {
-        if (!IsStop(contact.OtherObject.Name) || GetComponent<Body2D>() is not { } body) return;
-        // Applied after the step, a force acts through the next one, then the world clears it.
-        body.AddRelativeForce(Kick(_velocityChange.X));
+        if (!IsStop(contact.OtherObject.Name)) return;
+        // Pushed through the next step: a force given between steps is not kept for the next one.
+        _kick = Kick(_velocityChange.X);
+        _kickPending = true;
         Kicks++;
         if (ClangSound is not null) GetComponent<AudioSource>()?.PlayOneShot(ClangSound);
     }
