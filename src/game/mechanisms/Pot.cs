@@ -14,8 +14,9 @@ namespace Skybow.Game.Mechanisms;
 /// What a pot holds is a balloon, its body and picture kept off inside it until the pot breaks, then released at the
 /// pot to float up like any free balloon. That makes the pot a two-step puzzle: break it (an arrow, a
 /// falling weight, a blade, even a rising balloon from below: no tag is tested) and then pop the balloon
-/// on its way up before it escapes. Released in the trigger hook, which runs after a physics step, the
-/// balloon leaves on the same step at any frame rate.
+/// on its way up before it escapes. The balloon comes out <see cref="ReleaseDelaySteps"/> physics
+/// steps after the break (the arrow that broke the pot would otherwise pop it on the spot), counted in
+/// steps so it leaves on the same step at any frame rate.
 /// </remarks>
 public sealed class Pot : Script, IMechanism
 {
@@ -26,6 +27,12 @@ public sealed class Pot : Script, IMechanism
     public SceneObject? ContentsPicture;
 
     public AudioClip? ShatterSound;
+
+    /// <summary>Physics steps from the break to the release: time for the arrow that broke the pot to fly
+    /// on, so it does not pop the balloon it has just set free.</summary>
+    public int ReleaseDelaySteps = 12;
+
+    [NonSerialized] private int _stepsToRelease = -1;
 
     [NonSerialized] private AnimationController? _animator;
 
@@ -39,6 +46,12 @@ public sealed class Pot : Script, IMechanism
         HasFired = true;
         _animator?.SetTrigger(MechanismTags.PotBreak);
         if (ShatterSound is not null) GetComponent<AudioSource>()?.PlayOneShot(ShatterSound);
+        _stepsToRelease = ReleaseDelaySteps;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (_stepsToRelease < 0 || _stepsToRelease-- > 0) return;
         if (Contents is { IsDestroyed: false } contents && contents.GetComponent<Body2D>() is { } body) body.Enabled = true;
         ContentsPicture?.SetActive(true);
     }
