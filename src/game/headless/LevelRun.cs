@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skybow.Game.Bow;
 using Skybow.Game.Levels;
+using Skybow.Game.Mechanisms;
 using Skybow.Game.Scenes;
 using Skybow.Game.Session;
 using Skybow.Platform.App;
@@ -87,6 +88,22 @@ public sealed class LevelRun : IDisposable
     public int Pops => Session is { } solo ? solo.Pops : Level.BalloonsToPop - (Engine.RunLong.Find<LevelSession>()?.PopsToWin ?? Level.BalloonsToPop);
 
     public int ShotsTaken => Session is { } solo ? solo.Shots : Level.ArrowAllowance - (Engine.RunLong.Find<LevelSession>()?.ArrowsLeft ?? Level.ArrowAllowance);
+
+    /// <summary>Switches hit, pots broken and weights dropped so far: the solver's measure of a shot that
+    /// pops nothing yet but opens the way.</summary>
+    public int MechanismsFired
+    {
+        get
+        {
+            _mechanisms.Clear();
+            Engine.FindObjectsOfType(_mechanisms);
+            var fired = 0;
+            foreach (var m in _mechanisms) if (m.HasFired) fired++;
+            return fired;
+        }
+    }
+
+    private readonly List<IMechanism> _mechanisms = new();
 
     private Camera View => Session is not null ? Playfield.MainCamera! : Engine.Rendering.MainCamera!;
 

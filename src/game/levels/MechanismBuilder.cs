@@ -19,8 +19,8 @@ namespace Skybow.Game.Levels;
 /// </summary>
 internal sealed class MechanismBuilder(SceneObject group)
 {
-    /// <summary>Depth of the mechanisms: in front of walls and ledges (z 1), behind balloons (z 0) only for the door.</summary>
-    private const float MechanismZ = 0.5f;
+    /// <summary>Depth of the mechanisms: in front of walls and ledges (z 1), behind balloons (z 0).</summary>
+    private const float MechanismZ = 0.5f, DoorZ = 1.5f;
 
     /// <summary>Weights fall as 2 kg of wood: heavy enough to shove a balloon aside rather than ride on it.</summary>
     public const float WeightMass = 2f;
@@ -64,7 +64,8 @@ internal sealed class MechanismBuilder(SceneObject group)
     private void Door(DoorObject definition)
     {
         var door = new SceneObject($"Door {definition.Id}", group);
-        door.Transform.LocalPosition = new Vector3(definition.Position, MechanismZ);
+        // Behind walls and ledges (z 1), so a door that opens into one slides out of sight behind it.
+        door.Transform.LocalPosition = new Vector3(definition.Position, DoorZ);
         var body = door.AddComponent<Body2D>();
         body.BodyType = BodyType2D.Kinematic;
         var box = door.AddComponent<BoxCollider2D>();
