@@ -26,6 +26,21 @@ public sealed class DemoLevelTests
         Assert.Equal(Levels[number - 1].Objects.Count(o => o is SwitchObject or WeightObject), run.MechanismsFired);
     }
 
+    [Theory]
+    [InlineData(1, 30)]
+    [InlineData(1, 144)]
+    [InlineData(2, 30)]
+    [InlineData(2, 144)]
+    public void The_recorded_solution_wins_alike_at_other_frame_rates(int number, int framesPerSecond)
+    {
+        var solution = Levels[number - 1].Solution!;
+        using var run = new LevelRun(Levels, number) { FrameTimes = _ => 1f / framesPerSecond };
+        run.Play(solution.Shots);
+
+        Assert.True(run.Won);
+        Assert.Equal(solution.Stars, run.Stars);
+    }
+
     [Fact]
     public void The_shot_through_the_door_alone_does_not_win_while_the_door_is_shut()
     {
