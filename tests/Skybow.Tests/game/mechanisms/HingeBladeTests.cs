@@ -37,6 +37,8 @@ public sealed class HingeBladeTests
             new BladeObject { Position = new Vector2(0, 3), StartAngle = start, StopAngle = stop });
         var blade = f.Host.Engine.Find("Blade 1")!;
         var script = blade.GetComponent<HingeBlade>()!;
+        Assert.NotNull(f.Host.Engine.Find("bar_hinge"));
+        Assert.Equal("arrow", blade.Tag);
         f.Host.Run(10f, frame);
         var kicksBefore = script.Kicks;
         float nearest = 999, farthest = 0;
