@@ -155,7 +155,6 @@ internal sealed class MechanismBuilder(SceneObject group)
         hinge.UpperAngle = span > 0 ? 0 : -span + 8;
         var script = blade.AddComponent<HingeBlade>();
         script.ClangSound = MechanismSounds.BladeClang;
-        script.CentreOfMass = new Vector2(0, -CentreOfMassReach(definition));
         Speaker(blade);
 
         var armPicture = new SceneObject("Arm", blade);
@@ -200,14 +199,6 @@ internal sealed class MechanismBuilder(SceneObject group)
     /// limit at the start angle takes the spare: the stop's halt is never quite total, and a kick a little
     /// short would let the swing die down onto the stop.
     /// </summary>
-    /// <summary>Distance of the blade's centre of mass from its pivot (arm and head of one density).</summary>
-    public static float CentreOfMassReach(BladeObject blade)
-    {
-        var armArea = ArmWidth * blade.Length;
-        var headArea = BladeObject.HeadSize.X * BladeObject.HeadSize.Y;
-        return (armArea * blade.Length / 2 + headArea * blade.Length) / (armArea + headArea);
-    }
-
     public static float SteadySwingMass(BladeObject blade)
     {
         var length = blade.Length;

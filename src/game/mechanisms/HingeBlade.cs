@@ -24,10 +24,6 @@ public sealed class HingeBlade : Script
 
     public AudioClip? ClangSound;
 
-    /// <summary>The body's centre of mass in its own axes (its origin is the pivot). The kick acts
-    /// there: a force at the pivot itself would be taken up by the hinge and move nothing.</summary>
-    public Vector2 CentreOfMass;
-
     [NonSerialized] private Vector2 _lastVelocity;
     [NonSerialized] private Vector2 _velocityChange;
     [NonSerialized] private bool _kickPending;
@@ -58,11 +54,7 @@ public sealed class HingeBlade : Script
         _lastVelocity = velocity;
         if (!_kickPending) return;
         _kickPending = false;
-        var turn = body.Rotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(turn);
-        var force = new Vector2(_kick.X * cos - _kick.Y * sin, _kick.X * sin + _kick.Y * cos);
-        var centre = body.Position + new Vector2(CentreOfMass.X * cos - CentreOfMass.Y * sin, CentreOfMass.X * sin + CentreOfMass.Y * cos);
-        body.AddForceAtPosition(force, centre);
+        body.AddRelativeForce(_kick);
     }
 
     protected override void OnContactBegin(Contact2D contact)
