@@ -62,4 +62,19 @@ public sealed class DemoLevelTests
         Assert.True(weight.GetComponent<HingeBreaker>()!.HasFired);
         Assert.True(weight.Transform.Position.Y < 0, "the weight fell onto the balloon");
     }
+
+    [Fact]
+    public void The_solver_keeps_a_shot_that_only_opens_the_door_and_wins_through_it()
+    {
+        // Narrow on purpose: one rhythm and two sequences. Ranked by pops alone, every first shot would
+        // tie at nothing and the one kept would most likely miss the switch.
+        var solver = new LevelSolver(Levels, 1) { Waits = [0], BeamWidth = 2 };
+        var solution = solver.Solve();
+
+        Assert.NotNull(solution);
+        using var run = new LevelRun(Levels, 1);
+        run.Play(solution.Shots);
+        Assert.True(run.Won);
+        Assert.Equal(1, run.MechanismsFired);
+    }
 }
