@@ -5,10 +5,10 @@ namespace Skybow.Game.Levels;
 /// <summary>
 /// A steel blade on a hinge: it hangs from its pivot (<see cref="LevelObject.Position"/>) on an arm
 /// <see cref="Length"/> long, starts raised <see cref="StartAngle"/> degrees from hanging straight down
-/// (positive to the right of the pivot) and swings down into its stop, a short bar named "bar_hinge" by
-/// the pivot at <see cref="StopAngle"/>, which kicks it back up: it chops between the two angles for as
-/// long as the level lasts. The blade is tagged "arrow", so it pops any balloon it sweeps through, the
-/// purple ones too.
+/// (positive to the right of the pivot) and swings down into its stop, a short bar named "bar_hinge"
+/// where the head stands at <see cref="StopAngle"/>, which kicks it back up: it chops between the two
+/// angles for as long as the level lasts. The blade is tagged "arrow", so its head pops any balloon it
+/// sweeps through, the purple ones too; the arm is a picture only.
 /// </summary>
 public sealed class BladeObject : LevelObject
 {

@@ -25,12 +25,9 @@ internal sealed class MechanismBuilder(SceneObject group)
     /// <summary>Weights fall as 2 kg of wood: heavy enough to shove a balloon aside rather than ride on it.</summary>
     public const float WeightMass = 2f;
 
-    /// <summary>Width of the blade's arm and side of its stop, in world units.</summary>
-    public const float ArmWidth = 0.12f, StopSize = 0.3f;
+    /// <summary>Side of the blade's stop, in world units.</summary>
+    public const float StopSize = 0.3f;
 
-    /// <summary>How far along the arm the stop meets it, as a part of the arm's length: far enough out
-    /// that the stop halts the blade at once rather than letting it lever past.</summary>
-    public const float StopReach = 0.6f;
 
     /// <summary>The blade is made this much lighter than a kick that exactly climbs back needs: the
     /// spare swing is caught by the hinge's limit at the start angle, so every swing tops out there.</summary>
@@ -136,11 +133,8 @@ internal sealed class MechanismBuilder(SceneObject group)
         var head = BladeObject.HeadSize;
         var body = blade.AddComponent<Body2D>();
         body.AngularDrag = 0;
-        var arm = blade.AddComponent<BoxCollider2D>();
-        arm.Size = new Vector2(ArmWidth, length);
-        arm.Offset = new Vector2(0, -length / 2);
-        arm.Bounciness = 0;
-        arm.Friction = 0;
+        // Only the head is solid: the thin arm would make the platform sweep the whole blade as a bullet
+        // at every fast step (it judges by the smallest shape), which costs an allocation a step.
         var edge = blade.AddComponent<BoxCollider2D>();
         edge.Size = head;
         edge.Offset = new Vector2(0, -length);
@@ -179,14 +173,14 @@ internal sealed class MechanismBuilder(SceneObject group)
         stop.AddComponent<SpriteRenderer>().Sprite = MechanismArt.BladeStop;
     }
 
-    /// <summary>Where the stop's centre lies: beside the arm at <see cref="BladeObject.StopAngle"/>,
-    /// <see cref="StopReach"/> of the way along the arm, on the side the blade swings in from.</summary>
+    /// <summary>Where the stop's centre lies: beside the head when the blade stands at
+    /// <see cref="BladeObject.StopAngle"/>, on the side the blade swings in from, so the head's edge meets it.</summary>
     public static Vector2 StopPosition(BladeObject blade)
     {
         var a = blade.StopAngle * MathF.PI / 180f;
         var along = new Vector2(MathF.Sin(a), -MathF.Cos(a));
         var tangent = new Vector2(MathF.Cos(a), MathF.Sin(a)) * -MathF.Sign(blade.StartAngle);
-        return blade.Position + along * (StopReach * blade.Length) + tangent * (ArmWidth / 2 + StopSize / 2 + 0.005f);
+        return blade.Position + along * blade.Length + tangent * (BladeObject.HeadSize.X / 2 + StopSize / 2 + 0.005f);
     }
 
     /// <summary>
@@ -203,13 +197,9 @@ internal sealed class MechanismBuilder(SceneObject group)
     {
         var length = blade.Length;
         var head = BladeObject.HeadSize;
-        var armArea = ArmWidth * length;
-        var headArea = head.X * head.Y;
-        var total = armArea + headArea;
-        var r = (armArea * length / 2 + headArea * length) / total;
-        var armInertia = (length * length + ArmWidth * ArmWidth) / 12f + length * length / 4f;
-        var headInertia = (head.X * head.X + head.Y * head.Y) / 12f + length * length;
-        var k = MathF.Sqrt((armArea * armInertia + headArea * headInertia) / total);
+        // The head is the body's one shape: its centre is the centre of mass.
+        var r = length;
+        var k = MathF.Sqrt((head.X * head.X + head.Y * head.Y) / 12f + length * length);
         var drop = MathF.Cos(blade.StopAngle * MathF.PI / 180f) - MathF.Cos(blade.StartAngle * MathF.PI / 180f);
         var impulse = HingeBlade.KickForce * 0.02f;
         return SpareKick * impulse / k * MathF.Sqrt(r / (2 * 9.81f * MathF.Max(drop, 0.01f)));
