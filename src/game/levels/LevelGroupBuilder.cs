@@ -9,7 +9,7 @@ namespace Skybow.Game.Levels;
 
 /// <summary>
 /// Builds a level's object group from its definition: the escape line, walls, ledges, balloons (each
-/// in an assembly with its string and peg, if tied) and scenery. The group is returned inactive; the
+/// in an assembly with its string and peg, if tied), scenery, birds and the scrolling mountains. The group is returned inactive; the
 /// level session switches it on.
 /// </summary>
 /// <remarks>
@@ -28,6 +28,7 @@ public static class LevelGroupBuilder
         var group = new SceneObject($"Level {level.Number}", parent);
         group.SetActive(false);
         var balloonIndex = 0;
+        var birdIndex = 0;
         foreach (var o in level.Objects)
         {
             switch (o)
@@ -35,9 +36,11 @@ public static class LevelGroupBuilder
                 case EndLineObject line: EndLine(line, group); break;
                 case BlockObject block: Block(block, group); break;
                 case BalloonObject balloon: Balloon(balloon, group, ++balloonIndex); break;
-                case SceneryObject scenery: Scenery(scenery, group); break;
+                case SceneryObject scenery: Scenery(scenery, group, level); break;
+                case BirdObject bird: MovingSceneryBuilder.Bird(bird, group, level.Number * 100 + ++birdIndex); break;
             }
         }
+        if (level.Backdrop is { } backdrop) MovingSceneryBuilder.Mountains(level, backdrop, group);
         return group;
     }
 
@@ -94,6 +97,7 @@ public static class LevelGroupBuilder
         var picture = new SceneObject(BalloonAnimations.PictureName, balloon);
         picture.AddComponent<SpriteRenderer>().Sprite = BalloonArt.Of(definition.Color);
         BalloonAnimations.AddTo(balloon);
+        if (definition.HasFace) MovingSceneryBuilder.Face(balloon);
 
         if (definition.StringAnchor is { } anchor)
         {
@@ -120,11 +124,12 @@ public static class LevelGroupBuilder
         }
     }
 
-    private static void Scenery(SceneryObject definition, SceneObject group)
+    private static void Scenery(SceneryObject definition, SceneObject group, LevelDefinition level)
     {
         var obj = new SceneObject($"Scenery {definition.Picture}", group);
         obj.Transform.LocalPosition = new Vector3(definition.Position, definition.Picture == "cloud" ? 8f : 5f);
         obj.Transform.LocalScale = new Vector3(definition.Scale, definition.Scale, 1);
         obj.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.SceneryPicture(definition.Picture);
+        if (definition.Drift != 0) MovingSceneryBuilder.Drift(obj, definition.Drift, level.RightEdge);
     }
 }
