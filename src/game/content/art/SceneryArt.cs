@@ -85,19 +85,26 @@ public static class SceneryArt
     {
         var w = p.Width;
         var h = p.Height;
-        // Heights as sums of whole periods across the tile, so the left and right edges match.
-        p.FillPath(Ridge(w, h, 150, 90, 3, 0.2f, 40, 7), Color.FromHex("#b9d8ec"));
-        p.FillPath(Ridge(w, h, 200, 70, 4, 1.3f, 30, 9), Color.FromHex("#9cc3de"));
-        // Snow caps on the near ridge's peaks.
+        // Heights as sums of whole periods across the tile, so the left and right edges match. Both ridges
+        // fade out towards the foot, where the level's own hills come in front of them.
+        p.FillPath(Ridge(w, h, 150, 90, 3, 0.2f, 40, 7), Haze(h, "#b9d8ec"));
+        p.FillPath(Ridge(w, h, 200, 70, 4, 1.3f, 30, 9), Haze(h, "#9cc3de"));
+        // Snow caps on the near ridge's peaks: the highest point near each crest of the main wave.
         for (var i = 0; i < 4; i++)
         {
-            var x = (i + 0.25f - 1.3f / (2 * MathF.PI)) / 4 * w;
-            if (x < 0) x += w;
+            var guess = (i + 0.25f - 1.3f / (2 * MathF.PI)) / 4 * w;
+            var x = guess;
+            for (var dx = -140f; dx <= 140; dx += 4)
+                if (RidgeY(guess + dx, w, 200, 70, 4, 1.3f, 30, 9) < RidgeY(x, w, 200, 70, 4, 1.3f, 30, 9)) x = guess + dx;
+            x = (x % w + w) % w;
             var y = RidgeY(x, w, 200, 70, 4, 1.3f, 30, 9);
-            var cap = new PaintPath().MoveTo(x - 34, y + 22).LineTo(x, y - 2).LineTo(x + 34, y + 22).QuadTo(x, y + 14, x - 34, y + 22).Close();
+            var cap = new PaintPath().MoveTo(x - 30, y + 20).LineTo(x, y).LineTo(x + 30, y + 20).QuadTo(x, y + 13, x - 30, y + 20).Close();
             p.FillPath(cap, Color.FromHex("#f4f8fc"));
         }
     }), PixelsPerUnit, new Vector2(0.5f, 0f)) { Repeats = true };
+
+    private static Brush Haze(float h, string color) =>
+        Brush.Linear(new(0, 0), new(0, h), [Color.FromHex(color), Color.FromHex(color), Color.FromHex(color + "00")], [0f, 0.7f, 1f]);
 
     private static PaintPath Ridge(float w, float h, float baseY, float amplitude, int peaks, float phase, float ripple, int ripples)
     {
