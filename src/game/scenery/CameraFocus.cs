@@ -22,8 +22,11 @@ namespace Skybow.Game.Scenery;
 /// </remarks>
 public sealed class CameraFocus : Script
 {
-    /// <summary>Longest time the view flies with one arrow, and the time the way back takes.</summary>
-    public const float FollowSeconds = 2f, ReturnSeconds = 0.5f;
+    /// <summary>Longest time the view flies with one arrow, and the time the way back takes. The bow has
+    /// its next arrow after 1.5 s, so a long shot keeps the view a little longer: the player sees the
+    /// arrow arrive, and the view is home at most 3 s after the launch (pressing the handle needs it
+    /// there; a keyboard draw brings it home at once).</summary>
+    public const float FollowSeconds = 2.5f, ReturnSeconds = 0.5f;
 
     /// <summary>Below this speed (units/s) an arrow counts as landed.</summary>
     public const float LandedSpeed = 1f;

@@ -1,0 +1,60 @@
+using Skybow.Game.Bow;
+using Skybow.Game.Headless;
+using Skybow.Game.Levels;
+using Skybow.Game.Scenery;
+
+namespace Skybow.Tests.Game.Scenery;
+
+/// <summary>
+/// A level two views wide (a test file of its own, with a bird, a face balloon, drifting clouds and the
+/// mountains), played through the whole "Game" scene: the camera flies with the arrow to the far
+/// balloon and is back on the bow once the arrow's follow and the way back are over.
+/// </summary>
+public sealed class WideLevelTests
+{
+    private static readonly LevelDefinition Level =
+        LevelLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "game", "scenery", "levels", "level01.json"));
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_recorded_shot_wins_with_the_camera_following_the_arrow(int framesPerSecond)
+    {
+        Assert.True(Level.IsWide);
+        var furthest = float.MinValue;
+        float? whenBack = null;
+        var backStep = (int)MathF.Round((CameraFocus.FollowSeconds + CameraFocus.ReturnSeconds) / 0.02f);
+        using var run = new LevelRun([Level], 1, fullScene: true)
+        {
+            FrameTimes = _ => 1f / framesPerSecond,
+            AfterFrame = r =>
+            {
+                var x = r.Engine.Rendering.MainCamera!.Transform.Position.X;
+                furthest = Math.Max(furthest, x);
+                var bow = r.Engine.RunLong.Find<BowController>()!;
+                if (bow.LastLaunchStep > 0 && r.Engine.Time.FixedStepCount - bow.LastLaunchStep >= backStep) whenBack ??= x;
+            },
+        };
+
+        run.Play(Level.Solution!.Shots);
+        for (var i = 0; i < 4 * framesPerSecond && whenBack is null; i++) run.Tick();
+
+        Assert.True(run.Won, "the far balloon was not popped");
+        Assert.Equal(3, run.Stars);
+        Assert.True(furthest > 15f, $"the camera went no further than x = {furthest}");
+        Assert.Equal(0f, whenBack!.Value, 0.001f);
+        Assert.NotNull(run.Engine.Find(FollowCamera.FollowedName));
+        Assert.Empty(run.Engine.LogCapture!.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void A_level_one_view_wide_has_no_following_camera()
+    {
+        using var run = new LevelRun(LevelLibrary.Shipped, 3, fullScene: true);
+        run.Tick();
+
+        Assert.Null(run.Engine.Find(FollowCamera.FollowedName));
+        Assert.Null(run.Engine.Rendering.MainCamera!.Object!.GetComponent<FollowCamera>());
+    }
+}
