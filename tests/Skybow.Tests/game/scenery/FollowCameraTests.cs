@@ -48,10 +48,11 @@ public sealed class FollowCameraTests
         using var _ = host;
         host.Tick();
 
-        var late = new SceneObject("Player");
-        late.Transform.Position = new Vector3(5, 5, -10);
-        host.Engine.Scenes.Active!.Add(late);
+        var late = host.Engine.Instantiate(new ObjectTemplate(new SceneObject("Player")), new Vector3(5, 5, -10), Quaternion.Identity);
+        late.Name = "Player";
         host.Frames(5);
+
+        Assert.Same(late, host.Engine.Find("Player"));
 
         Assert.Null(follow.Followed);
         Assert.Equal(new Vector3(0, 0, -10), camera.Transform.Position);
