@@ -97,6 +97,7 @@ public static class RenderCheckScene
         mesh.Color = Color.White;
         scene.Add(title);
 
+        RenderCheckMovingScenery.Build(scene);
         scene.Add(BuildFountain());
         scene.Add(BuildMusic());
 
