@@ -77,6 +77,18 @@ public static class SceneryArt
         p.StrokePath(smile, Ink, 2.5f);
     }), PixelsPerUnit);
 
+    /// <summary>The zoom button's icon: a magnifying glass over a little hill, white on the button.</summary>
+    public static Sprite ZoomIcon { get; } = new(new SpriteRecipe("SceneryZoomIcon", 64, 64, p =>
+    {
+        var outline = Color.FromHex("#1E2A4A");
+        p.StrokePath(new PaintPath().MoveTo(38, 38).LineTo(56, 56), outline, 12);
+        p.StrokePath(new PaintPath().MoveTo(38, 38).LineTo(55, 55), Color.White, 7);
+        p.FillEllipse(26, 26, 20, 20, outline);
+        p.FillEllipse(26, 26, 16, 16, Color.FromHex("#bfe6ff"));
+        p.FillPath(new PaintPath().MoveTo(12, 34).QuadTo(24, 18, 40, 32).LineTo(40, 36).LineTo(12, 36).Close(), Color.FromHex("#5cc45a"));
+        p.StrokeEllipse(26, 26, 16, 16, Color.White, 4);
+    }), PixelsPerUnit);
+
     /// <summary>World size of one tile of the mountains' strip; its two ends meet without a seam.</summary>
     public static readonly Vector2 MountainsSize = new(19.2f, 3.6f);
 

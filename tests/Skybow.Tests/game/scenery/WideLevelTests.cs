@@ -49,6 +49,27 @@ public sealed class WideLevelTests
     }
 
     [Fact]
+    public void The_zoom_button_widens_the_view_and_the_camera_keeps_the_ground_at_the_foot_of_the_screen()
+    {
+        using var run = new LevelRun([Level], 1, fullScene: true);
+        run.Tick();
+        var camera = run.Engine.Rendering.MainCamera!;
+        var button = run.Engine.Find(Skybow.Game.Session.GameSceneUi.ZoomButtonName)!.GetComponent<Skybow.Platform.Ui.Button>()!;
+
+        button.Click();
+        run.Tick();
+        Assert.Equal(FollowCamera.CloseSize, camera.OrthographicSize);
+        button.Click();
+        run.Tick();
+
+        Assert.Equal(FollowCamera.WideSize, camera.OrthographicSize);
+        var (min, size) = camera.ViewRect;
+        Assert.Equal(-5.4f, min.Y, 0.01f);
+        Assert.Equal(-9.6f, min.X, 0.01f);   // at rest the level's left edge is the screen's
+        Assert.Equal(2 * 10f * 16f / 9f, size.X, 0.01f);
+    }
+
+    [Fact]
     public void A_level_one_view_wide_has_no_following_camera()
     {
         using var run = new LevelRun(LevelLibrary.Shipped, 3, fullScene: true);
