@@ -44,6 +44,9 @@ public sealed class BalloonFace : Script
 
     private static readonly Vector3 LookingLeft = new(-1, 1, 1);
 
+    // A wait holds only its length, so one serves every face and round: the routine allocates nothing.
+    private static readonly WaitSeconds OneLook = new(LookSeconds);
+
     protected override void OnFirstFrame() => StartRoutine(Expressions());
 
     private IEnumerator Expressions()
@@ -60,9 +63,9 @@ public sealed class BalloonFace : Script
             if (session.IsBowHeld) { if (!IsSad) SadFace(); }
             else if (!IsNormal) NormalFace();
             LookLeft();
-            yield return new WaitSeconds(LookSeconds);
+            yield return OneLook;
             LookRight();
-            yield return new WaitSeconds(LookSeconds);
+            yield return OneLook;
         }
     }
 

@@ -10,8 +10,9 @@ namespace Skybow.Game.Scenery;
 /// The point the camera of a wide level follows (the object named "Player"): at rest it holds the
 /// level's first screen, where the bow stands; when an arrow leaves the bow it flies along with it, and
 /// it comes back to the bow once the arrow has landed, stopped or gone, or has flown for
-/// <see cref="FollowSeconds"/>. While the player draws the bow it is at home, so the bow and its aim
-/// handle are always in view when aiming.
+/// <see cref="FollowSeconds"/>. The keys draw the bow only once it is home (<see cref="IsHome"/>), and a
+/// draw that begins anyway (a recorded press) brings it home at once, so the bow and its aim handle are
+/// always in view when aiming.
 /// </summary>
 /// <remarks>
 /// Its height keeps the bottom of the view on <see cref="ViewBottom"/> at any zoom, so the ground stays
@@ -50,6 +51,12 @@ public sealed class CameraFocus : Script
 
     /// <summary>The arrow being followed, or null.</summary>
     public SceneObject? FollowedArrow => _returning ? null : _arrow;
+
+    /// <summary>The view rests on the bow: no arrow is followed and the way back is over. The keys draw
+    /// the bow only then, as the pointer can press the handle only when it is in view (a draw begun
+    /// while the view moves would turn its screen point into a world point through a camera that has
+    /// moved on by the time the bow reads it).</summary>
+    public bool IsHome => _arrow is null;
 
     protected override void OnFirstFrame() => Place(Home());
 

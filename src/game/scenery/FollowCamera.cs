@@ -1,3 +1,4 @@
+using Skybow.Game.Bow;
 using Skybow.Platform.Input;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
@@ -30,6 +31,9 @@ public sealed class FollowCamera : Script
     /// <summary>The zoom key; none for a camera whose zoom only a button calls.</summary>
     public Key? ZoomKey = Key.Z;
 
+    /// <summary>While this bow is drawn the zoom waits: a zoom under a held pointer would move the aim.</summary>
+    public BowController? Bow;
+
     [NonSerialized] private SceneObject? _followed;
     [NonSerialized] private Camera? _camera;
 
@@ -58,7 +62,7 @@ public sealed class FollowCamera : Script
     public void Zoom()
     {
         var camera = _camera ?? GetComponent<Camera>();
-        if (camera is null) return;
+        if (camera is null || Bow is { ArrowPrepared: true }) return;
         var from = camera.OrthographicSize;
         var to = from == CloseSize ? WideSize : CloseSize;
         if (camera.MinimumHalfWidth > 0 && from > 0) camera.MinimumHalfWidth *= to / from;

@@ -183,7 +183,8 @@ public static class GamePlayfield
         aim.LevelRight = level.RightEdge;
         aim.ViewBottom = -OrthographicSize;
         aim.Depth = cameraObject.Transform.LocalPosition.Z;
-        cameraObject.AddComponent<FollowCamera>();
+        cameraObject.AddComponent<FollowCamera>().Bow = bow;
+        if (bow.Object?.GetComponent<KeyboardAndGamepadAim>() is { } keys) keys.View = aim;
 
         // The backdrop's own copies reach 1.5 of its widths either side; more, alternately mirrored so
         // every seam joins like parts, cover the level and a view past its edge.

@@ -49,6 +49,39 @@ public sealed class WideLevelTests
     }
 
     [Fact]
+    public void The_keys_draw_the_bow_only_once_the_view_is_back_on_it()
+    {
+        using var run = new LevelRun([Level], 1, fullScene: true);
+        // A high shot that sails over the balloon (the recorded one would win and end the level), and
+        // 1.7 s after its launch: the bow has its next arrow, the view is still out with the first.
+        var recorded = Level.Solution!.Shots[0];
+        var shot = new RecordedShot
+        {
+            Press = recorded.Press, Drag = new System.Numerics.Vector2(-8.6f, -2.9f),
+            PressStep = recorded.PressStep, HoldSteps = recorded.HoldSteps, ReleaseStep = recorded.ReleaseStep,
+        };
+        run.Play([shot], untilStep: shot.ReleaseStep + 85);
+        var camera = run.Engine.Rendering.MainCamera!;
+        var bow = run.Engine.RunLong.Find<BowController>()!;
+        Assert.True(bow.ArrowOnBow, "no arrow on the bow");
+        Assert.False(run.Won);
+        Assert.True(camera.Transform.Position.X > 5f, $"the view was already at x = {camera.Transform.Position.X}");
+
+        var keys = bow.Object!.GetComponent<KeyboardAndGamepadAim>()!;
+        run.Input.TapKey(Skybow.Platform.Input.Key.Space);
+        run.Tick();
+        run.Tick();
+        Assert.False(keys.Drawing || bow.ArrowPrepared, "the keys drew the bow with the view away from it");
+
+        run.Play([], untilStep: shot.ReleaseStep + 160);
+        Assert.Equal(0f, camera.Transform.Position.X, 0.001f);
+        run.Input.PressKey(Skybow.Platform.Input.Key.Space);
+        for (var i = 0; i < 30; i++) run.Tick();
+        Assert.True(keys.Drawing && bow.ArrowPrepared, "the keys did not draw the bow once the view was home");
+        Assert.Equal(0f, camera.Transform.Position.X, 0.001f);
+    }
+
+    [Fact]
     public void The_zoom_button_widens_the_view_and_the_camera_keeps_the_ground_at_the_foot_of_the_screen()
     {
         using var run = new LevelRun([Level], 1, fullScene: true);
