@@ -60,8 +60,8 @@ public sealed class BalloonFace : Script
                 Finished = true;
                 yield break;
             }
-            if (session.IsBowHeld) { if (!IsSad) SadFace(); }
-            else if (!IsNormal) NormalFace();
+            if (session.IsBowHeld) { if (!IsSad) ShowSadFace(); }
+            else if (!IsNormal) ShowNormalFace();
             LookLeft();
             yield return OneLook;
             LookRight();
@@ -75,7 +75,7 @@ public sealed class BalloonFace : Script
     /// <summary>Both eyes as drawn: the face looks right (and ahead).</summary>
     public void LookRight() => SetEyes(Vector3.One);
 
-    public void SadFace()
+    public void ShowSadFace()
     {
         IsSad = true;
         IsNormal = false;
@@ -87,7 +87,7 @@ public sealed class BalloonFace : Script
         if (Mouth is not null) Mouth.Transform.LocalScale = new Vector3(MouthScale, -MouthScale, MouthScale);
     }
 
-    public void NormalFace()
+    public void ShowNormalFace()
     {
         IsSad = false;
         IsNormal = true;

@@ -45,7 +45,7 @@ public sealed class Bird : Script
     [NonSerialized] private int _flights;
 
     /// <summary>World position at the bird's first frame, where every flight begins.</summary>
-    public Vector2 StartingPosition => _start;
+    public Vector2 FlightStart => _start;
 
     /// <summary>The current flight's wait and duration, in seconds.</summary>
     public float Delay => _delay;
@@ -61,11 +61,11 @@ public sealed class Bird : Script
         _body = GetComponent<Body2D>();
         _random = new GameRandom(Seed);
         if (Picture is not null) Picture.FlipX = Target.X < _start.X;
-        FlyBird();
+        StartFlight();
     }
 
     /// <summary>Begins one flight from the start: a fresh wait and duration.</summary>
-    public void FlyBird()
+    public void StartFlight()
     {
         var random = _random ??= new GameRandom(Seed);
         _duration = random.Range(MathF.Min(ShortestFlight, LongestFlight), MathF.Max(ShortestFlight, LongestFlight));
@@ -75,11 +75,11 @@ public sealed class Bird : Script
     }
 
     /// <summary>The flight's end: back at the start at once, and off again.</summary>
-    public void ReachedTarget()
+    public void FinishFlight()
     {
         if (_body is not null) _body.Position = _start;
         else Transform.Position = new Vector3(_start, Transform.Position.Z);
-        FlyBird();
+        StartFlight();
     }
 
     protected override void OnPhysicsStep()
@@ -89,7 +89,7 @@ public sealed class Bird : Script
         var t = _duration <= 0 ? 1f : (_elapsed - _delay) / _duration;
         if (t >= 1)
         {
-            ReachedTarget();
+            FinishFlight();
             return;
         }
         MoveTo(Vector2.Lerp(_start, Target, Easing.Evaluate(Ease.OutExpo, t)));

@@ -35,7 +35,7 @@ public sealed class BirdTests
         host.Tick();
         var delay = bird.Delay;
         var duration = bird.Duration;
-        Assert.Equal(Start, bird.StartingPosition);
+        Assert.Equal(Start, bird.FlightStart);
 
         host.Run(delay - 0.1f);
         Assert.Equal(Start, At(bird));
@@ -61,7 +61,7 @@ public sealed class BirdTests
 
         for (var i = 0; i < 200; i++)
         {
-            bird.FlyBird();
+            bird.StartFlight();
             Assert.InRange(bird.Duration, MathF.Min(shortest, longest), MathF.Max(shortest, longest));
             Assert.InRange(bird.Delay, Bird.ShortestDelay, Bird.LongestDelay);
         }
