@@ -73,7 +73,8 @@ public sealed class WideLevelTests
         run.Tick();
         Assert.False(keys.Drawing || bow.ArrowPrepared, "the keys drew the bow with the view away from it");
 
-        run.Play([], untilStep: shot.ReleaseStep + 160);
+        // The solver presses the next shot of a wide level this many steps after a release.
+        run.Play([], untilStep: shot.ReleaseStep + LevelSolver.WideGapSteps);
         Assert.Equal(0f, camera.Transform.Position.X, 0.001f);
         run.Input.PressKey(Skybow.Platform.Input.Key.Space);
         for (var i = 0; i < 30; i++) run.Tick();
