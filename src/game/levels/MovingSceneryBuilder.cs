@@ -1,9 +1,11 @@
 using System.Numerics;
 using Skybow.Game.Content.Art;
+using Skybow.Game.Content.Sounds;
 using Skybow.Game.Mechanisms;
 using Skybow.Game.Objects;
 using Skybow.Game.Scenery;
 using Skybow.Platform.Animation;
+using Skybow.Platform.Audio;
 using Skybow.Platform.Physics;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
@@ -51,6 +53,11 @@ public static class MovingSceneryBuilder
         script.LongestFlight = definition.LongestFlight;
         script.Seed = seed;
         script.Picture = renderer;
+        var voice = bird.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        voice.Group = AudioGroup.Effects;
+        script.Voice = voice;
+        script.TakeOffSound = ScenerySounds.WingFlap;
         return bird;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybow.Platform.App;
+using Skybow.Platform.Audio;
 using Skybow.Platform.Physics;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
@@ -20,7 +21,8 @@ namespace Skybow.Game.Mechanisms;
 /// rendered frame, and its durations and delays come from a generator of its own seeded with
 /// <see cref="Seed"/>: the window's engine is not seeded, and other users of the engine's generator
 /// (particles) draw a different number of times at other frame rates, so only a bird-owned sequence
-/// lets a recorded solution meet the bird at the same step in every replay.
+/// lets a recorded solution meet the bird at the same step in every replay. It beats its wings
+/// audibly as each flight takes off (<see cref="TakeOffSound"/>), softly, on the effects volume.
 /// </remarks>
 public sealed class Bird : Script
 {
@@ -38,11 +40,17 @@ public sealed class Bird : Script
     /// <summary>The child whose picture turns to face the way the bird flies; optional.</summary>
     public SpriteRenderer? Picture;
 
+    /// <summary>Played on <see cref="Voice"/> as each flight takes off; optional.</summary>
+    public AudioClip? TakeOffSound;
+
+    public AudioSource? Voice;
+
     [NonSerialized] private GameRandom? _random;
     [NonSerialized] private Body2D? _body;
     [NonSerialized] private Vector2 _start;
     [NonSerialized] private float _elapsed, _delay, _duration;
     [NonSerialized] private int _flights;
+    [NonSerialized] private bool _airborne;
 
     /// <summary>World position at the bird's first frame, where every flight begins.</summary>
     public Vector2 FlightStart => _start;
@@ -71,6 +79,7 @@ public sealed class Bird : Script
         _duration = random.Range(MathF.Min(ShortestFlight, LongestFlight), MathF.Max(ShortestFlight, LongestFlight));
         _delay = random.Range(ShortestDelay, LongestDelay);
         _elapsed = 0;
+        _airborne = false;
         _flights++;
     }
 
@@ -86,6 +95,11 @@ public sealed class Bird : Script
     {
         _elapsed += Time.FixedDeltaTime;
         if (_elapsed < _delay) return;
+        if (!_airborne)
+        {
+            _airborne = true;
+            if (TakeOffSound is not null) Voice?.PlayOneShot(TakeOffSound);
+        }
         var t = _duration <= 0 ? 1f : (_elapsed - _delay) / _duration;
         if (t >= 1)
         {

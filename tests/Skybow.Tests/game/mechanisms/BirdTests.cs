@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybow.Game.Content.Sounds;
 using Skybow.Game.Levels;
 using Skybow.Game.Mechanisms;
 using Skybow.Platform.Physics;
@@ -83,6 +84,22 @@ public sealed class BirdTests
         Assert.Equal(reference, After(30, 7));
         Assert.Equal(reference, After(144, 7));
         Assert.NotEqual(reference, After(60, 8));
+    }
+
+    [Fact]
+    public void Each_flight_takes_off_with_one_soft_wing_beat_sound()
+    {
+        var (host, bird) = Rig();
+        using var _ = host;
+        var started = host.Engine.Audio.Recording!.Started;
+        host.Tick();
+
+        host.Run(bird.Delay - 0.1f);
+        Assert.DoesNotContain(started, s => s.Clip == ScenerySounds.WingFlap);
+        while (bird.Flights < 3) host.Tick();
+
+        Assert.Equal(2, started.Count(s => s.Clip == ScenerySounds.WingFlap));
+        Assert.InRange(ScenerySounds.WingFlap.Length, 0.2f, 0.6f);
     }
 
     [Fact]
