@@ -22,5 +22,9 @@ public sealed class GameOptions
     /// <summary>The time scale a watched replay plays at: 1, or more to fast-forward.</summary>
     public float ReplaySpeed { get; set; } = 1f;
 
+    /// <summary>Levels to play instead of the shipped files (a test's own level through the whole
+    /// "Game" scene); null plays the shipped ones.</summary>
+    public IReadOnlyList<Levels.LevelDefinition>? Levels { get; set; }
+
     public static GameOptions For(Engine engine) => engine.RunLong.GetOrCreate(() => new GameOptions());
 }

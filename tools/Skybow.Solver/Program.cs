@@ -108,6 +108,7 @@ public static class Program
             Number = level.Number, Title = level.Title, ArrowAllowance = level.ArrowAllowance, BalloonsToPop = level.BalloonsToPop,
             TimeForLevel = level.TimeForLevel, RemainingArrows = level.RemainingArrows, BowPosition = level.BowPosition,
             Objects = level.Objects, Solution = solution, FileName = level.FileName,
+            Width = level.Width, Backdrop = level.Backdrop,
         };
         var path = Path.Combine(folder, LevelLibrary.FileNameOf(number));
         var temp = path + ".tmp";

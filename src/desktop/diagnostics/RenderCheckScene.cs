@@ -100,6 +100,7 @@ public static class RenderCheckScene
         scene.Add(title);
 
         scene.Add(BuildMechanisms());
+        RenderCheckMovingScenery.Build(scene);
         scene.Add(BuildFountain());
         scene.Add(BuildMusic());
 

@@ -31,8 +31,8 @@ public sealed class LevelRun : IDisposable
     private readonly ManualClock _clock = new();
     private long _loadStep;
 
-    /// <param name="fullScene">Play the real "Game" scene (only the shipped levels have one) rather
-    /// than the bare playfield.</param>
+    /// <param name="fullScene">Play the real "Game" scene rather than the bare playfield; levels other
+    /// than the shipped ones are handed to it through <see cref="GameOptions.Levels"/>.</param>
     /// <param name="dataFolder">Where progress and kept replays go; null keeps everything in memory.</param>
     public LevelRun(IReadOnlyList<LevelDefinition> levels, int number, bool fullScene = false, string? dataFolder = null)
     {
@@ -43,6 +43,7 @@ public sealed class LevelRun : IDisposable
         Engine.Prefs.SetInt("Levels", number);
         if (fullScene)
         {
+            if (!ReferenceEquals(levels, LevelLibrary.Shipped)) GameOptions.For(Engine).Levels = levels;
             SkybowGame.Start(Engine, SkybowGame.Game);
             Session = null;
             Playfield = null!;

@@ -22,6 +22,11 @@ public sealed class LevelSolver
     /// <summary>Steps after the launch a candidate is watched for pops: long enough for a slow lob.</summary>
     public const int WatchSteps = 125;
 
+    /// <summary>On a level wider than the view: the gap after a release waits until the camera is back
+    /// on the bow (it follows the arrow up to 3 s), so a player can press when the replay does, and a
+    /// candidate is watched for the arrow's whole 4 s, time to cross the level.</summary>
+    public const int WideGapSteps = 160, WideWatchSteps = 200;
+
     /// <summary>Half the 16:9 view in world units, and the margin inside its edges that every drag point
     /// keeps, so no recorded shot needs the pointer at the window's very edge.</summary>
     public const float ViewHalfWidth = 9.6f, ViewHalfHeight = 5.4f, ViewMargin = 0.3f;
@@ -67,7 +72,7 @@ public sealed class LevelSolver
                 var prefix = beam[sequence];
                 foreach (var wait in waits)
                 {
-                    var press = (prefix.Count == 0 ? FirstPressStep : prefix[^1].ReleaseStep + GapSteps) + wait;
+                    var press = (prefix.Count == 0 ? FirstPressStep : prefix[^1].ReleaseStep + (Level.IsWide ? WideGapSteps : GapSteps)) + wait;
                     if (waits.Count > 1) _progress($"level {_number}: shot {depth + 1}, sequence {sequence + 1}, waiting {wait} steps");
                     var found = SearchShot(prefix, press, depth, sequence, ranked);
                     if (found is not null) return found;
@@ -140,7 +145,7 @@ public sealed class LevelSolver
         var shots = Append(prefix, press, handle, angle, pull);
         Simulations++;
         using var run = new LevelRun(_levels, _number);
-        run.Play(shots, shots[^1].ReleaseStep + WatchSteps);
+        run.Play(shots, shots[^1].ReleaseStep + (Level.IsWide ? WideWatchSteps : WatchSteps));
         return (run.Pops * PopWeight + run.MechanismsFired, run.Won, run.Stars, shots);
     }
 

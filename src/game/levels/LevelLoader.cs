@@ -33,11 +33,15 @@ public static class LevelLoader
     /// in the order of <see cref="BalloonColor"/>: a name's place is its colour.</summary>
     public static readonly IReadOnlyList<string> ColorNames = ["red", "yellow", "green", "blue", "orange", "purple"];
 
-    public static readonly IReadOnlyList<string> ObjectTypes = ["balloon", "wall", "ledge", "endLine", "scenery", "door", "switch", "pot", "blade", "weight"];
+    public static readonly IReadOnlyList<string> ObjectTypes = ["balloon", "wall", "ledge", "endLine", "scenery", "bird", "door", "switch", "pot", "blade", "weight"];
     public static readonly IReadOnlyList<string> SceneryNames = ["cloud", "bush", "tree", "rock", "flag"];
 
     private static readonly string[] LevelFields =
-        ["number", "title", "noOfArrows", "target", "timeForLevel", "remainArrows", "bowPosition", "objects", "solution"];
+        ["number", "title", "noOfArrows", "target", "timeForLevel", "remainArrows", "bowPosition", "objects", "solution", "width", "backdrop"];
+
+    /// <summary>The widest level: three views side by side. The playfield's ground and backdrop reach
+    /// this far, and the arrow's 4 s of flight cannot cross much more.</summary>
+    public const float MaxWidth = 3 * LevelDefinition.StandardWidth;
 
     private static readonly string[] ReplayFields = ["level", "version", "result", "shots"];
 
@@ -121,6 +125,9 @@ public static class LevelLoader
             var title = OptionalString(root, "", "title") ?? "";
             var bow = Vector(Required(root, "", "bowPosition"), "bowPosition", 3);
             InsideWorld(bow[0], bow[1], "bowPosition");
+            // Read after the bow, whose place stays inside the first view: that is where the camera rests.
+            var width = LevelWidth(root);
+            var backdrop = Backdrop(root);
             var objects = Objects(Required(root, "", "objects"));
 
             var poppable = PoppableBalloons.Count(objects);
@@ -134,7 +141,7 @@ public static class LevelLoader
             {
                 Number = number, ArrowAllowance = arrows, BalloonsToPop = target, TimeForLevel = time, RemainingArrows = remain,
                 BowPosition = new Vector3(bow[0], bow[1], bow[2]), Title = title, Objects = objects,
-                Solution = solution, FileName = file,
+                Solution = solution, FileName = file, Width = width, Backdrop = backdrop,
             };
         }
 
@@ -161,6 +168,7 @@ public static class LevelLoader
                     "ledge" => Block(item, path, BlockKind.Ledge),
                     "endLine" => EndLine(item, path),
                     "scenery" => Scenery(item, path),
+                    "bird" => Bird(item, path),
                     "door" => Door(item, path),
                     "switch" => Switch(item, path),
                     "pot" => Pot(item, path),
@@ -188,7 +196,7 @@ public static class LevelLoader
 
         private BalloonObject Balloon(JsonElement e, string path)
         {
-            RefuseUnknown(e, path, ["type", "position", "color", "unShootable", "anchor", "floatForce0", "floatForce1"]);
+            RefuseUnknown(e, path, ["type", "position", "color", "unShootable", "anchor", "floatForce0", "floatForce1", "face"]);
             var unshootable = OptionalBool(e, path, "unShootable") ?? false;
             var color = unshootable ? BalloonColor.Purple : BalloonColor.Red;
             if (OptionalString(e, path, "color") is { } name)
@@ -218,6 +226,7 @@ public static class LevelLoader
                 Position = position, Color = color, Unshootable = unshootable, StringAnchor = anchor,
                 BoostForce = OptionalFloat(e, path, "floatForce0", 0, 200) ?? 20f,
                 CruiseForce = OptionalFloat(e, path, "floatForce1", 0, 200) ?? 2f,
+                HasFace = OptionalBool(e, path, "face") ?? false,
             };
         }
 
@@ -242,12 +251,63 @@ public static class LevelLoader
 
         private SceneryObject Scenery(JsonElement e, string path)
         {
-            RefuseUnknown(e, path, ["type", "position", "picture", "scale"]);
+            RefuseUnknown(e, path, ["type", "position", "picture", "scale", "drift"]);
             var picture = String(e, path, "picture");
             var known = false;
             foreach (var n in SceneryNames) known |= n == picture;
             if (!known) throw Fail(path + ".picture", $"'{picture}' is not a scenery picture; use one of {string.Join(", ", SceneryNames)}");
-            return new SceneryObject { Position = Position(e, path), Picture = picture, Scale = OptionalFloat(e, path, "scale", 0.1f, 10) ?? 1f };
+            var drift = Drift(e, path, picture);
+            return new SceneryObject { Position = Position(e, path), Picture = picture, Scale = OptionalFloat(e, path, "scale", 0.1f, 10) ?? 1f, Drift = drift };
+        }
+
+        // ---- moving scenery, birds and wide levels ----
+
+        /// <summary>The right edge of the world for positions: the standard margin past the level's right edge.</summary>
+        private float _worldMaxX = WorldMaxX;
+
+        private float LevelWidth(JsonElement root)
+        {
+            var width = OptionalFloat(root, "", "width", LevelDefinition.StandardWidth, MaxWidth) ?? LevelDefinition.StandardWidth;
+            _worldMaxX = WorldMaxX + (width - LevelDefinition.StandardWidth);
+            return width;
+        }
+
+        private LevelBackdrop? Backdrop(JsonElement root)
+        {
+            if (!root.TryGetProperty("backdrop", out var e)) return null;
+            if (e.ValueKind != JsonValueKind.Object) throw Fail("backdrop", $"must be an object such as {{ \"speed\": 0.01 }}, found {Describe(e)}");
+            RefuseUnknown(e, "backdrop", ["speed"]);
+            return new LevelBackdrop { Speed = OptionalFloat(e, "backdrop", "speed", -1, 1) ?? throw Fail("backdrop.speed", "is missing") };
+        }
+
+        private float Drift(JsonElement e, string path, string picture)
+        {
+            if (OptionalFloat(e, path, "drift", -1, 1) is not { } drift) return 0;
+            if (picture != "cloud") throw Fail(path + ".drift", $"is set on a {picture}, but only clouds drift");
+            return drift;
+        }
+
+        private BirdObject Bird(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "position", "target", "flight"]);
+            var start = Position(e, path);
+            var t = Vector(Required(e, path, "target"), path + ".target", 2);
+            InsideWorld(t[0], t[1], path + ".target");
+            var target = new Vector2(t[0], t[1]);
+            if (Vector2.Distance(start, target) < 0.5f)
+                throw Fail(path + ".target", "lies on the bird's start; a flight needs at least 0.5 units");
+            var shortest = BirdObject.DefaultShortestFlight;
+            var longest = BirdObject.DefaultLongestFlight;
+            if (e.TryGetProperty("flight", out var f))
+            {
+                var times = Vector(f, path + ".flight", 2);
+                foreach (var time in times)
+                    if (time < 0.2f || time > 30)
+                        throw Fail(path + ".flight", $"[{Num(times[0])}, {Num(times[1])}] must hold the shortest and longest flight, each between 0.2 and 30 seconds");
+                shortest = times[0];
+                longest = times[1];
+            }
+            return new BirdObject { Position = start, Target = target, ShortestFlight = shortest, LongestFlight = longest };
         }
 
         // ---- mechanisms ----
@@ -543,8 +603,9 @@ public static class LevelLoader
 
         private void InsideWorld(float x, float y, string field)
         {
-            if (x < WorldMinX || x > WorldMaxX || y < WorldMinY || y > WorldMaxY)
-                throw Fail(field, $"[{Num(x)}, {Num(y)}] lies outside the world (x from {Num(WorldMinX)} to {Num(WorldMaxX)}, y from {Num(WorldMinY)} to {Num(WorldMaxY)})");
+            if (x < WorldMinX || x > _worldMaxX || y < WorldMinY || y > WorldMaxY)
+                throw Fail(field, $"[{Num(x)}, {Num(y)}] lies outside the world (x from {Num(WorldMinX)} to {Num(_worldMaxX)}, y from {Num(WorldMinY)} to {Num(WorldMaxY)})"
+                    + (_worldMaxX == WorldMaxX && x > WorldMaxX ? "; a level set wider with \"width\" reaches further right" : ""));
         }
 
         /// <summary>Refuses unknown fields and repeated ones: a reader of JSON would silently keep one of

@@ -22,6 +22,7 @@ public static class LevelWriter
         b.Append("  \"timeForLevel\": ").Append(level.TimeForLevel).Append(",\n");
         b.Append("  \"remainArrows\": ").Append(level.RemainingArrows).Append(",\n");
         b.Append("  \"bowPosition\": ").Append(Vec(level.BowPosition)).Append(",\n");
+        WideAndBackdrop(b, level);
         b.Append("  \"objects\": [\n");
         for (var i = 0; i < level.Objects.Count; i++)
         {
@@ -78,12 +79,15 @@ public static class LevelWriter
             + (x.Unshootable ? ", \"unShootable\": true" : ", \"color\": " + Quote(x.Color.ToString().ToLowerInvariant()))
             + (x.StringAnchor is { } a ? ", \"anchor\": " + Vec(a) : "")
             + (x.BoostForce != 20f ? ", \"floatForce0\": " + Num(x.BoostForce) : "")
-            + (x.CruiseForce != 2f ? ", \"floatForce1\": " + Num(x.CruiseForce) : "") + " }",
+            + (x.CruiseForce != 2f ? ", \"floatForce1\": " + Num(x.CruiseForce) : "")
+            + (x.HasFace ? ", \"face\": true" : "") + " }",
         BlockObject x => "{ \"type\": " + Quote(x.Kind == BlockKind.Wall ? "wall" : "ledge") + ", \"position\": " + Vec(x.Position)
             + ", \"size\": " + Vec(x.Size) + (x.Rotation != 0 ? ", \"rotation\": " + Num(x.Rotation) : "") + " }",
         EndLineObject x => "{ \"type\": \"endLine\", \"position\": " + Vec(x.Position) + (x.Width != 24f ? ", \"width\": " + Num(x.Width) : "") + " }",
         SceneryObject x => "{ \"type\": \"scenery\", \"position\": " + Vec(x.Position) + ", \"picture\": " + Quote(x.Picture)
-            + (x.Scale != 1f ? ", \"scale\": " + Num(x.Scale) : "") + " }",
+            + (x.Scale != 1f ? ", \"scale\": " + Num(x.Scale) : "")
+            + (x.Drift != 0f ? ", \"drift\": " + Num(x.Drift) : "") + " }",
+        BirdObject x => Bird(x),
         DoorObject x => Door(x),
         SwitchObject x => "{ \"type\": \"switch\", \"position\": " + Vec(x.Position) + ", \"door\": " + Quote(x.DoorId)
             + (x.Rotation != 0 ? ", \"rotation\": " + Num(x.Rotation) : "") + " }",
@@ -93,6 +97,17 @@ public static class LevelWriter
         WeightObject x => Weight(x),
         _ => throw new ArgumentException($"Unknown level object {o.GetType().Name}", nameof(o)),
     };
+
+    private static void WideAndBackdrop(StringBuilder b, LevelDefinition level)
+    {
+        if (level.Width != LevelDefinition.StandardWidth) b.Append("  \"width\": ").Append(Num(level.Width)).Append(",\n");
+        if (level.Backdrop is { } backdrop) b.Append("  \"backdrop\": { \"speed\": ").Append(Num(backdrop.Speed)).Append(" },\n");
+    }
+
+    private static string Bird(BirdObject x) =>
+        "{ \"type\": \"bird\", \"position\": " + Vec(x.Position) + ", \"target\": " + Vec(x.Target)
+        + (x.ShortestFlight != BirdObject.DefaultShortestFlight || x.LongestFlight != BirdObject.DefaultLongestFlight
+            ? ", \"flight\": [" + Num(x.ShortestFlight) + ", " + Num(x.LongestFlight) + "]" : "") + " }";
 
     private static string Door(DoorObject x) =>
         "{ \"type\": \"door\", \"id\": " + Quote(x.Id) + ", \"position\": " + Vec(x.Position)

@@ -11,7 +11,7 @@ public sealed class SoundClipsTests
 
     private static IEnumerable<AudioClip> AllClips() =>
         new[] { GameSounds.Pop, GameSounds.StringPull, GameSounds.ArrowShoot, GameSounds.Whoosh, GameSounds.ButtonClick, GameSounds.Star,
-                GameSounds.Coin, GameSounds.LevelComplete, GameSounds.LevelFailed, GameSounds.Music }
+                GameSounds.Coin, GameSounds.LevelComplete, GameSounds.LevelFailed, GameSounds.Music, ScenerySounds.WingFlap }
             .Concat(FrameworkSounds.Names.Select(FrameworkSounds.Make));
 
     private static AudioClip Clip(string name) => AllClips().First(c => c.Name == name);
