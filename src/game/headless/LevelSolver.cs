@@ -49,7 +49,7 @@ public sealed class LevelSolver
 
     /// <summary>Extra physics steps each shot may wait before its press, beyond the rhythm: a blade must
     /// swing clear, a door finish opening, a weight land. Null tries only the rhythm (no wait) in levels
-    /// without mechanisms and <see cref="TimedWaits"/> in levels with them. Each wait multiplies the
+    /// without mechanisms or birds and <see cref="TimedWaits"/> in levels with them. Each wait multiplies the
     /// search of a shot, so keep the list short.</summary>
     public IReadOnlyList<int>? Waits { get; init; }
 
@@ -63,7 +63,7 @@ public sealed class LevelSolver
     public LevelSolution? Solve()
     {
         var beam = new List<List<RecordedShot>> { new() };
-        var waits = Waits ?? (HasMechanisms(Level) ? TimedWaits : [0]);
+        var waits = Waits ?? (NeedsTiming(Level) ? TimedWaits : [0]);
         for (var depth = 0; depth < Level.ArrowAllowance; depth++)
         {
             var ranked = new List<(int Pops, List<RecordedShot> Shots)>();
@@ -196,11 +196,12 @@ public sealed class LevelSolver
     /// keeps it for the shot through the door.</summary>
     public const int PopWeight = 100;
 
-    /// <summary>True when the level holds objects whose state changes with time or a hit.</summary>
-    public static bool HasMechanisms(LevelDefinition level)
+    /// <summary>True when the level holds objects whose state changes with time or a hit (mechanisms,
+    /// and birds crossing the way), so a shot may do better after a wait.</summary>
+    public static bool NeedsTiming(LevelDefinition level)
     {
         foreach (var o in level.Objects)
-            if (o is DoorObject or SwitchObject or PotObject or BladeObject or WeightObject) return true;
+            if (o is DoorObject or SwitchObject or PotObject or BladeObject or WeightObject or BirdObject) return true;
         return false;
     }
 }
