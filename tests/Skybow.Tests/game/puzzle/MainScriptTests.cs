@@ -163,5 +163,30 @@ public sealed class MainScriptTests : IDisposable
         Assert.NotNull(host.Engine.Find("Tile"));
     }
 
+    [Fact]
+    public void A_lost_level_opens_its_menu_titled_for_the_loss_without_resume()
+    {
+        _scene.Data.IsFailed = _scene.Data.IsPaused = true;
+        _scene.Host.Tick();
+        Assert.NotNull(_scene.Engine.Find(MainScript.MenuName));
+        Assert.NotNull(_scene.Engine.Find(MainScript.LossTitleName));
+        Assert.Null(_scene.Engine.Find(MainScript.MenuTitleName));
+        Assert.Null(_scene.Engine.Find(MainScript.ResumeButtonName));
+        Assert.Null(_scene.Engine.Find(MainScript.PauseButtonName));
+        Assert.Equal(0f, _scene.Engine.Time.TimeScale);
+        _scene.Click("btnRetry");
+        _scene.Host.Frames(2);
+        Assert.Equal((false, 1f), (_scene.Data.IsFailed, _scene.Engine.Time.TimeScale));
+    }
+
+    [Fact]
+    public void The_pause_menu_of_a_running_level_has_its_own_title_and_resume()
+    {
+        _scene.Click(MainScript.PauseButtonName);
+        Assert.NotNull(_scene.Engine.Find(MainScript.MenuTitleName));
+        Assert.Null(_scene.Engine.Find(MainScript.LossTitleName));
+        Assert.NotNull(_scene.Engine.Find(MainScript.ResumeButtonName));
+    }
+
     private static bool Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b) < 0.01f;
 }
