@@ -1,5 +1,6 @@
 using Skybow.Game.Puzzle;
 using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Puzzle;
 
@@ -186,6 +187,31 @@ public sealed class MainScriptTests : IDisposable
         Assert.NotNull(_scene.Engine.Find(MainScript.MenuTitleName));
         Assert.Null(_scene.Engine.Find(MainScript.LossTitleName));
         Assert.NotNull(_scene.Engine.Find(MainScript.ResumeButtonName));
+    }
+
+    [Fact]
+    public void A_menu_that_starts_hidden_is_hidden_the_first_frame_it_shows_and_never_again()
+    {
+        using var host = new Harness.TestHost(persistent: false);
+        var menu = new Skybow.Platform.Scenes.SceneObject(MainScript.MenuName);
+        host.Load(s =>
+        {
+            s.Add(new Skybow.Platform.Scenes.SceneObject(GameData.MainScriptObjectName).Also(o => o.AddComponent<MainScript>()));
+            menu.SetActive(false);
+            s.Add(menu);
+        }, "level5");
+        host.Frames(2);
+        var main = GameData.For(host.Engine).MainScript!;
+        Assert.Null(main.Menu);
+
+        menu.SetActive(true);
+        host.Tick();
+        Assert.Same(menu, main.Menu);
+        Assert.False(menu.ActiveSelf);
+
+        menu.SetActive(true);
+        host.Frames(2);
+        Assert.True(menu.ActiveSelf);
     }
 
     private static bool Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b) < 0.01f;
