@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skybow.Game.Audio;
+using Skybow.Game.Content.Sounds;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Tweening;
 using Skybow.Platform.Ui;
@@ -63,11 +64,11 @@ public class MainScript : Script
                 break;
             case "level1" or "level7":
                 audio.StopClip("");
-                audio.PlayMusic("bgmusic", false);
+                audio.PlayMusic(PuzzleMusic.Levels, false);
                 break;
             case "show2":
                 audio.StopClip("");
-                audio.PlayMusic("seebad", false);
+                audio.PlayMusic(PuzzleMusic.Story, false);
                 break;
             case "show3":
                 audio.StopClip("");

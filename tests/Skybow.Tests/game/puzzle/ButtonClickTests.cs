@@ -1,4 +1,5 @@
 using Skybow.Game.Puzzle;
+using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 
 namespace Skybow.Tests.Game.Puzzle;
@@ -169,7 +170,7 @@ public sealed class ButtonClickTests : IDisposable
         _scene.ClickNamed("btnCancel");
         Assert.False(_scene.Data.IsPaused);
 
-        var mask = new Skybow.Platform.Scenes.SceneObject(ButtonClick.ExitMaskName);
+        var mask = new SceneObject(ButtonClick.ExitMaskName);
         _scene.Host.Load(s => { s.Add(mask); PuzzleLevelUi.Build(s); }, "level4");
         _scene.Host.Tick();
         _scene.ClickNamed("btnExitNo");

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Skybow.Game.Content.Art;
 using Skybow.Game.Puzzle;
+using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;
 
@@ -64,7 +67,7 @@ public sealed class MainScriptTests : IDisposable
         var stars = _scene.Find(WinPanel.StarsName).Transform;
         var lit = 0;
         for (var i = 0; i < stars.ChildCount; i++)
-            if (stars.GetChild(i).Object.GetComponent<Image>()!.Sprite == Skybow.Game.Content.Art.MenuArt.Star) lit++;
+            if (stars.GetChild(i).Object.GetComponent<Image>()!.Sprite == MenuArt.Star) lit++;
         Assert.Equal(2, lit);
     }
 
@@ -152,11 +155,11 @@ public sealed class MainScriptTests : IDisposable
     [Fact]
     public void Enemy_tiles_are_renamed_traps()
     {
-        using var host = new Harness.TestHost(persistent: false);
+        using var host = new TestHost(persistent: false);
         host.Load(s =>
         {
-            s.Add(new Skybow.Platform.Scenes.SceneObject("spikeTile") { Tag = GameData.EnemyTag });
-            s.Add(new Skybow.Platform.Scenes.SceneObject("Tile") { Tag = "Untagged" });
+            s.Add(new SceneObject("spikeTile") { Tag = GameData.EnemyTag });
+            s.Add(new SceneObject("Tile") { Tag = "Untagged" });
             PuzzleLevelUi.Build(s);
         }, "level2");
         host.Tick();
@@ -192,11 +195,11 @@ public sealed class MainScriptTests : IDisposable
     [Fact]
     public void A_menu_that_starts_hidden_is_hidden_the_first_frame_it_shows_and_never_again()
     {
-        using var host = new Harness.TestHost(persistent: false);
-        var menu = new Skybow.Platform.Scenes.SceneObject(MainScript.MenuName);
+        using var host = new TestHost(persistent: false);
+        var menu = new SceneObject(MainScript.MenuName);
         host.Load(s =>
         {
-            s.Add(new Skybow.Platform.Scenes.SceneObject(GameData.MainScriptObjectName).Also(o => o.AddComponent<MainScript>()));
+            s.Add(new SceneObject(GameData.MainScriptObjectName).Also(o => o.AddComponent<MainScript>()));
             menu.SetActive(false);
             s.Add(menu);
         }, "level5");
@@ -214,5 +217,5 @@ public sealed class MainScriptTests : IDisposable
         Assert.True(menu.ActiveSelf);
     }
 
-    private static bool Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b) < 0.01f;
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
 }
