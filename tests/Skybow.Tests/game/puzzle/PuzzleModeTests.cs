@@ -1,10 +1,9 @@
+using Skybow.Game;
 using Skybow.Game.Audio;
 using Skybow.Game.Content.Sounds;
 using Skybow.Game.Puzzle;
 using Skybow.Game.Scenes;
-using Skybow.Game;
 using Skybow.Platform.Audio;
-using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Puzzle;
@@ -42,7 +41,7 @@ public sealed class PuzzleModeTests : IDisposable
         Assert.Equal(3, PuzzleLevelMenuScene.CountLevels(_host.Engine.Scenes));
         _host.Engine.Scenes.LoadNow(MainScript.LevelMenuScene);
         _host.Tick();
-        var tiles = new List<Button>();
+        var tiles = new List<Skybow.Platform.Ui.Button>();
         _host.Engine.Find("page0")!.GetComponentsInChildren(tiles);
         Assert.Equal(3, tiles.Count);
         _host.AssertNoErrors();
