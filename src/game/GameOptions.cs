@@ -27,5 +27,9 @@ public sealed class GameOptions
     /// ClipFileCache); the scene's music source waits for it. Null: <see cref="Content.Sounds.GameSounds.Music"/>.</summary>
     public Task<AudioClip>? Music { get; set; }
 
+    /// <summary>Levels to play instead of the shipped files (a test's own level through the whole
+    /// "Game" scene); null plays the shipped ones.</summary>
+    public IReadOnlyList<Levels.LevelDefinition>? Levels { get; set; }
+
     public static GameOptions For(Engine engine) => engine.RunLong.GetOrCreate(() => new GameOptions());
 }

@@ -6,11 +6,12 @@ using Skybow.Game.Objects;
 namespace Skybow.Solver;
 
 /// <summary>
-/// skybow-solver --level N [--folder DIR] [--check]
+/// skybow-solver --level N [--folder DIR] [--waits 0,25,50] [--check]
 /// Searches drags that win level N headless and records the winning sequence into the level's file.
 /// Without --folder the files of the repository (src/game/content/levels) are used, found by walking
 /// up from the working folder to Skybow.slnx. --check replays the recorded solutions instead and
-/// reports whether each still wins. The search and the headless runs are
+/// reports whether each still wins. --waits lists the extra physics steps a shot may wait before its
+/// press (levels with mechanisms try 0,25,50,100,150 unless told). The search and the headless runs are
 /// <see cref="LevelSolver"/> and <see cref="LevelRun"/>; this is only their command line.
 /// </summary>
 public static class Program
@@ -21,6 +22,7 @@ public static class Program
         string? folder = null;
         var check = false;
         (float Angle, float Pull)? tryDrag = null;
+        List<int>? waits = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -29,13 +31,25 @@ public static class Program
                     level = n; i++; break;
                 case "--folder" when i + 1 < args.Length:
                     folder = args[++i]; break;
+                case "--waits" when i + 1 < args.Length:
+                    waits = [];
+                    foreach (var part in args[++i].Split(','))
+                    {
+                        if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var w))
+                        {
+                            Console.Error.WriteLine($"--waits takes whole numbers of physics steps separated by commas (0,25,50), not '{part}'.");
+                            return 2;
+                        }
+                        waits.Add(w);
+                    }
+                    break;
                 case "--check":
                     check = true; break;
                 case "--try" when i + 2 < args.Length:
                     tryDrag = (float.Parse(args[i + 1], CultureInfo.InvariantCulture), float.Parse(args[i + 2], CultureInfo.InvariantCulture));
                     i += 2; break;
                 default:
-                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Usage: --level N [--folder DIR] [--check]");
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Usage: --level N [--folder DIR] [--waits 0,25,50] [--check]");
                     return 2;
             }
         }
@@ -61,13 +75,13 @@ public static class Program
             return 2;
         }
         if (tryDrag is { } drag) return Try(levels, number, drag.Angle, drag.Pull);
-        return Solve(levels, number, folder);
+        return Solve(levels, number, folder, waits);
     }
 
-    private static int Solve(IReadOnlyList<LevelDefinition> levels, int number, string folder)
+    private static int Solve(IReadOnlyList<LevelDefinition> levels, int number, string folder, IReadOnlyList<int>? waits)
     {
         var started = DateTime.UtcNow;
-        var solver = new LevelSolver(levels, number, Console.WriteLine);
+        var solver = new LevelSolver(levels, number, Console.WriteLine) { Waits = waits };
         var solution = solver.Solve();
         var seconds = (DateTime.UtcNow - started).TotalSeconds;
         if (solution is null)
@@ -76,10 +90,13 @@ public static class Program
             return 1;
         }
         var level = levels[number - 1];
-        using (var proof = new LevelRun(levels, number, fullScene: true))
+        // The whole Game scene plays the shipped levels, so it can only confirm a level whose file is the
+        // shipped one; a level from another folder is confirmed by a second bare run.
+        var shipped = IsShipped(folder, number);
+        using (var proof = new LevelRun(levels, number, fullScene: shipped))
         {
             proof.Play(solution.Shots);
-            Console.WriteLine($"level {number}: replayed through the whole Game scene: {(proof.Won ? "won" : "NOT WON")}, {proof.Stars} star(s)");
+            Console.WriteLine($"level {number}: replayed through {(shipped ? "the whole Game scene" : "the bare playfield (not a shipped level file)")}: {(proof.Won ? "won" : "NOT WON")}, {proof.Stars} star(s)");
             if (!proof.Won || proof.Stars != solution.Stars)
             {
                 Console.WriteLine($"level {number}: the full scene does not confirm the solution; nothing recorded");
@@ -91,6 +108,7 @@ public static class Program
             Number = level.Number, Title = level.Title, ArrowAllowance = level.ArrowAllowance, BalloonsToPop = level.BalloonsToPop,
             TimeForLevel = level.TimeForLevel, RemainingArrows = level.RemainingArrows, BowPosition = level.BowPosition,
             Objects = level.Objects, Solution = solution, FileName = level.FileName,
+            Width = level.Width, Backdrop = level.Backdrop,
         };
         var path = Path.Combine(folder, LevelLibrary.FileNameOf(number));
         var temp = path + ".tmp";
@@ -98,6 +116,13 @@ public static class Program
         File.Move(temp, path, overwrite: true);
         Console.WriteLine($"level {number}: recorded {solution.Shots.Count} shot(s), {solution.Stars} star(s) into {LevelLibrary.FileNameOf(number)} ({solver.Simulations} simulations, {seconds:0.0} s)");
         return 0;
+    }
+
+    private static bool IsShipped(string folder, int number)
+    {
+        var name = LevelLibrary.FileNameOf(number);
+        var shippedPath = Path.Combine(LevelLibrary.DefaultFolder, name);
+        return File.Exists(shippedPath) && File.ReadAllText(shippedPath) == File.ReadAllText(Path.Combine(folder, name));
     }
 
     /// <summary>Plays one drag and traces the arrow every 10 physics steps: for tuning a level by hand.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybow.Game.Content.Art;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
@@ -14,7 +15,8 @@ namespace Skybow.Desktop.Diagnostics;
 /// (3, -1), a text mesh at (0, 3.5), a particle fountain at (2.5, -2.5) and a green cross drawn by
 /// <c>AfterRender</c> at (0, -3.5). Screen: a canvas with a cyan image in the top-right corner, a bar at
 /// 60 % fill, a label and a button at the bottom left, a three-quarter pie at the bottom right, a read-back
-/// copy of the screen around the balloon under an immediate-mode box in the top-left corner.
+/// copy of the screen around the balloon under an immediate-mode box in the top-left corner. The level
+/// mechanisms' pictures sit in the free bands (see <see cref="BuildMechanisms"/>).
 /// Clicking the button turns the corner image magenta; Escape fills the bar (input checks). Pointer
 /// presses, the click and the back key are logged, so a test driving the window waits for them.
 /// </summary>
@@ -97,6 +99,8 @@ public static class RenderCheckScene
         mesh.Color = Color.White;
         scene.Add(title);
 
+        scene.Add(BuildMechanisms());
+        RenderCheckMovingScenery.Build(scene);
         scene.Add(BuildFountain());
         scene.Add(BuildMusic());
 
@@ -104,6 +108,50 @@ public static class RenderCheckScene
         gui.AddComponent<ImmediateModeBox>();
         scene.Add(gui);
         scene.Add(BuildCanvas());
+    }
+
+    /// <summary>One of each mechanism's pictures, at 0.6 scale in the free bands: along the lower left a
+    /// stone door, a switch armed and hit, a pot whole and broken; along the lower right a blade on its
+    /// pivot by its stop; along the top right a wooden weight and a spiked one on their chains.</summary>
+    private static SceneObject BuildMechanisms()
+    {
+        var root = new SceneObject("mechanisms");
+        root.Transform.Position = new Vector3(0, 0, 0.5f);
+        Picture(root, "door", new Vector2(-8.2f, -2.2f), MechanismArt.Door);
+        Picture(root, "switch on", new Vector2(-7.4f, -1.9f), MechanismArt.SwitchOn);
+        Picture(root, "switch off", new Vector2(-6.8f, -1.9f), MechanismArt.SwitchOff);
+        Picture(root, "pot", new Vector2(-5.9f, -2.3f), MechanismArt.Pot);
+        Picture(root, "pot broken", new Vector2(-5.1f, -2.3f), MechanismArt.PotBroken);
+
+        var blade = new SceneObject("blade", root);
+        blade.Transform.LocalPosition = new Vector3(5.6f, -1.3f, 0);
+        blade.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
+        blade.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        var arm = Picture(blade, "arm", new Vector2(0, -1), MechanismArt.BladeArm, scale: 1);
+        arm.Transform.LocalScale = new Vector3(1, 2, 1);
+        Picture(blade, "head", new Vector2(0, -2), MechanismArt.BladeHead, scale: 1);
+        Picture(root, "pivot", new Vector2(5.6f, -1.3f), MechanismArt.BladeStop);
+        Picture(root, "bar_hinge", new Vector2(5.89f, -1.98f), MechanismArt.BladeStop);
+
+        foreach (var (name, x, sprite) in new[] { ("weight", 3.4f, MechanismArt.Weight), ("spiked weight", 5f, MechanismArt.SpikedWeight) })
+        {
+            Picture(root, name, new Vector2(x, 2.6f), sprite);
+            foreach (var side in new[] { -0.25f, 0.25f })
+            {
+                var chain = Picture(root, name + " chain", new Vector2(x + side, 3.35f), MechanismArt.Chain, scale: 1);
+                chain.Transform.LocalScale = new Vector3(0.6f, 1.1f, 1);
+            }
+        }
+        return root;
+    }
+
+    private static SceneObject Picture(SceneObject parent, string name, Vector2 at, Sprite sprite, float scale = 0.6f)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(at, 0);
+        obj.Transform.LocalScale = new Vector3(scale, scale, 1);
+        obj.AddComponent<SpriteRenderer>().Sprite = sprite;
+        return obj;
     }
 
     /// <summary>A particle burst replayed with a pop sound layered on one source.</summary>

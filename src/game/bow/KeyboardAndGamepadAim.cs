@@ -45,6 +45,9 @@ public sealed class KeyboardAndGamepadAim : Script
 
     public BowController Bow = null!;
 
+    /// <summary>A wide level's camera focus: the keys draw only while the view rests on the bow.</summary>
+    public Scenery.CameraFocus? View;
+
     [NonSerialized] private bool _triggerHeld, _latched;
     [NonSerialized] private float _fireHeldSince, _aimHeldFor, _dragHeldFor;
 
@@ -149,7 +152,7 @@ public sealed class KeyboardAndGamepadAim : Script
     /// way.</summary>
     private bool ReadyToDraw() =>
         Bow.State == BowController.BowState.Game && Bow.ArrowOnBow && !Bow.IsBusy
-        && Session is { IsGameOver: false }
+        && Session is { IsGameOver: false } && View is not { IsHome: false }
         && !(Input.GetMouseButton(0) && !Input.PointerDriven) && !Trajectory.IsAiming;
 
     private void Release()

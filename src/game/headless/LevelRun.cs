@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skybow.Game.Bow;
 using Skybow.Game.Levels;
+using Skybow.Game.Mechanisms;
 using Skybow.Game.Scenes;
 using Skybow.Game.Session;
 using Skybow.Platform.App;
@@ -30,8 +31,8 @@ public sealed class LevelRun : IDisposable
     private readonly ManualClock _clock = new();
     private long _loadStep;
 
-    /// <param name="fullScene">Play the real "Game" scene (only the shipped levels have one) rather
-    /// than the bare playfield.</param>
+    /// <param name="fullScene">Play the real "Game" scene rather than the bare playfield; levels other
+    /// than the shipped ones are handed to it through <see cref="GameOptions.Levels"/>.</param>
     /// <param name="dataFolder">Where progress and kept replays go; null keeps everything in memory.</param>
     public LevelRun(IReadOnlyList<LevelDefinition> levels, int number, bool fullScene = false, string? dataFolder = null)
     {
@@ -42,6 +43,7 @@ public sealed class LevelRun : IDisposable
         Engine.Prefs.SetInt("Levels", number);
         if (fullScene)
         {
+            if (!ReferenceEquals(levels, LevelLibrary.Shipped)) GameOptions.For(Engine).Levels = levels;
             SkybowGame.Start(Engine, SkybowGame.Game);
             Session = null;
             Playfield = null!;
@@ -87,6 +89,22 @@ public sealed class LevelRun : IDisposable
     public int Pops => Session is { } solo ? solo.Pops : Level.BalloonsToPop - (Engine.RunLong.Find<LevelSession>()?.PopsToWin ?? Level.BalloonsToPop);
 
     public int ShotsTaken => Session is { } solo ? solo.Shots : Level.ArrowAllowance - (Engine.RunLong.Find<LevelSession>()?.ArrowsLeft ?? Level.ArrowAllowance);
+
+    /// <summary>Switches hit, pots broken and weights dropped so far: the solver's measure of a shot that
+    /// pops nothing yet but opens the way.</summary>
+    public int MechanismsFired
+    {
+        get
+        {
+            _mechanisms.Clear();
+            Engine.FindObjectsOfType(_mechanisms);
+            var fired = 0;
+            foreach (var m in _mechanisms) if (m.HasFired) fired++;
+            return fired;
+        }
+    }
+
+    private readonly List<IMechanism> _mechanisms = new();
 
     private Camera View => Session is not null ? Playfield.MainCamera! : Engine.Rendering.MainCamera!;
 

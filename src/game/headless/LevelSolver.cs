@@ -22,6 +22,11 @@ public sealed class LevelSolver
     /// <summary>Steps after the launch a candidate is watched for pops: long enough for a slow lob.</summary>
     public const int WatchSteps = 125;
 
+    /// <summary>On a level wider than the view: the gap after a release waits until the camera is back
+    /// on the bow (it follows the arrow up to 3 s), so a player can press when the replay does, and a
+    /// candidate is watched for the arrow's whole 4 s, time to cross the level.</summary>
+    public const int WideGapSteps = 160, WideWatchSteps = 200;
+
     /// <summary>Half the 16:9 view in world units, and the margin inside its edges that every drag point
     /// keeps, so no recorded shot needs the pointer at the window's very edge.</summary>
     public const float ViewHalfWidth = 9.6f, ViewHalfHeight = 5.4f, ViewMargin = 0.3f;
@@ -41,6 +46,15 @@ public sealed class LevelSolver
     }
 
     public int BeamWidth { get; init; } = 4;
+
+    /// <summary>Extra physics steps each shot may wait before its press, beyond the rhythm: a blade must
+    /// swing clear, a door finish opening, a weight land. Null tries only the rhythm (no wait) in levels
+    /// without mechanisms or birds and <see cref="TimedWaits"/> in levels with them. Each wait multiplies the
+    /// search of a shot, so keep the list short.</summary>
+    public IReadOnlyList<int>? Waits { get; init; }
+
+    /// <summary>The waits tried in a level with mechanisms, in steps: none, half a second to three seconds.</summary>
+    public static readonly IReadOnlyList<int> TimedWaits = [0, 25, 50, 100, 150];
     public int Simulations { get; private set; }
 
     private LevelDefinition Level => _levels[_number - 1];
@@ -49,15 +63,20 @@ public sealed class LevelSolver
     public LevelSolution? Solve()
     {
         var beam = new List<List<RecordedShot>> { new() };
+        var waits = Waits ?? (NeedsTiming(Level) ? TimedWaits : [0]);
         for (var depth = 0; depth < Level.ArrowAllowance; depth++)
         {
             var ranked = new List<(int Pops, List<RecordedShot> Shots)>();
             for (var sequence = 0; sequence < beam.Count; sequence++)
             {
                 var prefix = beam[sequence];
-                var press = prefix.Count == 0 ? FirstPressStep : prefix[^1].ReleaseStep + GapSteps;
-                var found = SearchShot(prefix, press, depth, sequence, ranked);
-                if (found is not null) return found;
+                foreach (var wait in waits)
+                {
+                    var press = (prefix.Count == 0 ? FirstPressStep : prefix[^1].ReleaseStep + (Level.IsWide ? WideGapSteps : GapSteps)) + wait;
+                    if (waits.Count > 1) _progress($"level {_number}: shot {depth + 1}, sequence {sequence + 1}, waiting {wait} steps");
+                    var found = SearchShot(prefix, press, depth, sequence, ranked);
+                    if (found is not null) return found;
+                }
             }
             ranked.Sort((x, y) => y.Pops.CompareTo(x.Pops));
             beam = new List<List<RecordedShot>>();
@@ -67,7 +86,7 @@ public sealed class LevelSolver
                 if (pops == 0 && beam.Count > 0) break;
                 beam.Add(shots);
             }
-            _progress($"level {_number}: after shot {depth + 1} the best sequences pop {(ranked.Count > 0 ? ranked[0].Pops : 0)} of {Level.BalloonsToPop}");
+            _progress($"level {_number}: after shot {depth + 1} the best sequences pop {(ranked.Count > 0 ? ranked[0].Pops / PopWeight : 0)} of {Level.BalloonsToPop}");
         }
         return null;
     }
@@ -126,8 +145,8 @@ public sealed class LevelSolver
         var shots = Append(prefix, press, handle, angle, pull);
         Simulations++;
         using var run = new LevelRun(_levels, _number);
-        run.Play(shots, shots[^1].ReleaseStep + WatchSteps);
-        return (run.Pops, run.Won, run.Stars, shots);
+        run.Play(shots, shots[^1].ReleaseStep + (Level.IsWide ? WideWatchSteps : WatchSteps));
+        return (run.Pops * PopWeight + run.MechanismsFired, run.Won, run.Stars, shots);
     }
 
     /// <summary>A drag a player can make: no longer than full draw (a longer one adds nothing) and with
@@ -169,6 +188,20 @@ public sealed class LevelSolver
     {
         var m = 0;
         foreach (var c in list) m = Math.Max(m, c.Pops);
-        return m;
+        return m / PopWeight;
+    }
+
+    /// <summary>A candidate's score is its pops times this plus the mechanisms it set off: a pop always
+    /// outranks a mechanism, but a shot that opens a door beats one that does nothing at all, so the beam
+    /// keeps it for the shot through the door.</summary>
+    public const int PopWeight = 100;
+
+    /// <summary>True when the level holds objects whose state changes with time or a hit (mechanisms,
+    /// and birds crossing the way), so a shot may do better after a wait.</summary>
+    public static bool NeedsTiming(LevelDefinition level)
+    {
+        foreach (var o in level.Objects)
+            if (o is DoorObject or SwitchObject or PotObject or BladeObject or WeightObject or BirdObject) return true;
+        return false;
     }
 }

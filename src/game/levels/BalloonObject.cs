@@ -23,4 +23,8 @@ public sealed class BalloonObject : LevelObject
     /// <summary>The weak force along the balloon's own axis once it rises at 1 unit/s or faster (file
     /// field "floatForce1"): with <see cref="BoostForce"/> it holds the rise near that speed.</summary>
     public float CruiseForce { get; init; } = 2f;
+
+    /// <summary>Eyes, brows and a mouth drawn on the balloon (file field "face"): it looks about and
+    /// turns sad while the player draws the bow.</summary>
+    public bool HasFace { get; init; }
 }

@@ -34,6 +34,22 @@ public sealed class LevelDefinition
     /// <summary>The recorded winning drags, or null while the level has not been solved yet.</summary>
     public LevelSolution? Solution { get; init; }
 
+    /// <summary>World units from the level's left edge (x = -9.6) to its right one: one view (19.2) for
+    /// most levels; wider, and the camera follows the arrow across it.</summary>
+    public float Width { get; init; } = StandardWidth;
+
+    /// <summary>The width of one 16:9 view, the standard level.</summary>
+    public const float StandardWidth = 19.2f;
+
+    /// <summary>World x of the level's right edge.</summary>
+    public float RightEdge => -StandardWidth / 2 + Width;
+
+    /// <summary>Wider than one view: the camera follows.</summary>
+    public bool IsWide => Width > StandardWidth;
+
+    /// <summary>The scrolling far mountains, or null for none.</summary>
+    public LevelBackdrop? Backdrop { get; init; }
+
     /// <summary>The file the level was read from (its name only), for messages.</summary>
     public string FileName { get; init; } = "";
 }

@@ -9,7 +9,7 @@ namespace Skybow.Game.Levels;
 
 /// <summary>
 /// Builds a level's object group from its definition: the escape line, walls, ledges, balloons (each
-/// in an assembly with its string and peg, if tied) and scenery. The group is returned inactive; the
+/// in an assembly with its string and peg, if tied), scenery, birds and the scrolling mountains. The group is returned inactive; the
 /// level session switches it on.
 /// </summary>
 /// <remarks>
@@ -28,6 +28,8 @@ public static class LevelGroupBuilder
         var group = new SceneObject($"Level {level.Number}", parent);
         group.SetActive(false);
         var balloonIndex = 0;
+        var mechanisms = new MechanismBuilder(group);
+        var birdIndex = 0;
         foreach (var o in level.Objects)
         {
             switch (o)
@@ -35,9 +37,14 @@ public static class LevelGroupBuilder
                 case EndLineObject line: EndLine(line, group); break;
                 case BlockObject block: Block(block, group); break;
                 case BalloonObject balloon: Balloon(balloon, group, ++balloonIndex); break;
-                case SceneryObject scenery: Scenery(scenery, group); break;
+                case SceneryObject scenery: Scenery(scenery, group, level); break;
+                case BirdObject bird: MovingSceneryBuilder.Bird(bird, group, level.Number * 100 + ++birdIndex); break;
+                case PotObject pot: mechanisms.Pot(pot, pot.Balloon is null ? 0 : ++balloonIndex); break;
+                default: mechanisms.Add(o); break;
             }
         }
+        mechanisms.LinkSwitches();
+        if (level.Backdrop is { } backdrop) MovingSceneryBuilder.Mountains(level, backdrop, group);
         return group;
     }
 
@@ -68,7 +75,8 @@ public static class LevelGroupBuilder
         box.Friction = wall ? 0.3f : 1.5f;
     }
 
-    private static void Balloon(BalloonObject definition, SceneObject group, int index)
+    /// <summary>Builds one balloon's assembly into <paramref name="group"/>; returns the balloon itself.</summary>
+    internal static SceneObject Balloon(BalloonObject definition, SceneObject group, int index)
     {
         var assembly = new SceneObject($"Balloon Assembly {index}", group);
         var balloon = new SceneObject($"Balloon {index}", assembly);
@@ -94,6 +102,7 @@ public static class LevelGroupBuilder
         var picture = new SceneObject(BalloonAnimations.PictureName, balloon);
         picture.AddComponent<SpriteRenderer>().Sprite = BalloonArt.Of(definition.Color);
         BalloonAnimations.AddTo(balloon);
+        if (definition.HasFace) MovingSceneryBuilder.Face(balloon);
 
         if (definition.StringAnchor is { } anchor)
         {
@@ -118,13 +127,15 @@ public static class LevelGroupBuilder
             peg.Transform.LocalPosition = new Vector3(anchor, 0.6f);
             peg.AddComponent<SpriteRenderer>().Sprite = BalloonArt.Peg;
         }
+        return balloon;
     }
 
-    private static void Scenery(SceneryObject definition, SceneObject group)
+    private static void Scenery(SceneryObject definition, SceneObject group, LevelDefinition level)
     {
         var obj = new SceneObject($"Scenery {definition.Picture}", group);
         obj.Transform.LocalPosition = new Vector3(definition.Position, definition.Picture == "cloud" ? 8f : 5f);
         obj.Transform.LocalScale = new Vector3(definition.Scale, definition.Scale, 1);
         obj.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.SceneryPicture(definition.Picture);
+        if (definition.Drift != 0) MovingSceneryBuilder.Drift(obj, definition.Drift, level.RightEdge);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Skybow.Game.Content.Art;
 
 namespace Skybow.Game.Levels;
 
@@ -32,11 +33,15 @@ public static class LevelLoader
     /// in the order of <see cref="BalloonColor"/>: a name's place is its colour.</summary>
     public static readonly IReadOnlyList<string> ColorNames = ["red", "yellow", "green", "blue", "orange", "purple"];
 
-    public static readonly IReadOnlyList<string> ObjectTypes = ["balloon", "wall", "ledge", "endLine", "scenery"];
+    public static readonly IReadOnlyList<string> ObjectTypes = ["balloon", "wall", "ledge", "endLine", "scenery", "bird", "door", "switch", "pot", "blade", "weight"];
     public static readonly IReadOnlyList<string> SceneryNames = ["cloud", "bush", "tree", "rock", "flag"];
 
     private static readonly string[] LevelFields =
-        ["number", "title", "noOfArrows", "target", "timeForLevel", "remainArrows", "bowPosition", "objects", "solution"];
+        ["number", "title", "noOfArrows", "target", "timeForLevel", "remainArrows", "bowPosition", "objects", "solution", "width", "backdrop"];
+
+    /// <summary>The widest level: three views side by side. The playfield's ground and backdrop reach
+    /// this far, and the arrow's 4 s of flight cannot cross much more.</summary>
+    public const float MaxWidth = 3 * LevelDefinition.StandardWidth;
 
     private static readonly string[] ReplayFields = ["level", "version", "result", "shots"];
 
@@ -120,13 +125,14 @@ public static class LevelLoader
             var title = OptionalString(root, "", "title") ?? "";
             var bow = Vector(Required(root, "", "bowPosition"), "bowPosition", 3);
             InsideWorld(bow[0], bow[1], "bowPosition");
+            // Read after the bow, whose place stays inside the first view: that is where the camera rests.
+            var width = LevelWidth(root);
+            var backdrop = Backdrop(root);
             var objects = Objects(Required(root, "", "objects"));
 
-            var poppable = 0;
-            foreach (var o in objects)
-                if (o is BalloonObject { Unshootable: false }) poppable++;
+            var poppable = PoppableBalloons.Count(objects);
             if (target > poppable)
-                throw Fail("target", $"is {target}, but the level has only {poppable} balloon(s) the bow's arrows can pop");
+                throw Fail("target", $"is {target}, but the level has only {poppable} balloon(s) that can be popped (by the bow's arrows, or purple ones under a spiked weight or in a blade's reach)");
 
             LevelSolution? solution = null;
             if (root.TryGetProperty("solution", out var s) && s.ValueKind != JsonValueKind.Null) solution = Solution(s);
@@ -135,7 +141,7 @@ public static class LevelLoader
             {
                 Number = number, ArrowAllowance = arrows, BalloonsToPop = target, TimeForLevel = time, RemainingArrows = remain,
                 BowPosition = new Vector3(bow[0], bow[1], bow[2]), Title = title, Objects = objects,
-                Solution = solution, FileName = file,
+                Solution = solution, FileName = file, Width = width, Backdrop = backdrop,
             };
         }
 
@@ -162,10 +168,17 @@ public static class LevelLoader
                     "ledge" => Block(item, path, BlockKind.Ledge),
                     "endLine" => EndLine(item, path),
                     "scenery" => Scenery(item, path),
+                    "bird" => Bird(item, path),
+                    "door" => Door(item, path),
+                    "switch" => Switch(item, path),
+                    "pot" => Pot(item, path),
+                    "blade" => Blade(item, path),
+                    "weight" => Weight(item, path),
                     _ => throw Fail(path + ".type", $"'{type}' is not an object type; use one of {string.Join(", ", ObjectTypes)}"),
                 };
                 if (made is EndLineObject && ++endLines > 1) throw Fail(path, "is a second \"EndLine\"; a level has at most one");
-                if (made is BalloonObject { StringAnchor: null } && freeBalloon < 0) freeBalloon = i;
+                if (made is BalloonObject { StringAnchor: null } or PotObject { Balloon: not null } && freeBalloon < 0) freeBalloon = i;
+                if (made is PotObject { Balloon: not null } && ++balloons > MaxBalloons) throw Fail(path + ".balloon", $"is balloon number {balloons}, but a level has at most {MaxBalloons}");
                 if (made is BalloonObject balloon)
                 {
                     if (++balloons > MaxBalloons) throw Fail(path, $"is balloon number {balloons}, but a level has at most {MaxBalloons}");
@@ -177,12 +190,13 @@ public static class LevelLoader
             }
             if (freeBalloon >= 0 && endLines == 0)
                 throw Fail($"objects[{freeBalloon}]", "is a free balloon, but the level has no \"endLine\" for it to escape through");
+            CheckMechanisms(list);
             return list;
         }
 
         private BalloonObject Balloon(JsonElement e, string path)
         {
-            RefuseUnknown(e, path, ["type", "position", "color", "unShootable", "anchor", "floatForce0", "floatForce1"]);
+            RefuseUnknown(e, path, ["type", "position", "color", "unShootable", "anchor", "floatForce0", "floatForce1", "face"]);
             var unshootable = OptionalBool(e, path, "unShootable") ?? false;
             var color = unshootable ? BalloonColor.Purple : BalloonColor.Red;
             if (OptionalString(e, path, "color") is { } name)
@@ -212,6 +226,7 @@ public static class LevelLoader
                 Position = position, Color = color, Unshootable = unshootable, StringAnchor = anchor,
                 BoostForce = OptionalFloat(e, path, "floatForce0", 0, 200) ?? 20f,
                 CruiseForce = OptionalFloat(e, path, "floatForce1", 0, 200) ?? 2f,
+                HasFace = OptionalBool(e, path, "face") ?? false,
             };
         }
 
@@ -236,12 +251,216 @@ public static class LevelLoader
 
         private SceneryObject Scenery(JsonElement e, string path)
         {
-            RefuseUnknown(e, path, ["type", "position", "picture", "scale"]);
+            RefuseUnknown(e, path, ["type", "position", "picture", "scale", "drift"]);
             var picture = String(e, path, "picture");
             var known = false;
             foreach (var n in SceneryNames) known |= n == picture;
             if (!known) throw Fail(path + ".picture", $"'{picture}' is not a scenery picture; use one of {string.Join(", ", SceneryNames)}");
-            return new SceneryObject { Position = Position(e, path), Picture = picture, Scale = OptionalFloat(e, path, "scale", 0.1f, 10) ?? 1f };
+            var drift = Drift(e, path, picture);
+            return new SceneryObject { Position = Position(e, path), Picture = picture, Scale = OptionalFloat(e, path, "scale", 0.1f, 10) ?? 1f, Drift = drift };
+        }
+
+        // ---- moving scenery, birds and wide levels ----
+
+        /// <summary>The right edge of the world for positions: the standard margin past the level's right edge.</summary>
+        private float _worldMaxX = WorldMaxX;
+
+        private float LevelWidth(JsonElement root)
+        {
+            var width = OptionalFloat(root, "", "width", LevelDefinition.StandardWidth, MaxWidth) ?? LevelDefinition.StandardWidth;
+            _worldMaxX = WorldMaxX + (width - LevelDefinition.StandardWidth);
+            return width;
+        }
+
+        private LevelBackdrop? Backdrop(JsonElement root)
+        {
+            if (!root.TryGetProperty("backdrop", out var e)) return null;
+            if (e.ValueKind != JsonValueKind.Object) throw Fail("backdrop", $"must be an object such as {{ \"speed\": 0.01 }}, found {Describe(e)}");
+            RefuseUnknown(e, "backdrop", ["speed"]);
+            return new LevelBackdrop { Speed = OptionalFloat(e, "backdrop", "speed", -1, 1) ?? throw Fail("backdrop.speed", "is missing") };
+        }
+
+        private float Drift(JsonElement e, string path, string picture)
+        {
+            if (OptionalFloat(e, path, "drift", -1, 1) is not { } drift) return 0;
+            if (picture != "cloud") throw Fail(path + ".drift", $"is set on a {picture}, but only clouds drift");
+            return drift;
+        }
+
+        private BirdObject Bird(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "position", "target", "flight"]);
+            var start = Position(e, path);
+            var t = Vector(Required(e, path, "target"), path + ".target", 2);
+            InsideWorld(t[0], t[1], path + ".target");
+            var target = new Vector2(t[0], t[1]);
+            if (Vector2.Distance(start, target) < 0.5f)
+                throw Fail(path + ".target", "lies on the bird's start; a flight needs at least 0.5 units");
+            var shortest = BirdObject.DefaultShortestFlight;
+            var longest = BirdObject.DefaultLongestFlight;
+            if (e.TryGetProperty("flight", out var f))
+            {
+                var times = Vector(f, path + ".flight", 2);
+                foreach (var time in times)
+                    if (time < 0.2f || time > 30)
+                        throw Fail(path + ".flight", $"[{Num(times[0])}, {Num(times[1])}] must hold the shortest and longest flight, each between 0.2 and 30 seconds");
+                shortest = times[0];
+                longest = times[1];
+            }
+            return new BirdObject { Position = start, Target = target, ShortestFlight = shortest, LongestFlight = longest };
+        }
+
+        // ---- mechanisms ----
+
+        private DoorObject Door(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "id", "position", "size", "opens", "openSeconds"]);
+            var id = String(e, path, "id");
+            var size = DoorObject.DefaultSize;
+            if (e.TryGetProperty("size", out var sizeElement))
+            {
+                var v = Vector(sizeElement, path + ".size", 2);
+                if (v[0] < 0.2f || v[1] < 0.5f || v[0] > 3 || v[1] > 8)
+                    throw Fail(path + ".size", $"[{Num(v[0])}, {Num(v[1])}] must lie between 0.2 and 3 units wide and 0.5 and 8 units tall");
+                size = new Vector2(v[0], v[1]);
+            }
+            var opens = OptionalString(e, path, "opens") ?? "up";
+            if (opens is not ("up" or "down")) throw Fail(path + ".opens", $"'{opens}' is not a way a door opens; use up or down");
+            return new DoorObject
+            {
+                Position = Position(e, path), Id = id, Size = size, OpensUp = opens == "up",
+                OpenSeconds = OptionalFloat(e, path, "openSeconds", 0.1f, 10) ?? DoorObject.DefaultOpenSeconds,
+            };
+        }
+
+        private SwitchObject Switch(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "position", "door", "rotation"]);
+            return new SwitchObject
+            {
+                Position = Position(e, path), DoorId = String(e, path, "door"),
+                Rotation = OptionalFloat(e, path, "rotation", -360, 360) ?? 0f,
+            };
+        }
+
+        private PotObject Pot(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "position", "balloon"]);
+            BalloonColor? balloon = null;
+            if (OptionalString(e, path, "balloon") is { } name)
+            {
+                var index = -1;
+                for (var c = 0; c < ColorNames.Count; c++) if (ColorNames[c] == name) index = c;
+                if (index < 0 || (BalloonColor)index == BalloonColor.Purple)
+                    throw Fail(path + ".balloon", $"'{name}' is not a colour for the balloon in a pot; use red, yellow, green, blue or orange");
+                balloon = (BalloonColor)index;
+            }
+            return new PotObject { Position = Position(e, path), Balloon = balloon };
+        }
+
+        private BladeObject Blade(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "position", "length", "startAngle", "stopAngle"]);
+            var start = OptionalFloat(e, path, "startAngle", -150, 150) ?? BladeObject.DefaultStartAngle;
+            if (MathF.Abs(start) < 15) throw Fail(path + ".startAngle", $"is {Num(start)}; a blade must start raised at least 15 degrees to either side to swing");
+            var stop = OptionalFloat(e, path, "stopAngle", -150, 150) ?? MathF.Sign(start) * BladeObject.DefaultStopAngle;
+            if (MathF.Sign(stop) != MathF.Sign(start) || MathF.Abs(stop) > MathF.Abs(start) - 10)
+                throw Fail(path + ".stopAngle", $"is {Num(stop)}; the stop must lie on the start's side, between 0 and 10 degrees short of startAngle ({Num(start)}), so the blade strikes it while swinging down");
+            var blade = new BladeObject
+            {
+                Position = Position(e, path), Length = OptionalFloat(e, path, "length", 0.8f, 5) ?? BladeObject.DefaultLength,
+                StartAngle = start, StopAngle = stop,
+            };
+            InsideWorld(blade.Position.X - blade.Length, blade.Position.Y - blade.Length, path + ".length");
+            InsideWorld(blade.Position.X + blade.Length, blade.Position.Y - blade.Length, path + ".length");
+            return blade;
+        }
+
+        private WeightObject Weight(JsonElement e, string path)
+        {
+            RefuseUnknown(e, path, ["type", "position", "size", "anchors", "spiked"]);
+            var position = Position(e, path);
+            var size = WeightObject.DefaultSize;
+            if (e.TryGetProperty("size", out var sizeElement))
+            {
+                var v = Vector(sizeElement, path + ".size", 2);
+                if (v[0] < 0.3f || v[1] < 0.3f || v[0] > 4 || v[1] > 3)
+                    throw Fail(path + ".size", $"[{Num(v[0])}, {Num(v[1])}] must lie between 0.3 and 4 units wide and 0.3 and 3 units tall");
+                size = new Vector2(v[0], v[1]);
+            }
+            var anchorsElement = Required(e, path, "anchors");
+            if (anchorsElement.ValueKind != JsonValueKind.Array || anchorsElement.GetArrayLength() is < 1 or > 4)
+                throw Fail(path + ".anchors", $"must be an array of 1 to 4 points the chains hang from, found {Describe(anchorsElement)}");
+            var anchors = new List<Vector2>();
+            var a = 0;
+            foreach (var item in anchorsElement.EnumerateArray())
+            {
+                var field = $"{path}.anchors[{a++}]";
+                var v = Vector(item, field, 2);
+                InsideWorld(v[0], v[1], field);
+                if (v[1] < position.Y + size.Y / 2 + 0.2f)
+                    throw Fail(field, $"[{Num(v[0])}, {Num(v[1])}] must lie at least 0.2 units above the weight's top (y {Num(position.Y + size.Y / 2)}) for a chain to hang from it");
+                anchors.Add(new Vector2(v[0], v[1]));
+            }
+            return new WeightObject { Position = position, Size = size, Anchors = anchors, Spiked = OptionalBool(e, path, "spiked") ?? false };
+        }
+
+        /// <summary>What ties objects to each other: door ids unique, every switch's door there, and no
+        /// trigger (a pot, a weight's catch area) starting inside the ground, a wall or a ledge, where it
+        /// would sit overlapping them from the first step.</summary>
+        private void CheckMechanisms(List<LevelObject> objects)
+        {
+            var doors = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (var i = 0; i < objects.Count; i++)
+            {
+                if (objects[i] is not DoorObject door) continue;
+                if (doors.TryGetValue(door.Id, out var first))
+                    throw Fail($"objects[{i}].id", $"'{door.Id}' is already the id of objects[{first}]; give every door its own id");
+                doors[door.Id] = i;
+            }
+            for (var i = 0; i < objects.Count; i++)
+            {
+                switch (objects[i])
+                {
+                    case SwitchObject lever when !doors.ContainsKey(lever.DoorId):
+                        throw Fail($"objects[{i}].door", doors.Count == 0
+                            ? $"names the door '{lever.DoorId}', but the level has no door; add a \"door\" with that id"
+                            : $"names the door '{lever.DoorId}', but no door has that id; the doors are {string.Join(", ", doors.Keys)}");
+                    case PotObject pot:
+                        TriggerClear(objects, i, pot.Position, new Vector2(PotObject.Width, PotObject.Height));
+                        break;
+                    case WeightObject weight:
+                        TriggerClear(objects, i, weight.Position, weight.Size + new Vector2(0.2f, 0.2f));
+                        break;
+                }
+            }
+        }
+
+        private void TriggerClear(List<LevelObject> objects, int index, Vector2 centre, Vector2 size)
+        {
+            var half = size / 2;
+            var field = $"objects[{index}].position";
+            if (centre.Y - half.Y < PlayfieldArt.GroundTop)
+                throw Fail(field, $"[{Num(centre.X)}, {Num(centre.Y)}] puts its trigger area into the ground (its bottom at y {Num(centre.Y - half.Y)}, the ground's top at {Num(PlayfieldArt.GroundTop)}); raise it by {Num(PlayfieldArt.GroundTop - (centre.Y - half.Y))}");
+            for (var j = 0; j < objects.Count; j++)
+            {
+                if (objects[j] is not BlockObject block) continue;
+                var (low, high) = Bounds(block);
+                // A touch is fine (a pot standing on a ledge); only a real overlap is refused.
+                const float Touch = 0.01f;
+                if (centre.X + half.X - Touch > low.X && centre.X - half.X + Touch < high.X && centre.Y + half.Y - Touch > low.Y && centre.Y - half.Y + Touch < high.Y)
+                    throw Fail(field, $"[{Num(centre.X)}, {Num(centre.Y)}] puts its trigger area inside the {(block.Kind == BlockKind.Wall ? "wall" : "ledge")} objects[{j}]; move one of them apart");
+            }
+        }
+
+        /// <summary>The box around a possibly turned block.</summary>
+        private static (Vector2 Low, Vector2 High) Bounds(BlockObject block)
+        {
+            var a = block.Rotation * MathF.PI / 180f;
+            var c = MathF.Abs(MathF.Cos(a));
+            var s = MathF.Abs(MathF.Sin(a));
+            var half = new Vector2(block.Size.X * c + block.Size.Y * s, block.Size.X * s + block.Size.Y * c) / 2;
+            return (block.Position - half, block.Position + half);
         }
 
         private LevelSolution Solution(JsonElement e)
@@ -384,8 +603,9 @@ public static class LevelLoader
 
         private void InsideWorld(float x, float y, string field)
         {
-            if (x < WorldMinX || x > WorldMaxX || y < WorldMinY || y > WorldMaxY)
-                throw Fail(field, $"[{Num(x)}, {Num(y)}] lies outside the world (x from {Num(WorldMinX)} to {Num(WorldMaxX)}, y from {Num(WorldMinY)} to {Num(WorldMaxY)})");
+            if (x < WorldMinX || x > _worldMaxX || y < WorldMinY || y > WorldMaxY)
+                throw Fail(field, $"[{Num(x)}, {Num(y)}] lies outside the world (x from {Num(WorldMinX)} to {Num(_worldMaxX)}, y from {Num(WorldMinY)} to {Num(WorldMaxY)})"
+                    + (_worldMaxX == WorldMaxX && x > WorldMaxX ? "; a level set wider with \"width\" reaches further right" : ""));
         }
 
         /// <summary>Refuses unknown fields and repeated ones: a reader of JSON would silently keep one of

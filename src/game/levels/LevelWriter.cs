@@ -22,6 +22,7 @@ public static class LevelWriter
         b.Append("  \"timeForLevel\": ").Append(level.TimeForLevel).Append(",\n");
         b.Append("  \"remainArrows\": ").Append(level.RemainingArrows).Append(",\n");
         b.Append("  \"bowPosition\": ").Append(Vec(level.BowPosition)).Append(",\n");
+        WideAndBackdrop(b, level);
         b.Append("  \"objects\": [\n");
         for (var i = 0; i < level.Objects.Count; i++)
         {
@@ -78,14 +79,57 @@ public static class LevelWriter
             + (x.Unshootable ? ", \"unShootable\": true" : ", \"color\": " + Quote(x.Color.ToString().ToLowerInvariant()))
             + (x.StringAnchor is { } a ? ", \"anchor\": " + Vec(a) : "")
             + (x.BoostForce != 20f ? ", \"floatForce0\": " + Num(x.BoostForce) : "")
-            + (x.CruiseForce != 2f ? ", \"floatForce1\": " + Num(x.CruiseForce) : "") + " }",
+            + (x.CruiseForce != 2f ? ", \"floatForce1\": " + Num(x.CruiseForce) : "")
+            + (x.HasFace ? ", \"face\": true" : "") + " }",
         BlockObject x => "{ \"type\": " + Quote(x.Kind == BlockKind.Wall ? "wall" : "ledge") + ", \"position\": " + Vec(x.Position)
             + ", \"size\": " + Vec(x.Size) + (x.Rotation != 0 ? ", \"rotation\": " + Num(x.Rotation) : "") + " }",
         EndLineObject x => "{ \"type\": \"endLine\", \"position\": " + Vec(x.Position) + (x.Width != 24f ? ", \"width\": " + Num(x.Width) : "") + " }",
         SceneryObject x => "{ \"type\": \"scenery\", \"position\": " + Vec(x.Position) + ", \"picture\": " + Quote(x.Picture)
-            + (x.Scale != 1f ? ", \"scale\": " + Num(x.Scale) : "") + " }",
+            + (x.Scale != 1f ? ", \"scale\": " + Num(x.Scale) : "")
+            + (x.Drift != 0f ? ", \"drift\": " + Num(x.Drift) : "") + " }",
+        BirdObject x => Bird(x),
+        DoorObject x => Door(x),
+        SwitchObject x => "{ \"type\": \"switch\", \"position\": " + Vec(x.Position) + ", \"door\": " + Quote(x.DoorId)
+            + (x.Rotation != 0 ? ", \"rotation\": " + Num(x.Rotation) : "") + " }",
+        PotObject x => "{ \"type\": \"pot\", \"position\": " + Vec(x.Position)
+            + (x.Balloon is { } c ? ", \"balloon\": " + Quote(c.ToString().ToLowerInvariant()) : "") + " }",
+        BladeObject x => Blade(x),
+        WeightObject x => Weight(x),
         _ => throw new ArgumentException($"Unknown level object {o.GetType().Name}", nameof(o)),
     };
+
+    private static void WideAndBackdrop(StringBuilder b, LevelDefinition level)
+    {
+        if (level.Width != LevelDefinition.StandardWidth) b.Append("  \"width\": ").Append(Num(level.Width)).Append(",\n");
+        if (level.Backdrop is { } backdrop) b.Append("  \"backdrop\": { \"speed\": ").Append(Num(backdrop.Speed)).Append(" },\n");
+    }
+
+    private static string Bird(BirdObject x) =>
+        "{ \"type\": \"bird\", \"position\": " + Vec(x.Position) + ", \"target\": " + Vec(x.Target)
+        + (x.ShortestFlight != BirdObject.DefaultShortestFlight || x.LongestFlight != BirdObject.DefaultLongestFlight
+            ? ", \"flight\": [" + Num(x.ShortestFlight) + ", " + Num(x.LongestFlight) + "]" : "") + " }";
+
+    private static string Door(DoorObject x) =>
+        "{ \"type\": \"door\", \"id\": " + Quote(x.Id) + ", \"position\": " + Vec(x.Position)
+        + (x.Size != DoorObject.DefaultSize ? ", \"size\": " + Vec(x.Size) : "")
+        + (x.OpensUp ? "" : ", \"opens\": \"down\"")
+        + (x.OpenSeconds != DoorObject.DefaultOpenSeconds ? ", \"openSeconds\": " + Num(x.OpenSeconds) : "") + " }";
+
+    private static string Blade(BladeObject x) =>
+        "{ \"type\": \"blade\", \"position\": " + Vec(x.Position)
+        + (x.Length != BladeObject.DefaultLength ? ", \"length\": " + Num(x.Length) : "")
+        + ", \"startAngle\": " + Num(x.StartAngle) + ", \"stopAngle\": " + Num(x.StopAngle) + " }";
+
+    private static string Weight(WeightObject x)
+    {
+        var b = new StringBuilder("{ \"type\": \"weight\", \"position\": ").Append(Vec(x.Position));
+        if (x.Size != WeightObject.DefaultSize) b.Append(", \"size\": ").Append(Vec(x.Size));
+        b.Append(", \"anchors\": [");
+        for (var i = 0; i < x.Anchors.Count; i++) b.Append(i == 0 ? "" : ", ").Append(Vec(x.Anchors[i]));
+        b.Append(']');
+        if (x.Spiked) b.Append(", \"spiked\": true");
+        return b.Append(" }").ToString();
+    }
 
     private static string Vec(Vector2 v) => $"[{Num(v.X)}, {Num(v.Y)}]";
     private static string Vec(Vector3 v) => $"[{Num(v.X)}, {Num(v.Y)}, {Num(v.Z)}]";

@@ -48,20 +48,25 @@ public sealed class Balloon : Script
     /// <summary>Colour given to the burst's shreds, so a pop flings pieces of the balloon's own colour.</summary>
     public Color BurstColor = Color.White;
 
+    /// <summary>The balloon waits, body off, until whatever holds it switches the body on.</summary>
+    public bool StartsHeld;
+
     /// <summary>Set once the balloon has popped; it then ignores every contact and trigger.</summary>
     [field: NonSerialized] public bool IsPopped { get; private set; }
 
     // The level builder hands the body over switched off: steps that run before this script's first
     // frame (the scene's first frame, as long as it happens to be) would let it fall without its forces.
+    // A balloon held inside something (a pot) stays off until its holder lets it out and switches the
+    // body on itself, at the step of the release.
     protected override void OnFirstFrame()
     {
-        if (GetComponent<Body2D>() is { Enabled: false } body) body.Enabled = true;
+        if (!StartsHeld && GetComponent<Body2D>() is { Enabled: false } body) body.Enabled = true;
     }
 
     // The forces go on after the pop, during the moment before the balloon is removed.
     protected override void OnPhysicsStep()
     {
-        if (GetComponent<Body2D>() is not { } body) return;
+        if (GetComponent<Body2D>() is not { } body || StartsHeld && !body.Enabled) return;
         if (body.Velocity.Y < CruiseSpeed) body.AddForce(new Vector2(0, BoostForce));
         else body.AddRelativeForce(new Vector2(0, CruiseForce));
     }

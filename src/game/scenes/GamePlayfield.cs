@@ -3,6 +3,7 @@ using Skybow.Game.Bow;
 using Skybow.Game.Content.Art;
 using Skybow.Game.Content.Sounds;
 using Skybow.Game.Levels;
+using Skybow.Game.Scenery;
 using Skybow.Platform.Audio;
 using Skybow.Platform.Physics;
 using Skybow.Platform.Render;
@@ -154,6 +155,8 @@ public static class GamePlayfield
             groups[levelNumber] = LevelGroupBuilder.Build(level, root);
         }
 
+        if (level is { IsWide: true }) WideLevel(level, root, cameraObject, camera, backdrop, groundBox, bow);
+
         scene.Add(root);
         return new Playfield
         {
@@ -164,6 +167,41 @@ public static class GamePlayfield
         };
     }
 
+    /// <summary>
+    /// A level wider than the view: the camera follows the object named "Player", a focus that flies
+    /// with each arrow and comes back to the bow (see <see cref="CameraFocus"/>), Z toggles the zoom,
+    /// and the backdrop and the ground run on to the level's right edge and a view past it.
+    /// </summary>
+    private static void WideLevel(LevelDefinition level, SceneObject root, SceneObject cameraObject, Camera camera,
+                                  SceneObject backdrop, BoxCollider2D groundBox, BowController bow)
+    {
+        var focus = new SceneObject(FollowCamera.FollowedName, root);
+        var aim = focus.AddComponent<CameraFocus>();
+        aim.Bow = bow;
+        aim.View = camera;
+        aim.LevelLeft = -LevelDefinition.StandardWidth / 2;
+        aim.LevelRight = level.RightEdge;
+        aim.ViewBottom = -OrthographicSize;
+        aim.Depth = cameraObject.Transform.LocalPosition.Z;
+        cameraObject.AddComponent<FollowCamera>().Bow = bow;
+        if (bow.Object?.GetComponent<KeyboardAndGamepadAim>() is { } keys) keys.View = aim;
+
+        // The backdrop's own copies reach 1.5 of its widths either side; more, alternately mirrored so
+        // every seam joins like parts, cover the level and a view past its edge.
+        var reach = level.RightEdge + LevelDefinition.StandardWidth;
+        for (var k = 2; (k - 0.5f) * PlayfieldArt.BackdropSize.X < reach; k++)
+        {
+            var copy = new SceneObject("BackdropFurther", backdrop);
+            copy.Transform.LocalPosition = new Vector3(k * PlayfieldArt.BackdropSize.X, 0, 0);
+            copy.Transform.LocalScale = new Vector3(k % 2 == 0 ? 1 : -1, 1, 1);
+            copy.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
+        }
+        var underground = backdrop.Transform.Find("Underground")!.Object;
+        var soil = underground.Transform.LocalScale;
+        underground.Transform.LocalScale = new Vector3(2 * reach / PlayfieldArt.Underground.WorldSize.X, soil.Y, soil.Z);
+        groundBox.Size = new Vector2(groundBox.Size.X + 2 * (level.Width - LevelDefinition.StandardWidth), groundBox.Size.Y);
+    }
+
     /// <summary>The taught gesture's hand (hidden unless the demonstration runs), above the bow and dots.</summary>
     private static AimDemonstration Demonstration(SceneObject root, TrajectoryPreview trajectory, SceneObject ring)
     {
@@ -172,6 +210,7 @@ public static class GamePlayfield
         var picture = hand.AddComponent<SpriteRenderer>();
         picture.Sprite = TutorialArt.Hand;
         picture.SortingOrder = 8;
+        hand.AddComponent<HandMover>();
         var mark = new SceneObject("PressMark", hand);
         var markPicture = mark.AddComponent<SpriteRenderer>();
         markPicture.Sprite = TutorialArt.PressRing;

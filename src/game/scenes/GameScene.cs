@@ -18,8 +18,10 @@ public static class GameScene
         var replay = options.Replay;
         options.Replay = null;
         if (replay is not null) scene.Engine.Prefs.SetInt(GameProgress.CurrentLevelKey, replay.Level);
-        var level = RunLongObjects.LevelTable.ClampLevel(scene.Engine.Prefs.GetInt(GameProgress.CurrentLevelKey));
-        var playfield = GamePlayfield.Build(scene, LevelLibrary.Shipped, level);
+        var levels = options.Levels ?? LevelLibrary.Shipped;
+        var table = options.Levels is null ? RunLongObjects.LevelTable : RunLongObjects.BuildLevelTable(levels);
+        var level = table.ClampLevel(scene.Engine.Prefs.GetInt(GameProgress.CurrentLevelKey));
+        var playfield = GamePlayfield.Build(scene, levels, level);
         GameSceneUi.Build(scene, playfield);
         if (replay is not null && replay.Level != playfield.Level?.Number)
         {

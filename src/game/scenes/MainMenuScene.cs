@@ -13,7 +13,7 @@ namespace Skybow.Game.Scenes;
 /// <summary>
 /// Builds the "MainMenu" scene (build index 0): the run-long controllers, the persistent "music"
 /// object, and a canvas with the sky backdrop (drifting clouds), the title ribbon, the hero picture,
-/// the coin balance, the play button, the sound switch "ToggleSfx", the exit confirmation, the
+/// the coin balance, the play button, the puzzle mode's button "trialsButton", the sound switch "ToggleSfx", the exit confirmation, the
 /// opening fade from black ("PanelFade") and the launch interstitial "LaunchAd" with its loading overlay.
 /// </summary>
 public static class MainMenuScene
@@ -54,6 +54,9 @@ public static class MainMenuScene
         toggle.Checkmark = Picture("mute", soundSwitch, MenuArt.MuteSlash, Vector2.Zero, new Vector2(104, 104));
         toggle.OnValueChanged.AddListener(_ => panel.OnToggle(toggle));
         panel.SoundSwitch = toggle;
+
+        // The puzzle mode, beside Play: the second way into the game.
+        CaptionButton("trialsButton", canvas, MenuArt.GreenButton, new Vector2(318, -236), new Vector2(230, 82), "puzzleMode", "Trials", 36, panel.OpenPuzzleMode);
 
         var settings = Settings.SettingsPanelBuilder.Build(canvas);
         CaptionButton("settingsButton", canvas, MenuArt.GreenButton, new Vector2(-150, -150), new Vector2(240, 72), "settings", "Settings", 30,

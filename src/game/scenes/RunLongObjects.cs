@@ -38,7 +38,7 @@ public static class RunLongObjects
     public static void Add(Scene scene)
     {
         var progress = new SceneObject("GameController");
-        progress.AddComponent<GameProgress>().LevelTable = LevelTable;
+        progress.AddComponent<GameProgress>().LevelTable = GameOptions.For(scene.Engine).Levels is { } own ? BuildLevelTable(own) : LevelTable;
         scene.Add(progress);
 
         scene.Add(BuildSoundController(GameOptions.For(scene.Engine).Music));

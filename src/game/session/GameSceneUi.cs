@@ -41,6 +41,7 @@ public static class GameSceneUi
         BuildHint(canvas, ui);
         BuildTutorials(canvas, ui);
         BuildKeysHint(canvas, playfield);
+        BuildZoom(canvas, playfield);
         BuildBalloonMissed(canvas, ui);
         BuildContinue(canvas, ui);
         BuildFreeCoins(canvas, ui);
@@ -71,6 +72,15 @@ public static class GameSceneUi
 
         RoundButton(hud, "PauseButton", UiArt.PauseIcon, ButtonColor.Blue, TopRight, new Vector2(-22, -18), 80, () => ui.PausePanel?.SetActive(true));
     }
+
+    /// <summary>A wide level's zoom button, left of the coins (Z does the same); none on other levels.</summary>
+    private static void BuildZoom(SceneObject canvas, Playfield playfield)
+    {
+        if (playfield.MainCamera?.Object?.GetComponent<Scenery.FollowCamera>() is not { } follow) return;
+        RoundButton(canvas, ZoomButtonName, Content.Art.SceneryArt.ZoomIcon, ButtonColor.Green, TopRight, new Vector2(-326, -22), 64, follow.Zoom);
+    }
+
+    public const string ZoomButtonName = "ZoomButton";
 
     /// <summary>The balance in the top corner, built after the modals so that it stays bright above their
     /// backdrops: the flying coins land on it while the result panel is open.</summary>

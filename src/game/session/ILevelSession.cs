@@ -18,8 +18,8 @@ internal interface ILevelSession
     /// <summary>The flight-path hint was bought for this attempt: the preview shows its dots.</summary>
     bool HintBought { get; }
 
-    /// <summary>True while the player is drawing the bow.</summary>
-    bool IsBowHeld { set; }
+    /// <summary>True while the player is drawing the bow (the balloon faces read it).</summary>
+    bool IsBowHeld { get; set; }
 
     ObjectTemplate? BalloonPopEffect { get; }
     ObjectTemplate? PurpleBalloonPopEffect { get; }

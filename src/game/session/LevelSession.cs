@@ -484,7 +484,7 @@ public sealed class LevelSession : Script, ILevelSession
     bool ILevelSession.IsGameOver => IsGameOver;
     int ILevelSession.CurrentLevel => CurrentLevel;
     bool ILevelSession.HintBought => HintBought;
-    bool ILevelSession.IsBowHeld { set => IsBowHeld = value; }
+    bool ILevelSession.IsBowHeld { get => IsBowHeld; set => IsBowHeld = value; }
     ObjectTemplate? ILevelSession.BalloonPopEffect => BalloonPopEffect;
     ObjectTemplate? ILevelSession.PurpleBalloonPopEffect => PurpleBalloonPopEffect;
 

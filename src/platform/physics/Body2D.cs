@@ -217,7 +217,7 @@ public sealed class Body2D : Component
         if (InWorld() is not { } body) return;
         var f = PhysicsMath.ToAether(force);
         if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(ref f);
-        else body.ApplyForce(ref f);
+        else AtCentreOfMass(body, f);
     }
 
     /// <summary>As <see cref="AddForce"/>, with the force given in the body's own axes (turning with it).</summary>
@@ -228,7 +228,16 @@ public sealed class Body2D : Component
         var local = PhysicsMath.ToAether(force);
         var f = body.GetWorldVector(ref local);
         if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(ref f);
-        else body.ApplyForce(ref f);
+        else AtCentreOfMass(body, f);
+    }
+
+    /// <summary>Aether's own point-less ApplyForce acts at the body's origin, which is not its centre of
+    /// mass when the shapes sit off the origin (a blade hanging from its pivot): there the force would
+    /// also turn the body, or, at a hinge's pin, be taken up by the joint and move nothing.</summary>
+    private static void AtCentreOfMass(Body body, AVec2 force)
+    {
+        var centre = body.WorldCenter;
+        body.ApplyForce(ref force, ref centre);
     }
 
     /// <summary>A world force applied at a world point, which also turns the body.</summary>

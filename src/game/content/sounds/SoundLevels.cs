@@ -27,6 +27,12 @@ public static class SoundLevels
     public const float LevelFailed = -14f;
     public const float Music = -12.5f;
 
+    // The mechanisms: a door's grind is long and low, so it sits under the clicks and cracks.
+    public const float SwitchClick = -16f;
+    public const float DoorGrind = -19f;
+    public const float PotShatter = -14f;
+    public const float BladeClang = -17f;
+
     // The framework's effects.
     public const float Click = -17f;
     public const float Push = -19f;

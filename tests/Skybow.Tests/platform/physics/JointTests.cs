@@ -125,4 +125,35 @@ public sealed class JointTests
         Assert.Equal(0f, p.X, 2);
         host.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_force_on_a_hinged_body_acts_at_its_centre_of_mass_not_at_the_pin()
+    {
+        // A rod hanging from a pin at its object's origin, its shape a unit below: a sideways push must
+        // swing it, where a push at the origin would be taken up by the pin.
+        using var host = new TestHost(persistent: false);
+        Body2D? body = null;
+        host.Load(scene =>
+        {
+            var rod = new SceneObject("rod");
+            rod.Transform.Position = new Vector3(0, 5, 0);
+            var box = rod.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.2f, 2f);
+            box.Offset = new Vector2(0, -1);
+            body = rod.AddComponent<Body2D>();
+            body.GravityScale = 0;
+            rod.AddComponent<HingeJoint2D>();
+            scene.Add(rod);
+        });
+        host.Tick(0.02f);
+
+        body!.AddForce(new Vector2(50, 0));
+        host.Tick(0.02f);
+        var afterForce = body.AngularVelocity;
+        body.AddRelativeForce(new Vector2(-100, 0));
+        host.Tick(0.02f);
+
+        Assert.True(afterForce > 20f, $"the push turned the rod at {afterForce} degrees/s");
+        Assert.True(body.AngularVelocity < 0, "the relative push, twice as hard the other way, turns it back");
+    }
 }
