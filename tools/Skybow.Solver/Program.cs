@@ -137,18 +137,24 @@ public static class Program
             PressStep = LevelSolver.FirstPressStep, HoldSteps = LevelSolver.HoldSteps,
             ReleaseStep = LevelSolver.FirstPressStep + LevelSolver.HoldSteps + LevelSolver.SettleSteps,
         };
-        using var run = new LevelRun(levels, number);
         var started = DateTime.UtcNow;
-        for (var f = 0; f < shot.ReleaseStep + 200; f += 10)
+        // One Play for the whole shot (a new Play would start its shot player afresh, before the press),
+        // printing the scene about every 10 steps as it goes.
+        var printed = -10;
+        var balloons = new List<Balloon>();
+        void Print(LevelRun r)
         {
-            run.Play([shot], f + 10);
-            var arrow = run.Playfield.Bow?.Arrow;
+            if (r.StepCount < printed + 10) return;
+            printed = r.StepCount;
+            var arrow = r.Playfield.Bow?.Arrow;
             var p = arrow?.Transform.Position ?? default;
-            var balloons = new List<Balloon>();
-            run.Engine.FindObjectsOfType(balloons);
+            balloons.Clear();
+            r.Engine.FindObjectsOfType(balloons);
             var where = string.Join(" ", balloons.ConvertAll(b => $"({b.Transform.Position.X:0.00}, {b.Transform.Position.Y:0.00})"));
-            Console.WriteLine($"step {run.StepCount,4}: balloons {where}; arrow {(arrow is null ? "-" : $"({p.X:0.00}, {p.Y:0.00}) rot {arrow.Transform.EulerAngles.Z:0}")}, shots {run.ShotsTaken}, pops {run.Pops}");
+            Console.WriteLine($"step {r.StepCount,4}: balloons {where}; arrow {(arrow is null ? "-" : $"({p.X:0.00}, {p.Y:0.00}) rot {arrow.Transform.EulerAngles.Z:0}")}, shots {r.ShotsTaken}, pops {r.Pops}");
         }
+        using var run = new LevelRun(levels, number) { AfterFrame = Print };
+        run.Play([shot], shot.ReleaseStep + 200);
         Console.WriteLine($"{run.StepCount} steps in {(DateTime.UtcNow - started).TotalMilliseconds:0} ms");
         return 0;
     }
