@@ -9,4 +9,20 @@ namespace Skybow.Game.Puzzle;
 /// </summary>
 public class MainScript : Script
 {
+    public void PauseGame(bool lockInput) => GameData.For(Engine).IsPaused = true;
+
+    public void ShowWin()
+    {
+        var data = GameData.For(Engine);
+        if (data.IsWon || data.IsFailed) return;
+        data.IsWon = true;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var data = GameData.For(Engine);
+        data.MainScript = this;
+        data.ResetForScene();
+        data.IsPaused = data.IsWon = data.IsFailed = false;
+    }
 }

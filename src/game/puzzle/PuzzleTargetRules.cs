@@ -1,0 +1,72 @@
+using System.Numerics;
+using Skybow.Game.Audio;
+using Skybow.Game.Session;
+using Skybow.Platform.Scenes;
+
+namespace Skybow.Game.Puzzle;
+
+/// <summary>
+/// The puzzle level's side of the balloons: the level's targets are the main game's balloons, tagged
+/// "enemy", and they report their pops here. When the last target present at the first frame has
+/// popped, the level is won through the scene's <see cref="MainScript"/> (which plays the win and
+/// records it). A balloon that escapes is simply gone: the level can then no longer be won, and the
+/// archer's arrows running out fail it as usual.
+/// </summary>
+/// <remarks>Balloons find this through the registry's <see cref="ILevelSession"/> place, which the
+/// main game's level session holds in the "Game" scene; the bow's members of that contract have no
+/// use here and do nothing.</remarks>
+public sealed class PuzzleTargetRules : Script, ILevelSession
+{
+    private const string PopEffect = "balloonpop";
+
+    /// <summary>Where the archer stands; only for the contract's bow position.</summary>
+    public Vector3 HeroPosition;
+
+    [NonSerialized] private readonly List<SceneObject> _found = new();
+
+    /// <summary>Targets still to pop.</summary>
+    [field: NonSerialized] public int TargetsLeft { get; private set; }
+
+    /// <summary>Targets popped in this attempt.</summary>
+    [field: NonSerialized] public int Pops { get; private set; }
+
+    public ObjectTemplate? BalloonPopEffect { get; set; }
+    public ObjectTemplate? PurpleBalloonPopEffect { get; set; }
+
+    private GameData Data => GameData.For(Engine);
+
+    protected override void OnCreate() => Engine.RunLong.Claim<ILevelSession>(this);
+
+    protected override void OnFirstFrame()
+    {
+        _found.Clear();
+        Engine.FindAllWithTag(GameData.EnemyTag, _found);
+        TargetsLeft = _found.Count;
+        _found.Clear();
+    }
+
+    public void BalloonHit()
+    {
+        Pops++;
+        if (TargetsLeft == 0) return;
+        TargetsLeft--;
+        if (TargetsLeft > 0) return;
+        var data = Data;
+        if (data.MainScript is { } main) main.ShowWin();
+        else Log.Warning("Puzzle: the last target popped, but the scene has no \"bg\" with its MainScript to show the win");
+    }
+
+    public void PlayPopSound() => AudioManager.For(Engine).PlayEffect(PopEffect);
+
+    public int ArrowsLeft => Data.ArrowsLeft;
+    public bool IsGameOver => Data.IsWon || Data.IsFailed;
+    public int CurrentLevel => Data.CurrentLevel;
+    public bool HintBought => false;
+    public bool IsBowHeld { set { } }
+    public Vector3 BowPositionOf(int level) => HeroPosition;
+    public void ShootArrow() { }
+    public void ShowContinue() { }
+    public void ShowBalloonMissed() { }
+    public void PlayShotSound() { }
+    public void PlayDrawSound() { }
+}
