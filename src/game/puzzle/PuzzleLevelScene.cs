@@ -182,7 +182,6 @@ public static class PuzzleLevelScene
 
         var text = UiBuild.Image(canvas, TutorialArcher.TextContainerName, HeroArt.Board, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(560, 110));
         MenuWidgets.Label("tutorialText", text.Object, "Your turn! Press, drag and let go to shoot", 30, MenuArt.Ink, Vector2.Zero, new Vector2(520, 96), "puzzleYourTurn");
-        text.Object.SetActive(false);
 
         var start = MenuWidgets.CaptionButton(SkipButtonName, canvas, MenuArt.GreenButton, new Vector2(-130, 60), new Vector2(220, 70), "puzzleSkip", "Skip", 30, tutorial.StartNow);
         start.Object.GetComponent<UiRect>()!.Anchor = new Vector2(1, 0);

@@ -59,7 +59,9 @@ public sealed class TutorialArcher : Script
     {
         _figure = Find(HeroArcher.FigureName);
         _barHolder = Find(HeroArcher.BarHolderName);
+        // The skip text is found while the scene shows it, then kept hidden until a skip.
         _textContainer = Find(TextContainerName);
+        _textContainer?.SetActive(false);
         _bar = Find(HeroArcher.BarName)?.GetComponent<Image>();
         _hand = Find(HandName);
         MoveHand();
