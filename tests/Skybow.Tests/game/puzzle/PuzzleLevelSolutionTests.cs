@@ -1,0 +1,60 @@
+using Skybow.Game.Headless;
+using Skybow.Game.Puzzle;
+
+namespace Skybow.Tests.Game.Puzzle;
+
+/// <summary>Every shipped puzzle level is winnable: its recorded shots, played as drags through the whole
+/// level scene, pop every target and win.</summary>
+public class PuzzleLevelSolutionTests
+{
+    public static TheoryData<int> Numbers()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in PuzzleLevelLibrary.Shipped) data.Add(level.Number);
+        return data;
+    }
+
+    [Fact]
+    public void The_mode_has_at_least_eight_levels_and_the_first_teaches()
+    {
+        Assert.True(PuzzleLevelLibrary.Shipped.Count >= 8);
+        using var run = new PuzzleLevelRun(1);
+        run.Tick();
+        Assert.NotNull(run.Engine.Find(PuzzleLevelScene.HeroObjectName)!.GetComponent<TutorialArcher>());
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void The_recorded_shots_win_the_level(int number)
+    {
+        var level = PuzzleLevelLibrary.Shipped[number - 1];
+        var shots = Assert.IsAssignableFrom<IReadOnlyList<Skybow.Game.Levels.RecordedShot>>(level.Solution);
+
+        using var run = new PuzzleLevelRun(number);
+        run.Play(shots);
+
+        Assert.True(run.Won, $"puzzle level {number} was not won: {run.Pops} of {level.TargetCount} targets popped");
+        Assert.Equal(level.TargetCount, run.Pops);
+        Assert.False(run.Failed);
+        Assert.Empty(run.Engine.LogCapture!.Errors);
+    }
+
+    [Fact]
+    public void Missing_every_target_fails_the_level_six_seconds_after_the_last_arrow()
+    {
+        using var run = new PuzzleLevelRun(3);
+        var hero = run.Engine.Find(PuzzleLevelScene.HeroObjectName)!.GetComponent<HeroArcher>()!;
+        var solver = new PuzzleSolver(PuzzleLevelLibrary.Shipped[2]);
+        var shots = new List<Skybow.Game.Levels.RecordedShot>();
+        // Five shots straight down into the ground in front of the archer.
+        for (var i = 0; i < 5; i++) shots = solver.Append(shots, 20 + i * 80, -20f, 0.4f);
+        run.Play(shots, shots[^1].ReleaseStep + HeroArcher.ShotDelaySteps + 10);
+        Assert.Equal(0, run.Data.ArrowsLeft);
+        Assert.False(run.Failed);
+        var last = hero.StepsSinceLastArrow;
+        run.RunUntilStep(run.StepCount + HeroArcher.FailSteps - last + 2);
+        Assert.True(run.Failed);
+        Assert.True(run.Data.IsPaused);
+        Assert.False(run.Won);
+    }
+}
