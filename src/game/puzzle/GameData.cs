@@ -51,6 +51,13 @@ public sealed class GameData
     public bool IsWon { get; set; }
     public bool IsFailed { get; set; }
 
+    /// <summary>Stars of the running level's win, as recorded by <see cref="PuzzleProgress.RecordWin"/>;
+    /// 0 until the level is won (each scene of the mode clears it at its first frame).</summary>
+    public int LastWinStars { get; set; }
+
+    /// <summary>Set once a button has found no running scene script, so the fault is logged once a run.</summary>
+    internal bool MissingSessionLogged { get; set; }
+
     /// <summary>The engine's data object, made with the defaults on first use.</summary>
     public static GameData For(Engine engine) => engine.RunLong.Find<GameData>() ?? Create(engine);
 

@@ -14,7 +14,8 @@ namespace Skybow.Game.Puzzle;
 /// The archer of the puzzle mode's level scenes. While the player drags it shows the drag as a
 /// strength bar, turns to face the pointer and points the bar along the aim; on the release it
 /// shoots; it shows the arrows left, counts shots against the level's allowance and, 300 physics steps
-/// (6 s) after the last arrow, fails the level unless it was won in time.
+/// (6 s) after the last arrow, fails the level unless it was won in time: paused, failed, and the
+/// mode's menu shown without its Resume button.
 /// </summary>
 /// <remarks>
 /// <para>The strength is the pointer's distance from the archer over the press point's distance, so
@@ -99,6 +100,9 @@ public sealed class HeroArcher : Script
 
     /// <summary>-1 while arrows remain (or without limit); else physics steps since the last arrow.</summary>
     public int StepsSinceLastArrow => _stepsSinceLastArrow;
+
+    /// <summary>Shots counted since the scene started.</summary>
+    [field: NonSerialized] public int ShotsTaken { get; private set; }
 
     /// <summary>The archer's arrows in the scene, oldest first.</summary>
     public IReadOnlyList<SceneObject> Arrows => _arrows;
@@ -201,9 +205,12 @@ public sealed class HeroArcher : Script
         if (_stepsSinceLastArrow != FailSteps) return;
         if (data.IsWon) return;
         if (data.IsFailed) return;
-        if (data.MainScript is { } main) main.PauseGame(true);
+        var main = data.MainScript;
+        if (main is not null) main.PauseGame(true);
         else data.IsPaused = true;
         data.IsFailed = true;
+        // The lost level shows the mode's menu (without Resume), so the player is not left at a frozen field.
+        main?.ShowMenu(0);
     }
 
     private void TryShoot()
@@ -234,6 +241,7 @@ public sealed class HeroArcher : Script
     public void CountShot()
     {
         var data = Data;
+        ShotsTaken++;
         if (data.ArrowsLeft > 0) data.ArrowsLeft--;
         UpdateArrowsLeftLabel();
         if (data.ArrowsLeft == 0) _stepsSinceLastArrow = 0;

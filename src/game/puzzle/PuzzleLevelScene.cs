@@ -18,7 +18,8 @@ namespace Skybow.Game.Puzzle;
 /// "Player" with its figure "hero", bow "bowArrow", strength bar "arrowContainer"/"pb" and arrows-left
 /// label "arrowIcon", the target rules, and on level 1 the tutorial (hand "hand", skip text
 /// "textContainer"), on a level with a hint area its hints "instruct0", "instruct1", "instruct100" and
-/// button "btnBox".
+/// button "btnBox". The mode's interface ("bg" with the <see cref="MainScript"/>, "UICanvas", the
+/// score panel and the pause menu) comes from <see cref="PuzzleLevelUi"/>, added after the world.
 /// </summary>
 /// <remarks>The view is the main game's: 10.8 units tall around the origin, at least the 16:9 width,
 /// ground top at y = -4.</remarks>
@@ -31,12 +32,6 @@ public static class PuzzleLevelScene
 
     public static void Build(Scene scene, PuzzleLevel level)
     {
-        RunLongObjects.Add(scene);
-        MenuWidgets.Strings(scene);
-        var bgTemp = new SceneObject(GameData.MainScriptObjectName);
-        bgTemp.AddComponent<MainScript>();
-        scene.Add(bgTemp);
-
         var root = new SceneObject("PuzzleField");
         var camera = Field(root);
         var group = LevelGroupBuilder.Build(level.ToGroupDefinition(), root);
@@ -60,6 +55,8 @@ public static class PuzzleLevelScene
         if (level.Number == 1) Tutorial(root, canvas, hero, level);
         if (level.HintArea is { } area) Hints(root, canvas, area);
         scene.Add(canvas);
+
+        PuzzleLevelUi.Build(scene);
     }
 
     private static Camera Field(SceneObject root)

@@ -8,10 +8,13 @@ namespace Skybow.Game.Puzzle;
 /// <summary>
 /// The puzzle level's side of the balloons: the level's targets are the main game's balloons, tagged
 /// "enemy", and they report their pops here. When the last target present at the first frame has
-/// popped, the level is won through the scene's <see cref="MainScript"/> (which plays the win and
-/// records it). A balloon that escapes is simply gone: the level can then no longer be won, and the
-/// archer's arrows running out fail it as usual.
+/// popped (and the level is neither won nor failed yet) the win is recorded with its stars
+/// (<see cref="PuzzleProgress.RecordWin"/>) and shown through the scene's <see cref="MainScript"/>.
+/// A balloon that escapes is simply gone: the level can then no longer be won, and the archer's
+/// arrows running out fail it as usual.
 /// </summary>
+/// <remarks>Stars: one for the win, one for an arrow left over (always, without a limit), one for
+/// needing no more shots than there were targets.</remarks>
 /// <remarks>Balloons find this through the registry's <see cref="ILevelSession"/> place, which the
 /// main game's level session holds in the "Game" scene; the bow's members of that contract have no
 /// use here and do nothing.</remarks>
@@ -23,6 +26,7 @@ public sealed class PuzzleTargetRules : Script, ILevelSession
     public Vector3 HeroPosition;
 
     [NonSerialized] private readonly List<SceneObject> _found = new();
+    [NonSerialized] private int _targets;
 
     /// <summary>Targets still to pop.</summary>
     [field: NonSerialized] public int TargetsLeft { get; private set; }
@@ -41,7 +45,7 @@ public sealed class PuzzleTargetRules : Script, ILevelSession
     {
         _found.Clear();
         Engine.FindAllWithTag(GameData.EnemyTag, _found);
-        TargetsLeft = _found.Count;
+        TargetsLeft = _targets = _found.Count;
         _found.Clear();
     }
 
@@ -52,9 +56,16 @@ public sealed class PuzzleTargetRules : Script, ILevelSession
         TargetsLeft--;
         if (TargetsLeft > 0) return;
         var data = Data;
+        if (data.IsWon || data.IsFailed) return;
+        PuzzleProgress.RecordWin(Engine, data.CurrentLevel, StarsFor(data.ArrowsLeft, ShotsTaken(), _targets));
         if (data.MainScript is { } main) main.ShowWin();
         else Log.Warning("Puzzle: the last target popped, but the scene has no \"bg\" with its MainScript to show the win");
     }
+
+    /// <summary>1 for the win, +1 with an arrow left (or no limit), +1 for no more shots than targets.</summary>
+    public static int StarsFor(int arrowsLeft, int shots, int targets) => 1 + (arrowsLeft != 0 ? 1 : 0) + (shots <= targets ? 1 : 0);
+
+    private int ShotsTaken() => Find(PuzzleLevelScene.HeroObjectName)?.GetComponent<HeroArcher>()?.ShotsTaken ?? 0;
 
     public void PlayPopSound() => AudioManager.For(Engine).PlayEffect(PopEffect);
 

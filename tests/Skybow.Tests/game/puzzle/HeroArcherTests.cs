@@ -140,6 +140,39 @@ public sealed class HeroArcherTests : IDisposable
         Assert.True(velocity.X > 0 && velocity.Y > 0, $"the arrow flies {velocity}, not up and right towards the pointer");
     }
 
+    private Vector2 PauseButtonCentre =>
+        _run.Engine.Find(MainScript.PauseButtonName)!.GetComponent<UiRect>()!.GetScreenRect().Center;
+
+    [Fact]
+    public void A_release_over_a_button_ends_the_aim_without_a_shot()
+    {
+        _run.Input.PressPointer(Screen(HeroAt + new Vector3(2, 1, 0)));
+        Steps(3);
+        Assert.True(Hero.IsAiming);
+        _run.Input.MovePointer(PauseButtonCentre);
+        Steps(3);
+        _run.Input.ReleasePointer();
+        Steps(1);
+        Assert.False(Hero.IsAiming);
+        Steps(HeroArcher.ShotDelaySteps + 5);
+        Assert.Empty(Hero.Arrows);
+        Assert.Equal(5, Data.ArrowsLeft);
+        // The press began on the field, so the release is no click of the button either.
+        Assert.False(Data.IsPaused);
+    }
+
+    [Fact]
+    public void A_press_on_a_button_starts_no_aim()
+    {
+        _run.Input.PressPointer(PauseButtonCentre);
+        Steps(3);
+        Assert.False(Hero.IsAiming);
+        _run.Input.ReleasePointer();
+        Steps(HeroArcher.ShotDelaySteps + 5);
+        Assert.Empty(Hero.Arrows);
+        Assert.True(Data.IsPaused);
+    }
+
     [Fact]
     public void Only_the_last_three_arrows_stay_in_the_scene()
     {

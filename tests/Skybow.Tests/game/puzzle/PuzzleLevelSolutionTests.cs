@@ -36,8 +36,20 @@ public class PuzzleLevelSolutionTests
         Assert.True(run.Won, $"puzzle level {number} was not won: {run.Pops} of {level.TargetCount} targets popped");
         Assert.Equal(level.TargetCount, run.Pops);
         Assert.False(run.Failed);
+        Assert.Equal(number + 1, PuzzleProgress.HighestUnlocked(run.Engine));
+        var stars = PuzzleProgress.BestStars(run.Engine, number);
+        Assert.Equal(PuzzleTargetRules.StarsFor(run.Data.ArrowsLeft, shots.Count, level.TargetCount), stars);
+        Assert.True(run.Engine.Find(MainScript.ScorePanelName)!.GetComponent<Skybow.Platform.Ui.Image>()!.Enabled, "the win is not shown");
         Assert.Empty(run.Engine.LogCapture!.Errors);
     }
+
+    [Theory]
+    [InlineData(4, 1, 1, 3)]
+    [InlineData(-1, 3, 1, 2)]
+    [InlineData(0, 5, 3, 1)]
+    [InlineData(0, 2, 2, 2)]
+    public void Stars_count_the_win_an_arrow_left_and_no_shot_more_than_the_targets(int arrowsLeft, int shots, int targets, int stars) =>
+        Assert.Equal(stars, PuzzleTargetRules.StarsFor(arrowsLeft, shots, targets));
 
     [Fact]
     public void Missing_every_target_fails_the_level_six_seconds_after_the_last_arrow()
@@ -56,5 +68,10 @@ public class PuzzleLevelSolutionTests
         Assert.True(run.Failed);
         Assert.True(run.Data.IsPaused);
         Assert.False(run.Won);
+        // The lost level's menu is shown, without Resume.
+        var menu = run.Engine.Find(MainScript.MenuName);
+        Assert.NotNull(menu);
+        Assert.False(MainScript.ChildNamed(menu, MainScript.ResumeButtonName)!.ActiveSelf);
+        Assert.Equal(1, PuzzleProgress.HighestUnlocked(run.Engine));
     }
 }

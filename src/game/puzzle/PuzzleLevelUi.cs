@@ -1,0 +1,123 @@
+using System.Numerics;
+using Skybow.Game.Audio;
+using Skybow.Game.Content.Art;
+using Skybow.Game.Scenes;
+using Skybow.Platform.Render;
+using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
+using static Skybow.Game.Menus.MenuWidgets;
+
+namespace Skybow.Game.Puzzle;
+
+/// <summary>
+/// The interface of a puzzle level scene, added after its world: the scene script "bg"
+/// (<see cref="MainScript"/>), and the canvas "UICanvas" with the level label "levelText", the pause
+/// button "btnPause", the score panel "scorePanel" (its dimming image starts disabled; the doors
+/// "leftdoorp" and "rightdoorp" wait beside the screen, the board "panelboard" above it with the
+/// "stars" row and the buttons btnNext, btnRetry, btnLevel), the title "levelCompleteTitle" above the
+/// screen, the pause menu "PanelMenu" (btnResume, btnRetry, btnLevel, btnTitle; hidden at the first
+/// frame) and the mask "FadeBG" on top. Every button carries a <see cref="ButtonClick"/>.
+///
+/// It also adds what every scene of the mode needs when it is the first of a run (<c>--scene</c>):
+/// the run-long controllers, the string tables and the sound holder "music". A level builder adds
+/// only its world (and none of these names) and then calls <see cref="Build"/>.
+/// </summary>
+public static class PuzzleLevelUi
+{
+    /// <summary>Where the doors and the board wait before the win moves them in (local coordinates).</summary>
+    public const float LeftDoorStart = -960, RightDoorStart = 960, BoardStartY = 720, TitleStartY = 480;
+    public static readonly Vector2 DoorSize = new(574, 720);
+
+    public static void Build(Scene scene)
+    {
+        AddSceneBasics(scene);
+
+        var canvas = new SceneObject(MainScript.CanvasName);
+        canvas.AddComponent<Canvas>().SortOrder = 10;
+
+        Label(MainScript.LevelTextName, canvas, "Level: 0", 38, Color.White, new Vector2(150, -50), new Vector2(280, 60), anchor: new Vector2(0, 1));
+        RoundButton(MainScript.PauseButtonName, canvas, UiArt.PauseIcon, new Vector2(-70, -60), new Vector2(88, 88), new Vector2(1, 1));
+
+        ScorePanel(canvas);
+
+        var title = Picture(MainScript.TitleName, canvas, MenuArt.Ribbon, new Vector2(0, TitleStartY), new Vector2(620, 140));
+        Label("caption", title.Object, "Level Complete!", 50, Color.White, new Vector2(0, 14), new Vector2(520, 90), "puzzleLevelComplete");
+
+        PauseMenu(canvas);
+
+        var fade = UiBuild.Stretch(canvas, ButtonClick.FadeMaskName).AddComponent<Image>();
+        fade.Color = Color.Black;
+        fade.RaycastTarget = false;
+
+        scene.Add(canvas);
+    }
+
+    /// <summary>The scene script "bg", the run-long controllers, the string tables and the holder "music".</summary>
+    public static MainScript AddSceneBasics(Scene scene)
+    {
+        RunLongObjects.Add(scene);
+        Strings(scene);
+        var music = new SceneObject("music");
+        music.AddComponent<MusicHolder>();
+        music.AddComponent<PuzzleSoundHolder>();
+        scene.Add(music);
+        var bg = new SceneObject(GameData.MainScriptObjectName);
+        var main = bg.AddComponent<MainScript>();
+        scene.Add(bg);
+        return main;
+    }
+
+    private static void ScorePanel(SceneObject canvas)
+    {
+        var panel = UiBuild.Stretch(canvas, MainScript.ScorePanelName);
+        var dim = panel.AddComponent<Image>();
+        dim.Color = Color.Black.WithAlpha(0.45f);
+        dim.Enabled = false;
+        panel.AddComponent<WinPanel>();
+
+        Picture(MainScript.LeftDoorName, panel, MenuArt.Card, new Vector2(LeftDoorStart, 0), DoorSize).RaycastTarget = true;
+        Picture(MainScript.RightDoorName, panel, MenuArt.Card, new Vector2(RightDoorStart, 0), DoorSize).RaycastTarget = true;
+
+        var board = Picture(MainScript.ScoreBoardName, panel, MenuArt.Card, new Vector2(0, BoardStartY), new Vector2(560, 360)).Object;
+        var stars = UiBuild.Rect(board, WinPanel.StarsName, Centre, new Vector2(0, 70), new Vector2(330, 110));
+        for (var i = 0; i < PuzzleProgress.MaxStars; i++)
+            Picture("star" + i, stars, MenuArt.StarSlot, new Vector2(-110 + 110 * i, i == 1 ? 12 : 0), new Vector2(100, 100));
+        Caption("btnLevel", board, MenuArt.RedButton, new Vector2(-170, -100), new Vector2(150, 76), "levels", "Levels");
+        Caption("btnRetry", board, MenuArt.PlayButton, new Vector2(0, -100), new Vector2(150, 76), "retry", "Retry");
+        Caption("btnNext", board, MenuArt.GreenButton, new Vector2(170, -100), new Vector2(150, 76), "next", "Next");
+    }
+
+    private static void PauseMenu(SceneObject canvas)
+    {
+        var menu = UiBuild.Stretch(canvas, MainScript.MenuName);
+        var dim = menu.AddComponent<Image>();
+        dim.Color = Color.Black.WithAlpha(0.55f);
+        var card = Picture("card", menu, MenuArt.Card, Vector2.Zero, new Vector2(460, 480)).Object;
+        Label("title", card, "Paused", 52, Color.White, new Vector2(0, 180), new Vector2(400, 70), "paused");
+        Caption(MainScript.ResumeButtonName, card, MenuArt.GreenButton, new Vector2(0, 86), new Vector2(300, 74), "resume", "Resume");
+        Caption("btnRetry", card, MenuArt.PlayButton, new Vector2(0, 0), new Vector2(300, 74), "retry", "Retry");
+        Caption("btnLevel", card, MenuArt.PlayButton, new Vector2(0, -86), new Vector2(300, 74), "levels", "Levels");
+        Caption("btnTitle", card, MenuArt.RedButton, new Vector2(0, -172), new Vector2(300, 74), "puzzleTitle", "Title");
+    }
+
+    /// <summary>A button of the mode with a localized caption: its click goes to its <see cref="ButtonClick"/>.</summary>
+    public static Button Caption(string name, SceneObject parent, Sprite sprite, Vector2 position, Vector2 size, string key, string fallback)
+    {
+        var button = Wire(Button(name, parent, sprite, position, size));
+        Label("caption", button.Object, fallback, (int)(size.Y * 0.45f), Color.White, new Vector2(0, 3), size, key);
+        return button;
+    }
+
+    /// <summary>An icon button of the mode, placed by its centre against <paramref name="anchor"/>.</summary>
+    public static Button RoundButton(string name, SceneObject parent, Sprite sprite, Vector2 position, Vector2 size, Vector2 anchor) =>
+        Wire(Button(name, parent, sprite, position, size, anchor: anchor));
+
+    /// <summary>Adds the <see cref="ButtonClick"/> and binds the button's click to it.</summary>
+    public static Button Wire(Button button)
+    {
+        var obj = button.Object;
+        var click = obj.AddComponent<ButtonClick>();
+        button.OnClick.AddListener(() => click.Clicked(obj));
+        return button;
+    }
+}
