@@ -64,6 +64,9 @@ public sealed class HeroArcher : Script
 
     private const string ShotEffect = "arrowshoot", ArrowName = "arrow";
 
+    /// <summary>Logged at each launch, followed by the shot's number in the scene.</summary>
+    public const string ShotLinePrefix = "Puzzle: arrow shot ";
+
     /// <summary>The archer's controller, with the integer parameter "State".</summary>
     public AnimationController? Animator;
 
@@ -231,6 +234,7 @@ public sealed class HeroArcher : Script
         Animator?.SetInteger(StateParameter, RestState);
         Launch(direction, speed);
         CountShot();
+        Log.Info(ShotLinePrefix + ShotsTaken.ToString(System.Globalization.CultureInfo.InvariantCulture));
         AudioManager.For(Engine).PlayEffect(ShotEffect);
         _shotPending = false;
     }

@@ -9,8 +9,12 @@ namespace Skybow.Game.Puzzle;
 /// </summary>
 public static class PuzzleLevelLibrary
 {
-    public static string DefaultFolder => Path.Combine(SkybowGame.ContentFolder, "puzzle");
+    public const string FolderName = "puzzle";
 
+    public static string DefaultFolder => Path.Combine(SkybowGame.ContentFolder, FolderName);
+
+    // Read on first use by whichever thread asks first; the files never change at run time, so a
+    // failure is kept too and every later caller gets the same error.
     private static readonly Lazy<IReadOnlyList<PuzzleLevel>> ShippedLevels =
         new(() => LoadAll(DefaultFolder), LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -19,24 +23,59 @@ public static class PuzzleLevelLibrary
     /// <exception cref="LevelFileException">for the first bad file, or a set that does not run 1..N.</exception>
     public static IReadOnlyList<PuzzleLevel> LoadAll(string folder)
     {
+        var levels = Read(folder, out var problems);
+        if (problems.Count > 0) throw problems[0];
+        return levels;
+    }
+
+    /// <summary>Every problem of the files of <paramref name="folder"/>, each file checked whatever the
+    /// others hold; empty when the set is sound.</summary>
+    public static IReadOnlyList<LevelFileException> Check(string folder)
+    {
+        Read(folder, out var problems);
+        return problems;
+    }
+
+    private static List<PuzzleLevel> Read(string folder, out List<LevelFileException> problems)
+    {
+        problems = [];
         if (!Directory.Exists(folder))
-            throw new LevelFileException(folder, "(folder)", "does not exist; it should hold level01.json, level02.json, ...", kind: PuzzleLevelLoader.Kind);
-        var files = Directory.GetFiles(folder, "level*.json");
+        {
+            problems.Add(Fail(folder, "(folder)", "does not exist; it should hold level01.json, level02.json, ..."));
+            return [];
+        }
+        var files = Directory.GetFiles(folder, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
         var levels = new List<PuzzleLevel>(files.Length);
         foreach (var path in files)
         {
-            var level = PuzzleLevelLoader.LoadFile(path);
-            var name = Path.GetFileNameWithoutExtension(path);
-            if (!int.TryParse(name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var named) || named != level.Number)
-                throw new LevelFileException(Path.GetFileName(path), "number", $"is {level.Number}, but the file name says otherwise; name it level{level.Number:00}.json", kind: PuzzleLevelLoader.Kind);
-            levels.Add(level);
+            var name = Path.GetFileName(path);
+            try
+            {
+                var level = PuzzleLevelLoader.LoadFile(path);
+                var stem = Path.GetFileNameWithoutExtension(path);
+                if (!stem.StartsWith("level", StringComparison.Ordinal)
+                    || !int.TryParse(stem.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var named))
+                    throw Fail(name, "(file name)", "must be \"level\" followed by the level number, for example level07.json");
+                if (named != level.Number)
+                    throw Fail(name, "number", $"is {level.Number}, but the file name says level {named}");
+                levels.Add(level);
+            }
+            catch (LevelFileException e) { problems.Add(e); }
         }
+        if (problems.Count > 0) return [];
         levels.Sort((a, b) => a.Number.CompareTo(b.Number));
+        if (levels.Count == 0) problems.Add(Fail(folder, "(folder)", "holds no level files"));
         for (var i = 0; i < levels.Count; i++)
-            if (levels[i].Number != i + 1)
-                throw new LevelFileException(levels[i].FileName, "number", $"is {levels[i].Number}, but level {i + 1} is missing", kind: PuzzleLevelLoader.Kind);
-        if (levels.Count == 0) throw new LevelFileException(folder, "(folder)", "holds no level files", kind: PuzzleLevelLoader.Kind);
+        {
+            if (levels[i].Number == i + 1) continue;
+            problems.Add(Fail(levels[i].FileName, "number", levels[i].Number == i
+                ? $"repeats level {i}"
+                : $"is {levels[i].Number}, but level {i + 1} is missing"));
+            return [];
+        }
         return levels;
     }
+
+    private static LevelFileException Fail(string file, string field, string problem) => new(file, field, problem, kind: PuzzleLevelLoader.Kind);
 }

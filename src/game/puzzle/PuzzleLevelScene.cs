@@ -28,7 +28,7 @@ public static class PuzzleLevelScene
     public const string HeroObjectName = "Player", AimMarkerName = "aimMarker", HintAreaName = "hintArea", SkipButtonName = "btnStartNow";
 
     /// <summary>Where the tutorial's hand starts, from the archer: above and in front of it.</summary>
-    public static readonly Vector2 HandOffset = new(1.6f, 1.4f);
+    public static readonly Vector2 HandOffset = new(2.6f, 1.5f);
 
     public static void Build(Scene scene, PuzzleLevel level)
     {

@@ -22,6 +22,9 @@ public sealed class PuzzleTargetRules : Script, ILevelSession
 {
     private const string PopEffect = "balloonpop";
 
+    /// <summary>Logged at a win, followed by the level number and the stars: "Puzzle: won level 3 with 2 star(s)".</summary>
+    public const string WonLinePrefix = "Puzzle: won level ";
+
     /// <summary>Where the archer stands; only for the contract's bow position.</summary>
     public Vector3 HeroPosition;
 
@@ -57,7 +60,8 @@ public sealed class PuzzleTargetRules : Script, ILevelSession
         if (TargetsLeft > 0) return;
         var data = Data;
         if (data.IsWon || data.IsFailed) return;
-        PuzzleProgress.RecordWin(Engine, data.CurrentLevel, StarsFor(data.ArrowsLeft, ShotsTaken(), _targets));
+        var stars = PuzzleProgress.RecordWin(Engine, data.CurrentLevel, StarsFor(data.ArrowsLeft, ShotsTaken(), _targets));
+        Log.Info($"{WonLinePrefix}{data.CurrentLevel} with {stars} star(s)");
         if (data.MainScript is { } main) main.ShowWin();
         else Log.Warning("Puzzle: the last target popped, but the scene has no \"bg\" with its MainScript to show the win");
     }

@@ -30,6 +30,9 @@ public sealed class TutorialArcher : Script
     /// <summary>Seconds of each of the six bobbing moves, and of each half of the pull.</summary>
     public const float BobTime = 0.6f, PullTime = 1f;
 
+    /// <summary>Logged when the archer takes over, at the demonstration's end or after a skip.</summary>
+    public const string HandOverLine = "Puzzle: the archer takes over from the demonstration";
+
     /// <summary>Seconds from a skip to the archer's start.</summary>
     public const float SkipDelay = 0.5f;
 
@@ -136,6 +139,7 @@ public sealed class TutorialArcher : Script
             hero.IsAiming = true;
         }
         _hand?.SetActive(false);
+        Log.Info(HandOverLine);
     }
 
     protected override void OnFrame()
@@ -174,6 +178,8 @@ public sealed class TutorialArcher : Script
     private void EnableArcher()
     {
         var parent = Object.Parent ?? Object;
-        if (parent.GetComponentInChildren<HeroArcher>(includeInactive: true) is { } hero) hero.Enabled = true;
+        if (parent.GetComponentInChildren<HeroArcher>(includeInactive: true) is not { } hero) return;
+        hero.Enabled = true;
+        Log.Info(HandOverLine);
     }
 }
