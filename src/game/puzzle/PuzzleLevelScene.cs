@@ -138,7 +138,7 @@ public static class PuzzleLevelScene
         bar.AddComponent<Image>().RaycastTarget = false;
         bar.AddComponent<StrengthBarPicture>();
 
-        var marker = new SceneObject(AimMarkerName, player) { Tag = HintTriggerArea.PlayerTag };
+        var marker = new SceneObject(AimMarkerName, player) { Tag = HintSwitcher.PlayerTag };
         var markerBody = marker.AddComponent<Body2D>();
         markerBody.GravityScale = 0;
         markerBody.FreezeRotation = true;
@@ -194,31 +194,31 @@ public static class PuzzleLevelScene
         var box = trigger.AddComponent<BoxCollider2D>();
         box.Size = area.Size;
         box.IsTrigger = true;
-        var hints = trigger.AddComponent<HintTriggerArea>();
+        var hints = trigger.AddComponent<HintSwitcher>();
 
-        Hint(canvas, HintTriggerArea.FirstHintName, "Aim at the balloon: drag out from the archer", "puzzleHintAim");
-        Hint(canvas, HintTriggerArea.SecondHintName, "Good aim! Let go to shoot", "puzzleHintRelease");
+        Hint(canvas, HintSwitcher.FirstHintName, "Aim at the balloon: drag out from the archer", "puzzleHintAim");
+        Hint(canvas, HintSwitcher.SecondHintName, "Good aim! Let go to shoot", "puzzleHintRelease");
 
-        var arrow = new SceneObject(HintTriggerArea.SecondHintPictureName, root) { Tag = HintTriggerArea.HintTag };
+        var arrow = new SceneObject(HintSwitcher.SecondHintPictureName, root) { Tag = HintSwitcher.HintTag };
         arrow.Transform.LocalPosition = new Vector3(area.Position.X - area.Size.X / 2 - 0.8f, area.Position.Y, -3);
         var arrowPicture = arrow.AddComponent<SpriteRenderer>();
         arrowPicture.Sprite = HeroArt.HintArrow;
         arrowPicture.SortingOrder = 9;
 
-        var mark = new SceneObject("targetMark", root) { Tag = HintTriggerArea.IconTag };
+        var mark = new SceneObject("targetMark", root) { Tag = HintSwitcher.IconTag };
         mark.Transform.LocalPosition = new Vector3(area.Position, 2);
         var ring = mark.AddComponent<SpriteRenderer>();
         ring.Sprite = TutorialArt.PressRing;
         mark.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1);
 
-        var button = MenuWidgets.CaptionButton(HintTriggerArea.ButtonName, canvas, MenuArt.GreenButton, new Vector2(0, -250), new Vector2(220, 70), "puzzleGotIt", "Got it", 30, hints.OnBoxCreated);
+        var button = MenuWidgets.CaptionButton(HintSwitcher.ButtonName, canvas, MenuArt.GreenButton, new Vector2(0, -250), new Vector2(220, 70), "puzzleGotIt", "Got it", 30, hints.OnBoxCreated);
         button.Object.GetComponent<UiRect>()!.Anchor = new Vector2(0.5f, 1);
     }
 
     private static void Hint(SceneObject canvas, string name, string text, string key)
     {
         var board = UiBuild.Image(canvas, name, HeroArt.Board, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(620, 100));
-        board.Object.Tag = HintTriggerArea.HintTag;
+        board.Object.Tag = HintSwitcher.HintTag;
         MenuWidgets.Label(name + "Text", board.Object, text, 30, MenuArt.Ink, Vector2.Zero, new Vector2(580, 90), key);
     }
 }

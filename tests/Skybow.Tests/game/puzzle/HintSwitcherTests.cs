@@ -6,11 +6,11 @@ using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Puzzle;
 
-public sealed class HintTriggerAreaTests : IDisposable
+public sealed class HintSwitcherTests : IDisposable
 {
     private readonly TestHost _host = new(persistent: false);
     private readonly Dictionary<string, SceneObject> _objects = new();
-    private HintTriggerArea _area = null!;
+    private HintSwitcher _area = null!;
     private Body2D _marker = null!;
 
     public void Dispose() => _host.Dispose();
@@ -24,11 +24,11 @@ public sealed class HintTriggerAreaTests : IDisposable
             var box = trigger.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(2, 2);
             box.IsTrigger = true;
-            _area = trigger.AddComponent<HintTriggerArea>();
+            _area = trigger.AddComponent<HintSwitcher>();
             scene.Add(trigger);
-            foreach (var name in hints) Add(scene, name, HintTriggerArea.HintTag);
-            Add(scene, HintTriggerArea.ButtonName, "Untagged");
-            if (icon) Add(scene, "mark", HintTriggerArea.IconTag);
+            foreach (var name in hints) Add(scene, name, HintSwitcher.HintTag);
+            Add(scene, HintSwitcher.ButtonName, "Untagged");
+            if (icon) Add(scene, "mark", HintSwitcher.IconTag);
             var marker = new SceneObject("marker") { Tag = markerTag };
             marker.Transform.LocalPosition = new Vector3(6, 0, 0);
             _marker = marker.AddComponent<Body2D>();
@@ -75,7 +75,7 @@ public sealed class HintTriggerAreaTests : IDisposable
     public void The_aim_entering_and_leaving_the_area_swaps_the_hints_on_level_two_only(
         int level, string tag, bool icon, string atStart, string inside, string afterLeaving)
     {
-        string[] names = ["instruct0", "instruct1", "instruct100", HintTriggerArea.ButtonName];
+        string[] names = ["instruct0", "instruct1", "instruct100", HintSwitcher.ButtonName];
         Build(level, tag, icon, "instruct0", "instruct1", "instruct100");
         Assert.Equal(atStart, Shown(names));
         MoveMarker(0);

@@ -13,7 +13,7 @@ namespace Skybow.Game.Puzzle;
 /// <remarks>The "instructs" objects are collected once, at the first use, so hints made later are not
 /// switched. On level 2 the "btnBox" button is a "got it" that calls <see cref="OnBoxCreated"/>, which
 /// shows "instruct2" (none there), hiding every hint.</remarks>
-public sealed class HintTriggerArea : Script
+public sealed class HintSwitcher : Script
 {
     public const string HintTag = "instructs", IconTag = "boxicon", PlayerTag = "Player";
     public const string FirstHintName = "instruct0", SecondHintName = "instruct1", SecondHintPictureName = "instruct100", ButtonName = "btnBox";
