@@ -6,7 +6,7 @@ namespace Skybow.Game;
 
 /// <summary>
 /// Sets an engine up to run the game: the content folder, the build list ("MainMenu" 0, "LevelMenu" 1,
-/// "Game" 2) and the framework's scenes by name. The desktop executable, the tests, the benchmarks and
+/// "Game" 2) and the puzzle mode's scenes by name. The desktop executable, the tests, the benchmarks and
 /// the level solver all start the game through here.
 /// </summary>
 public static class SkybowGame
@@ -23,6 +23,7 @@ public static class SkybowGame
         engine.Scenes.AddToBuild(MainMenu, MainMenuScene.Build);
         engine.Scenes.AddToBuild(LevelMenu, LevelMenuScene.Build);
         engine.Scenes.AddToBuild(Game, GameScene.Build);
+        Puzzle.PuzzleMode.Register(engine);
         Puzzle.PuzzleLevels.Register(engine);
     }
 

@@ -163,7 +163,7 @@ public sealed class AudioManager
     {
         if (!_isSignedIn) return;
         _engine.Log.Info("submitting score...");
-        ReportScore(GameServiceIds.Leaderboard, 0);
+        ReportScore(PuzzleBuildSettings.Load(_engine).LeaderboardId, 0);
     }
 
     /// <summary>Logged only: the score is not sent.</summary>

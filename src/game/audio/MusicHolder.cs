@@ -13,7 +13,8 @@ namespace Skybow.Game.Audio;
 /// one-shot sound pool that the framework's <see cref="AudioManager"/> plays through. A later copy (the
 /// main menu adds one each time it loads) stays in its scene without a pool and only routes the back
 /// key, as every instance does: "Game" goes to "LevelMenu", "LevelMenu" to "MainMenu", and in
-/// "MainMenu" the message "exit" goes to the object "PanelFade".
+/// "MainMenu" the message "exit" goes to the object "PanelFade"; the puzzle mode's scenes go one step
+/// back within the mode (<see cref="Puzzle.PuzzleMode.GoBack"/>).
 ///
 /// Each one-shot gets a fresh source rather than waiting for a free one; a check every 0.1 s of
 /// scaled time destroys the 15 oldest one-shot sources whenever more than 30 are listed. Looping
@@ -95,6 +96,10 @@ public sealed class MusicHolder : Script
                 break;
             case SkybowGame.MainMenu:
                 Find(FadePanelName)?.SendMessage(ExitMessage);
+                break;
+            default:
+                // The puzzle mode's scenes go back one step within the mode, then to "MainMenu".
+                Puzzle.PuzzleMode.GoBack(Engine);
                 break;
         }
     }

@@ -73,5 +73,12 @@ public sealed class PanelMain : Script
         Scenes.Load(1);
     }
 
+    /// <summary>Opens the puzzle mode's title scene.</summary>
+    public void OpenPuzzleMode()
+    {
+        Engine.RunLong.Get<SoundController>().PlayButtonClick();
+        Scenes.Load(Puzzle.MainScript.MainMenuScene);
+    }
+
     public void ExitGame() => App.Quit();
 }

@@ -61,11 +61,7 @@ public sealed class ButtonClick : Script
         switch (button.Name)
         {
             case "btnPause":
-                if (Session() is not { } paused || data.IsWon) return;
-                data.IsPaused = true;
-                paused.ShowMenu(0);
-                paused.HideUi();
-                Time.TimeScale = 0;
+                Session()?.OpenPauseMenu();
                 break;
             case "btnMenu":
                 if (Session() is not { } menu) return;
@@ -106,6 +102,9 @@ public sealed class ButtonClick : Script
                 if (Session() is not { } title) return;
                 Time.TimeScale = 1;
                 title.BackToTitle();
+                break;
+            case "btnBack":
+                PuzzleMode.GoBack(Engine);
                 break;
             case "btnBackMenu" or "buttonReturn":
                 LoadScene(MainScript.MainMenuScene);

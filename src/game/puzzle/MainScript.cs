@@ -50,6 +50,7 @@ public class MainScript : Script
         _data.ResetForScene();
         _data.IsPaused = _data.IsWon = _data.IsFailed = false;
         _data.LastWinStars = 0;
+        PuzzleMode.EnterScene(Engine);
         LabelScene();
         var audio = AudioManager.For(Engine);
         audio.ToggleSound();
@@ -83,6 +84,17 @@ public class MainScript : Script
         if (Find(MenuName) is not { } menu) return;
         _menu = menu;
         menu.SetActive(false);
+    }
+
+    /// <summary>The pause button's action (and the back key's in a running level): pauses the scene,
+    /// shows the pause menu, hides the pause button and freezes game time. Nothing once the level is won.</summary>
+    public void OpenPauseMenu()
+    {
+        if (_data.IsWon) return;
+        _data.IsPaused = true;
+        ShowMenu(0);
+        HideUi();
+        Time.TimeScale = 0;
     }
 
     /// <summary>Pauses the scene; <paramref name="lockInput"/> is accepted for the buttons' sake and not used.</summary>

@@ -41,7 +41,7 @@ public sealed class PuzzleBuildSettings
                 return new PuzzleBuildSettings();
             if (Check(section) is { } problem)
             {
-                log.Warning($"Settings: content/settings.json {problem}; the puzzle settings are ignored (no store links).");
+                log.Warning($"Settings: content/settings.json {problem.Message}; the puzzle settings are ignored (no store links).");
                 return new PuzzleBuildSettings();
             }
             return new PuzzleBuildSettings
@@ -61,18 +61,18 @@ public sealed class PuzzleBuildSettings
     }
 
     /// <summary>What is wrong with the "puzzle" section, or null: an unknown key, or a value of the wrong kind.</summary>
-    internal static string? Check(JsonElement section)
+    internal static (string Field, string Message)? Check(JsonElement section)
     {
         foreach (var setting in section.EnumerateObject())
         {
             var path = SectionName + "." + setting.Name;
-            if (!Keys.Contains(setting.Name)) return $"has an unknown key \"{path}\"; expected one of {string.Join(", ", Keys.Select(k => '"' + k + '"'))}";
+            if (!Keys.Contains(setting.Name)) return (path, $"has an unknown key \"{path}\"; expected one of {string.Join(", ", Keys.Select(k => '"' + k + '"'))}");
             if (setting.Name == "appStoreId")
             {
                 if (setting.Value.ValueKind != JsonValueKind.Number || !setting.Value.TryGetInt64(out var id) || id < 0)
-                    return $"key \"{path}\" should be a whole number of at least 0";
+                    return (path, $"key \"{path}\" should be a whole number of at least 0");
             }
-            else if (setting.Value.ValueKind != JsonValueKind.String) return $"key \"{path}\" should be a string";
+            else if (setting.Value.ValueKind != JsonValueKind.String) return (path, $"key \"{path}\" should be a string");
         }
         return null;
     }

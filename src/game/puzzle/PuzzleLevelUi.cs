@@ -75,10 +75,10 @@ public static class PuzzleLevelUi
         dim.Enabled = false;
         panel.AddComponent<WinPanel>();
 
-        Picture(MainScript.LeftDoorName, panel, MenuArt.Card, new Vector2(LeftDoorStart, 0), DoorSize).RaycastTarget = true;
-        Picture(MainScript.RightDoorName, panel, MenuArt.Card, new Vector2(RightDoorStart, 0), DoorSize).RaycastTarget = true;
+        Picture(MainScript.LeftDoorName, panel, PuzzleArt.LeftDoor, new Vector2(LeftDoorStart, 0), DoorSize).RaycastTarget = true;
+        Picture(MainScript.RightDoorName, panel, PuzzleArt.RightDoor, new Vector2(RightDoorStart, 0), DoorSize).RaycastTarget = true;
 
-        var board = Picture(MainScript.ScoreBoardName, panel, MenuArt.Card, new Vector2(0, BoardStartY), new Vector2(560, 360)).Object;
+        var board = Picture(MainScript.ScoreBoardName, panel, PuzzleArt.ScoreBoard, new Vector2(0, BoardStartY), new Vector2(560, 360)).Object;
         var stars = UiBuild.Rect(board, WinPanel.StarsName, Centre, new Vector2(0, 70), new Vector2(330, 110));
         for (var i = 0; i < PuzzleProgress.MaxStars; i++)
             Picture("star" + i, stars, MenuArt.StarSlot, new Vector2(-110 + 110 * i, i == 1 ? 12 : 0), new Vector2(100, 100));

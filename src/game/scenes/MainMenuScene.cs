@@ -13,7 +13,7 @@ namespace Skybow.Game.Scenes;
 /// <summary>
 /// Builds the "MainMenu" scene (build index 0): the run-long controllers, the persistent "music"
 /// object, and a canvas with the sky backdrop (drifting clouds), the title ribbon, the hero picture,
-/// the coin balance, the play button, the sound switch "ToggleSfx", the exit confirmation, the
+/// the coin balance, the play button, the puzzle mode's button "trialsButton", the sound switch "ToggleSfx", the exit confirmation, the
 /// opening fade from black ("PanelFade") and the launch interstitial "LaunchAd" with its loading overlay.
 /// </summary>
 public static class MainMenuScene
@@ -54,6 +54,10 @@ public static class MainMenuScene
         toggle.Checkmark = Picture("mute", soundSwitch, MenuArt.MuteSlash, Vector2.Zero, new Vector2(104, 104));
         toggle.OnValueChanged.AddListener(_ => panel.OnToggle(toggle));
         panel.SoundSwitch = toggle;
+
+        // The puzzle mode, in the bottom-right corner, clear of Play and the hills' trees.
+        CaptionButton("trialsButton", canvas, MenuArt.GreenButton, new Vector2(-170, 76), new Vector2(260, 84), "puzzleMode", "Trials", 36,
+            () => panel.OpenPuzzleMode()).Object.GetComponent<UiRect>()!.Anchor = new Vector2(1, 0);
 
         var settings = Settings.SettingsPanelBuilder.Build(canvas);
         CaptionButton("settingsButton", canvas, MenuArt.GreenButton, new Vector2(-150, -150), new Vector2(240, 72), "settings", "Settings", 30,

@@ -6,7 +6,8 @@ using Skybow.Platform.App;
 namespace Skybow.Game.Services;
 
 /// <summary>
-/// Build settings from "content/settings.json": the ad unit identifiers and the test device. They are
+/// Build settings from "content/settings.json": the ad unit identifiers and the test device (the
+/// "puzzle" section belongs to <see cref="Puzzle.PuzzleBuildSettings"/>; it is checked here too). They are
 /// settings of the build, not scene data and not code. The file's keys are bound by the exact names
 /// below; a key the game does not know (a typo, a rename on one side only) or a value of the wrong type
 /// is refused with a warning that names the file and the key, and the defaults hold, exactly as for a
@@ -26,6 +27,9 @@ public sealed class GameSettings
     private sealed class SettingsFile
     {
         [JsonPropertyName("ads")] public GameSettings? Ads { get; init; }
+
+        // The puzzle mode's constants; read and checked by PuzzleBuildSettings.
+        [JsonPropertyName(Game.Puzzle.PuzzleBuildSettings.SectionName)] public JsonElement? PuzzleSection { get; init; }
     }
 
     private static readonly JsonSerializerOptions Options = new()
@@ -101,6 +105,11 @@ public sealed class GameSettings
             if (!fileKeys.Contains(section.Name)) return (section.Name, $"has an unknown key \"{section.Name}\"; expected only {string.Join(", ", fileKeys.Select(k => '"' + k + '"'))}");
             if (section.Value.ValueKind == JsonValueKind.Null) continue;
             if (section.Value.ValueKind != JsonValueKind.Object) return (section.Name, $"key \"{section.Name}\" should be an object, not {Describe(section.Value.ValueKind)}");
+            if (section.Name == Puzzle.PuzzleBuildSettings.SectionName)
+            {
+                if (Puzzle.PuzzleBuildSettings.Check(section.Value) is { } puzzle) return puzzle;
+                continue;
+            }
             foreach (var setting in section.Value.EnumerateObject())
             {
                 var path = section.Name + "." + setting.Name;

@@ -34,7 +34,7 @@ public class GameSettingsTests
         },
         {
             Good.Replace("\"ads\"", "\"adverts\""), "",
-            "Settings: content/settings.json has an unknown key \"adverts\"; expected only \"ads\"; the file is ignored and the defaults hold (ads are off)."
+            "Settings: content/settings.json has an unknown key \"adverts\"; expected only \"ads\", \"puzzle\"; the file is ignored and the defaults hold (ads are off)."
         },
         {
             Good.Replace("\"1111111111111111/0000000003\"", "12"), "",
