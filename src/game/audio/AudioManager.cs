@@ -92,7 +92,12 @@ public sealed class AudioManager
     }
 
     /// <summary>Stops the first source of the holder (and its active children) that plays
-    /// <paramref name="name"/>; with "" the first source of all. Later sources of the same clip play on.</summary>
+    /// <paramref name="name"/>; with "" the music playing there, whatever it is. Later sources of the
+    /// same clip play on.</summary>
+    /// <remarks>"" is how a scene asks for silence before its own music, so it means the music: taken
+    /// literally as the first source of all, it would as often stop a button's click left over on the
+    /// holder and leave the last scene's music playing under the new one. When that music is the
+    /// background music, it is no longer the current one, so asking for it again starts it.</remarks>
     public void StopClip(string name)
     {
         if (Pool is not { } pool) return;
@@ -102,7 +107,9 @@ public sealed class AudioManager
         {
             if (name == "")
             {
+                if (!source.Loop || !source.IsPlaying) continue;
                 source.Stop();
+                if (source == _backgroundMusic) MusicName = "";
                 return;
             }
             if (source.Clip is null || source.Clip.Name != name) continue;

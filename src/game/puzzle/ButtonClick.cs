@@ -13,8 +13,11 @@ namespace Skybow.Game.Puzzle;
 /// <see cref="MainScript"/> do nothing when there is none, and say so in the log once a run.
 ///
 /// Each time the script becomes active it fades the scene's mask "FadeBG" from black to clear over one
-/// second. The mask's object is switched off when its first fade ends, so a menu opened later (its
-/// buttons becoming active) finds no mask and the screen does not flash black again.
+/// second of real time: a pause in the first second (time scale 0) must not leave the screen dark. The
+/// mask's object is switched off when its first fade ends, so a menu opened later (its buttons becoming
+/// active) finds no mask and the screen does not flash black again.
+///
+/// Besides the shared table, "btnBack" goes one step back, as the back key does (<see cref="PuzzleMode.GoBack"/>).
 /// </summary>
 public sealed class ButtonClick : Script
 {
@@ -33,7 +36,7 @@ public sealed class ButtonClick : Script
         image.Color = Color.Black;
         ArgTween.ValueTo(Object, new TweenArgs
         {
-            ["from"] = 1f, ["to"] = 0f, ["time"] = FadeSeconds,
+            ["from"] = 1f, ["to"] = 0f, ["time"] = FadeSeconds, ["ignoretimescale"] = true,
             ["onupdate"] = UpdateOperation, ["onupdatetarget"] = Object,
             ["oncomplete"] = CompleteOperation, ["oncompletetarget"] = Object,
         });

@@ -25,8 +25,9 @@ namespace Skybow.Game.Puzzle;
 public static class PuzzleLevelUi
 {
     /// <summary>Where the doors and the board wait before the win moves them in (local coordinates).</summary>
-    public const float LeftDoorStart = -960, RightDoorStart = 960, BoardStartY = 720, TitleStartY = 480;
-    public static readonly Vector2 DoorSize = new(574, 720);
+    public const float LeftDoorStart = -1500, RightDoorStart = 1500, BoardStartY = 720, TitleStartY = 480;
+    /// <summary>Wide enough that the two doors, at their landing places, meet and cover a 16:9 screen.</summary>
+    public static readonly Vector2 DoorSize = new(720, 760);
 
     public static void Build(Scene scene)
     {
@@ -36,7 +37,8 @@ public static class PuzzleLevelUi
         canvas.AddComponent<Canvas>().SortOrder = 10;
 
         Label(MainScript.LevelTextName, canvas, "Level: 0", 38, Color.White, new Vector2(150, -50), new Vector2(280, 60), anchor: new Vector2(0, 1));
-        RoundButton(MainScript.PauseButtonName, canvas, UiArt.PauseIcon, new Vector2(-70, -60), new Vector2(88, 88), new Vector2(1, 1));
+        var pause = RoundButton(MainScript.PauseButtonName, canvas, UiArt.RoundButton(ButtonColor.Blue), new Vector2(-62, -58), new Vector2(88, 88), new Vector2(1, 1));
+        Picture("icon", pause.Object, UiArt.PauseIcon, new Vector2(0, 3), new Vector2(48, 48));
 
         ScorePanel(canvas);
 
@@ -79,12 +81,13 @@ public static class PuzzleLevelUi
         Picture(MainScript.RightDoorName, panel, PuzzleArt.RightDoor, new Vector2(RightDoorStart, 0), DoorSize).RaycastTarget = true;
 
         var board = Picture(MainScript.ScoreBoardName, panel, PuzzleArt.ScoreBoard, new Vector2(0, BoardStartY), new Vector2(560, 360)).Object;
-        var stars = UiBuild.Rect(board, WinPanel.StarsName, Centre, new Vector2(0, 70), new Vector2(330, 110));
+        Label("wellDone", board, "Well done!", 36, MenuArt.Ink, new Vector2(0, 114), new Vector2(440, 56), "puzzleWellDone");
+        var stars = UiBuild.Rect(board, WinPanel.StarsName, Centre, new Vector2(0, 18), new Vector2(360, 120));
         for (var i = 0; i < PuzzleProgress.MaxStars; i++)
-            Picture("star" + i, stars, MenuArt.StarSlot, new Vector2(-110 + 110 * i, i == 1 ? 12 : 0), new Vector2(100, 100));
-        Caption("btnLevel", board, MenuArt.RedButton, new Vector2(-170, -100), new Vector2(150, 76), "levels", "Levels");
-        Caption("btnRetry", board, MenuArt.PlayButton, new Vector2(0, -100), new Vector2(150, 76), "retry", "Retry");
-        Caption("btnNext", board, MenuArt.GreenButton, new Vector2(170, -100), new Vector2(150, 76), "next", "Next");
+            Picture("star" + i, stars, MenuArt.StarSlot, new Vector2(-116 + 116 * i, i == 1 ? 14 : 0), new Vector2(108, 108));
+        Caption("btnLevel", board, UiArt.Button(ButtonColor.Blue), new Vector2(-162, -102), new Vector2(150, 62), "levels", "Levels");
+        Caption("btnRetry", board, UiArt.Button(ButtonColor.Orange), new Vector2(0, -102), new Vector2(150, 62), "retry", "Retry");
+        Caption("btnNext", board, UiArt.Button(ButtonColor.Green), new Vector2(162, -102), new Vector2(150, 62), "next", "Next");
     }
 
     private static void PauseMenu(SceneObject canvas)
@@ -92,19 +95,19 @@ public static class PuzzleLevelUi
         var menu = UiBuild.Stretch(canvas, MainScript.MenuName);
         var dim = menu.AddComponent<Image>();
         dim.Color = Color.Black.WithAlpha(0.55f);
-        var card = Picture("card", menu, MenuArt.Card, Vector2.Zero, new Vector2(460, 480)).Object;
-        Label("title", card, "Paused", 52, Color.White, new Vector2(0, 180), new Vector2(400, 70), "paused");
-        Caption(MainScript.ResumeButtonName, card, MenuArt.GreenButton, new Vector2(0, 86), new Vector2(300, 74), "resume", "Resume");
-        Caption("btnRetry", card, MenuArt.PlayButton, new Vector2(0, 0), new Vector2(300, 74), "retry", "Retry");
-        Caption("btnLevel", card, MenuArt.PlayButton, new Vector2(0, -86), new Vector2(300, 74), "levels", "Levels");
-        Caption("btnTitle", card, MenuArt.RedButton, new Vector2(0, -172), new Vector2(300, 74), "puzzleTitle", "Title");
+        var card = Picture("card", menu, MenuArt.Card, Vector2.Zero, new Vector2(460, 520)).Object;
+        Label("title", card, "Paused", 52, Color.White, new Vector2(0, 196), new Vector2(400, 70), "paused");
+        Caption(MainScript.ResumeButtonName, card, UiArt.Button(ButtonColor.Green), new Vector2(0, 70), new Vector2(280, 76), "resume", "Resume");
+        Caption("btnRetry", card, UiArt.Button(ButtonColor.Orange), new Vector2(0, -20), new Vector2(280, 76), "retry", "Retry");
+        Caption("btnLevel", card, UiArt.Button(ButtonColor.Blue), new Vector2(0, -110), new Vector2(280, 76), "levels", "Levels");
+        Caption("btnTitle", card, UiArt.Button(ButtonColor.Red), new Vector2(0, -200), new Vector2(280, 76), "puzzleTitle", "Title");
     }
 
     /// <summary>A button of the mode with a localized caption: its click goes to its <see cref="ButtonClick"/>.</summary>
     public static Button Caption(string name, SceneObject parent, Sprite sprite, Vector2 position, Vector2 size, string key, string fallback)
     {
         var button = Wire(Button(name, parent, sprite, position, size));
-        Label("caption", button.Object, fallback, (int)(size.Y * 0.45f), Color.White, new Vector2(0, 3), size, key);
+        Label("caption", button.Object, fallback, (int)Math.Min(size.Y * 0.45f, 40), Color.White, new Vector2(0, 3), size - new Vector2(20, 10), key);
         return button;
     }
 

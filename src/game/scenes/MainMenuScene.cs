@@ -55,9 +55,8 @@ public static class MainMenuScene
         toggle.OnValueChanged.AddListener(_ => panel.OnToggle(toggle));
         panel.SoundSwitch = toggle;
 
-        // The puzzle mode, in the bottom-right corner, clear of Play and the hills' trees.
-        CaptionButton("trialsButton", canvas, MenuArt.GreenButton, new Vector2(-170, 76), new Vector2(260, 84), "puzzleMode", "Trials", 36,
-            () => panel.OpenPuzzleMode()).Object.GetComponent<UiRect>()!.Anchor = new Vector2(1, 0);
+        // The puzzle mode, beside Play: the second way into the game.
+        CaptionButton("trialsButton", canvas, MenuArt.GreenButton, new Vector2(318, -236), new Vector2(230, 82), "puzzleMode", "Trials", 36, panel.OpenPuzzleMode);
 
         var settings = Settings.SettingsPanelBuilder.Build(canvas);
         CaptionButton("settingsButton", canvas, MenuArt.GreenButton, new Vector2(-150, -150), new Vector2(240, 72), "settings", "Settings", 30,

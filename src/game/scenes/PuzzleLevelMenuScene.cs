@@ -12,8 +12,8 @@ namespace Skybow.Game.Scenes;
 /// <summary>
 /// Builds the puzzle mode's "levelMenu": a tile for every level scene that is registered ("level1",
 /// "level2", ... up to the first number missing), ten to a page in two rows of five. A tile shows its
-/// number and its best stars (<see cref="PuzzleProgress"/>); a locked one is veiled and cannot be
-/// pressed. Each tile is a "levelButton" (its click sound) that opens its level.
+/// number and its best stars (<see cref="PuzzleProgress"/>); a locked one shows only its padlock and
+/// cannot be pressed. Each tile is a "levelButton" (its click sound) that opens its level.
 /// </summary>
 public static class PuzzleLevelMenuScene
 {
@@ -66,16 +66,16 @@ public static class PuzzleLevelMenuScene
         var (column, row) = (slot % Columns, slot / Columns);
         var position = new Vector2((column - (Columns - 1) / 2f) * (Tile.X + 27), (0.5f - row) * (Tile.Y + 36));
         var tile = PuzzleLevelUi.Wire(Button("levelButton", page, MenuArt.LevelTile, position, Tile));
-        var unlocked = PuzzleProgress.IsUnlocked(engine, level);
+        if (!PuzzleProgress.IsUnlocked(engine, level))
+        {
+            tile.Interactable = false;
+            Picture("lock", tile.Object, MenuArt.Lock, Vector2.Zero, Tile);
+            return;
+        }
         Label("number", tile.Object, level.ToString(CultureInfo.InvariantCulture), 56, MenuArt.Ink, new Vector2(0, 18), new Vector2(120, 70));
         var best = PuzzleProgress.BestStars(engine, level);
         for (var s = 0; s < PuzzleProgress.MaxStars; s++)
             Picture("star" + s, tile.Object, s < best ? MenuArt.Star : MenuArt.StarSlot, new Vector2(-36 + 36 * s, -40 + (s == 1 ? 4 : 0)), new Vector2(34, 34));
-        if (unlocked) tile.OnClick.AddListener(() => menu.Open(level));
-        else
-        {
-            tile.Interactable = false;
-            Picture("lock", tile.Object, MenuArt.Lock, Vector2.Zero, Tile);
-        }
+        tile.OnClick.AddListener(() => menu.Open(level));
     }
 }

@@ -19,6 +19,12 @@ public static class PuzzleMusic
 
     private static readonly Lazy<AudioClip> LevelsClip = new(MakeLevels), StoryClip = new(MakeStory);
 
+    /// <summary>The levels' loop, made on first use and shared.</summary>
+    public static AudioClip LevelsLoop => LevelsClip.Value;
+
+    /// <summary>The story's dark loop, made on first use and shared.</summary>
+    public static AudioClip StoryLoop => StoryClip.Value;
+
     /// <summary>Lets <paramref name="resources"/> serve both loops, made when first asked for.</summary>
     public static void Register(Resources resources) => resources.AddLoader(path => path switch
     {
@@ -33,14 +39,6 @@ public static class PuzzleMusic
         if (LevelsClip.IsValueCreated && StoryClip.IsValueCreated) return;
         ThreadPool.QueueUserWorkItem(_ => { _ = LevelsClip.Value; _ = StoryClip.Value; });
     }
-
-    /// <summary>Synthesizes the loop <paramref name="name"/> afresh.</summary>
-    public static AudioClip Make(string name) => name switch
-    {
-        Levels => MakeLevels(),
-        Story => MakeStory(),
-        _ => throw new ArgumentException($"No puzzle music is named '{name}'; the names are {Levels} and {Story}.", nameof(name)),
-    };
 
     private const float Beat = 0.6f, SlowBeat = 0.8f; // 100 and 75 beats a minute
 

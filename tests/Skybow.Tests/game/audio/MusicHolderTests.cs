@@ -163,11 +163,13 @@ public sealed class MusicHolderTests : IDisposable
     [InlineData("Game", "LevelMenu")]
     [InlineData("LevelMenu", "MainMenu")]
     [InlineData("MainMenu", "MainMenu")]
-    [InlineData("mainMenu", "mainMenu")]
-    [InlineData("level3", "level3")]
+    [InlineData("mainMenu", "MainMenu")]
+    [InlineData("levelMenu", "mainMenu")]
+    [InlineData("level3", "levelMenu")]
+    [InlineData("Test", "Test")]
     public void The_back_key_routes_by_the_active_scene(string scene, string after)
     {
-        foreach (var name in new[] { "Game", "LevelMenu" }) _host.Engine.Scenes.Register(name, _ => { });
+        foreach (var name in new[] { "Game", "LevelMenu", "mainMenu", "levelMenu" }) _host.Engine.Scenes.Register(name, _ => { });
         ExitListener? listener = null;
         LoadWithHolderInPlace(scene, s => s.Add(new SceneObject("PanelFade").Also(o => listener = o.AddComponent<ExitListener>())));
         _host.Engine.Time.TimeScale = 0;

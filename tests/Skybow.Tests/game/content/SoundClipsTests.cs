@@ -12,7 +12,13 @@ public sealed class SoundClipsTests
     private static IEnumerable<AudioClip> AllClips() =>
         new[] { GameSounds.Pop, GameSounds.StringPull, GameSounds.ArrowShoot, GameSounds.Whoosh, GameSounds.ButtonClick, GameSounds.Star,
                 GameSounds.Coin, GameSounds.LevelComplete, GameSounds.LevelFailed, GameSounds.Music }
-            .Concat(FrameworkSounds.Names.Select(FrameworkSounds.Make));
+            .Concat(FrameworkSounds.Names.Select(FrameworkSounds.Make))
+            .Concat(Loops.Skip(1));
+
+    // The music loops: the main game's, then the puzzle mode's two.
+    private static IEnumerable<AudioClip> Loops => [GameSounds.Music, PuzzleMusic.LevelsLoop, PuzzleMusic.StoryLoop];
+
+    public static TheoryData<string> LoopNames => new(Loops.Select(c => c.Name));
 
     private static AudioClip Clip(string name) => AllClips().First(c => c.Name == name);
 
@@ -48,7 +54,7 @@ public sealed class SoundClipsTests
     [MemberData(nameof(ClipNames))]
     public void A_one_shot_starts_and_ends_in_silence(string name)
     {
-        if (name == GameSounds.Music.Name) return;   // the loop's ends meet instead: see below
+        if (Loops.Any(loop => loop.Name == name)) return;   // a loop's ends meet instead: see below
         var samples = Clip(name).Samples;
         Assert.True(Math.Abs(samples[0]) < 0.001 && Math.Abs(samples[^1]) < 0.001, $"{name}: first {samples[0]:0.000}, last {samples[^1]:0.000}");
         // No step just after the start or before the end either: both edges fade in over a few samples.
@@ -57,17 +63,25 @@ public sealed class SoundClipsTests
     }
 
     [Fact]
-    public void The_music_loops_sample_continuously_and_never_falls_silent()
+    public void Each_loop_lasts_a_whole_number_of_bars()
     {
-        var music = GameSounds.Music;
+        Assert.Equal(32 * GameSounds.Music.SampleRate, GameSounds.Music.Samples.Length);   // sixteen bars at 120 beats a minute
+        Assert.Equal(19.2f, PuzzleMusic.LevelsLoop.Length, 3);              // eight bars at 100
+        Assert.Equal(12.8f, PuzzleMusic.StoryLoop.Length, 3);               // four bars at 75
+    }
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void A_music_loop_joins_sample_continuously_and_never_falls_silent(string name)
+    {
+        var music = Clip(name);
         var s = music.Samples;
-        Assert.Equal(32 * music.SampleRate, s.Length);   // exactly sixteen bars at 120 beats a minute
         // The join is continuous in value and slope, like any two neighbouring samples.
         var largestStep = 0f;
         for (var i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
-        Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep * 0.5f, $"join step {s[0] - s[^1]:0.0000}, largest inner step {largestStep:0.0000}");
+        Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep * 0.5f, $"{name}: join step {s[0] - s[^1]:0.0000}, largest inner step {largestStep:0.0000}");
         var slopeChange = (s[1] - s[0]) - (s[^1] - s[^2]);
-        Assert.True(Math.Abs(slopeChange) < 0.01f, $"the slope changes by {slopeChange:0.0000} at the join");
+        Assert.True(Math.Abs(slopeChange) < 0.01f, $"{name}: the slope changes by {slopeChange:0.0000} at the join");
 
         // Every 20 ms of the track, the join included, has sound in it: no part stops for a beat.
         var window = music.SampleRate / 50;
@@ -76,7 +90,7 @@ public sealed class SoundClipsTests
             double sum = 0;
             for (var i = 0; i < window; i++) { var v = s[(start + i) % s.Length]; sum += v * v; }
             var db = 10 * Math.Log10(sum / window + 1e-20);
-            Assert.True(db > -35, $"the music drops to {db:0.0} dB at {(float)start / music.SampleRate:0.000} s");
+            Assert.True(db > -35, $"{name}: the music drops to {db:0.0} dB at {(float)start / music.SampleRate:0.000} s");
         }
     }
 
