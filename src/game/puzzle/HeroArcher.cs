@@ -235,6 +235,8 @@ public sealed class HeroArcher : Script
         Launch(direction, speed);
         CountShot();
         Log.Info(ShotLinePrefix + ShotsTaken.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The tutorial's "your turn" text has done its job once the player has shot.
+        if (ShotsTaken == 1) Find(TutorialArcher.TextContainerName)?.SetActive(false);
         AudioManager.For(Engine).PlayEffect(ShotEffect);
         _shotPending = false;
     }

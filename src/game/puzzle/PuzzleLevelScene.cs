@@ -25,7 +25,8 @@ namespace Skybow.Game.Puzzle;
 /// ground top at y = -4.</remarks>
 public static class PuzzleLevelScene
 {
-    public const string HeroObjectName = "Player", AimMarkerName = "aimMarker", HintAreaName = "hintArea", SkipButtonName = "btnStartNow";
+    public const string HeroObjectName = "Player", AimMarkerName = "aimMarker", HintAreaName = "hintArea";
+    private const string ClickEffect = "click";
 
     /// <summary>Where the tutorial's hand starts, from the archer: above and in front of it.</summary>
     public static readonly Vector2 HandOffset = new(2.6f, 1.5f);
@@ -180,7 +181,9 @@ public static class PuzzleLevelScene
         var text = UiBuild.Image(canvas, TutorialArcher.TextContainerName, HeroArt.Board, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(560, 110));
         MenuWidgets.Label("tutorialText", text.Object, "Your turn! Press, drag and let go to shoot", 30, MenuArt.Ink, Vector2.Zero, new Vector2(520, 96), "puzzleYourTurn");
 
-        var start = MenuWidgets.CaptionButton(SkipButtonName, canvas, MenuArt.GreenButton, new Vector2(-130, 60), new Vector2(220, 70), "puzzleSkip", "Skip", 30, tutorial.StartNow);
+        // Not one of the mode's dispatched buttons: those fade the screen in again whenever they appear.
+        var start = MenuWidgets.CaptionButton(TutorialArcher.SkipButtonName, canvas, MenuArt.GreenButton, new Vector2(-130, 60), new Vector2(220, 70), "puzzleSkip", "Skip", 30,
+            () => Click(hero, tutorial.StartNow));
         start.Object.GetComponent<UiRect>()!.Anchor = new Vector2(1, 0);
     }
 
@@ -211,8 +214,16 @@ public static class PuzzleLevelScene
         ring.Sprite = TutorialArt.PressRing;
         mark.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1);
 
-        var button = MenuWidgets.CaptionButton(HintSwitcher.ButtonName, canvas, MenuArt.GreenButton, new Vector2(0, -250), new Vector2(220, 70), "puzzleGotIt", "Got it", 30, hints.OnBoxCreated);
+        var button = MenuWidgets.CaptionButton(HintSwitcher.ButtonName, canvas, MenuArt.GreenButton, new Vector2(0, -250), new Vector2(220, 70), "puzzleGotIt", "Got it", 30,
+            () => Click(hints, hints.OnBoxCreated));
         button.Object.GetComponent<UiRect>()!.Anchor = new Vector2(0.5f, 1);
+    }
+
+    /// <summary>The mode's click effect, then the action.</summary>
+    private static void Click(Script owner, Action action)
+    {
+        Audio.AudioManager.For(owner.Engine).PlayEffect(ClickEffect);
+        action();
     }
 
     private static void Hint(SceneObject canvas, string name, string text, string key)

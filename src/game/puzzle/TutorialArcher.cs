@@ -21,11 +21,12 @@ namespace Skybow.Game.Puzzle;
 /// the hand-over at 5.6 s then happens behind the hidden hand. The skip's 0.5 s wait is a tween
 /// interval for the same reason (a routine of a disabled script would stop). A press on the field
 /// during the demonstration skips it too: a player who tries it at once should not have to find the
-/// button first.
+/// button first. The skip button "btnStartNow" goes once the archer has taken over; the skip text
+/// stays until the archer's first shot.
 /// </remarks>
 public sealed class TutorialArcher : Script
 {
-    public const string HandName = "hand", TextContainerName = "textContainer";
+    public const string HandName = "hand", TextContainerName = "textContainer", SkipButtonName = "btnStartNow";
 
     /// <summary>Seconds of each of the six bobbing moves, and of each half of the pull.</summary>
     public const float BobTime = 0.6f, PullTime = 1f;
@@ -139,6 +140,7 @@ public sealed class TutorialArcher : Script
             hero.IsAiming = true;
         }
         _hand?.SetActive(false);
+        Find(SkipButtonName)?.SetActive(false);
         Log.Info(HandOverLine);
     }
 
@@ -171,6 +173,7 @@ public sealed class TutorialArcher : Script
         _handSequence?.Kill();
         _barSequence?.Kill();
         _textContainer?.SetActive(true);
+        Find(SkipButtonName)?.SetActive(false);
         var start = Tweener.Sequence(Engine).AppendInterval(SkipDelay);
         start.OnComplete(EnableArcher);
     }

@@ -35,6 +35,7 @@ public sealed class TutorialArcherTests : IDisposable
         Assert.False(_run.Data.IsPaused);
         Assert.False(Tutorial.Enabled);
         Assert.Null(_run.Engine.Find(TutorialArcher.HandName));
+        Assert.Null(_run.Engine.Find(TutorialArcher.SkipButtonName));
     }
 
     [Theory]
@@ -50,6 +51,7 @@ public sealed class TutorialArcherTests : IDisposable
         var frozenFill = bar.FillAmount;
         Assert.NotNull(_run.Engine.Find(TutorialArcher.TextContainerName));
         Assert.Null(_run.Engine.Find(TutorialArcher.HandName));
+        Assert.Null(_run.Engine.Find(TutorialArcher.SkipButtonName));
 
         RunUntil(skipAt + 0.45);
         Assert.False(Hero.Enabled);
@@ -62,6 +64,30 @@ public sealed class TutorialArcherTests : IDisposable
         Assert.Equal(aimsAtHandOver, Hero.IsAiming);
         Assert.Equal(!aimsAtHandOver, _run.Data.IsPaused);
         if (!aimsAtHandOver) Assert.Equal(frozenFill, bar.FillAmount, 0.001f);
+    }
+
+    [Fact]
+    public void A_press_on_the_field_skips_and_the_first_shot_takes_the_text_away()
+    {
+        RunUntil(2.0);
+        Assert.NotNull(_run.Engine.Find(TutorialArcher.SkipButtonName));
+        var camera = _run.Engine.Rendering.MainCamera!;
+        var hero = _run.Engine.Find(HeroArcher.FigureName)!.Transform.Position;
+        var screen = camera.WorldToScreenPoint(hero + new System.Numerics.Vector3(2.5f, 1.5f, 0));
+        _run.Input.PressPointer(new System.Numerics.Vector2(screen.X, screen.Y));
+        _run.Tick();
+        _run.Input.ReleasePointer();
+        _run.Tick();
+        Assert.True(Tutorial.IsOver);
+        Assert.NotNull(_run.Engine.Find(TutorialArcher.TextContainerName));
+        RunUntil(2.6);
+        Assert.True(Hero.Enabled);
+        _run.Input.PressPointer(new System.Numerics.Vector2(screen.X, screen.Y));
+        RunUntil(2.8);
+        _run.Input.ReleasePointer();
+        RunUntil(3.5);
+        Assert.Single(Hero.Arrows);
+        Assert.Null(_run.Engine.Find(TutorialArcher.TextContainerName));
     }
 
     [Fact]
