@@ -34,9 +34,13 @@ public sealed class PuzzleSolver
     {
         _level = level;
         _progress = progress ?? (_ => { });
+        var arrows = GameData.AllowanceOf(level.Number);
+        MaxShots = arrows < 0 ? 4 : Math.Min(arrows, 6);
     }
 
     public int BeamWidth { get; init; } = 3;
+
+    /// <summary>Shots searched at most: the level's arrows (six at most; four without a limit).</summary>
     public int MaxShots { get; init; } = 4;
     public int Simulations => _simulations;
 

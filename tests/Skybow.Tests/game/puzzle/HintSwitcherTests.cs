@@ -96,3 +96,44 @@ public sealed class HintSwitcherTests : IDisposable
         Assert.Equal(shown, Shown("instruct0", "instruct1", "instruct2"));
     }
 }
+
+/// <summary>Level 2's hints in its real scene, driven by the player's drag.</summary>
+public sealed class LevelTwoHintTests : IDisposable
+{
+    private readonly Skybow.Game.Headless.PuzzleLevelRun _run = new(2);
+
+    public void Dispose() => _run.Dispose();
+
+    private bool Shown(string name) => _run.Engine.Find(name) is not null;
+
+    [Fact]
+    public void Aiming_into_the_marked_area_swaps_the_first_hint_for_the_release_hint_and_letting_go_shoots()
+    {
+        _run.Tick();
+        var area = PuzzleLevelLibrary.Shipped[1].HintArea!.Value;
+        var camera = _run.Engine.Rendering.MainCamera!;
+        Vector2 Screen(Vector2 world)
+        {
+            var s = camera.WorldToScreenPoint(new Vector3(world, 0));
+            return new Vector2(s.X, s.Y);
+        }
+        _run.RunUntilStep(5);
+        Assert.True(Shown("instruct0"));
+        Assert.False(Shown("instruct1") || Shown("instruct100") || Shown(HintSwitcher.ButtonName));
+
+        _run.Input.PressPointer(Screen(area.Position + new Vector2(-2.5f, 0)));
+        _run.RunUntilStep(10);
+        Assert.True(Shown("instruct0"));
+        _run.Input.MovePointer(Screen(area.Position));
+        _run.RunUntilStep(16);
+        Assert.False(Shown("instruct0"));
+        Assert.True(Shown("instruct1") && Shown("instruct100") && Shown(HintSwitcher.ButtonName));
+
+        _run.Input.ReleasePointer();
+        _run.RunUntilStep(24);
+        Assert.True(Shown("instruct0"));
+        Assert.False(Shown("instruct1") || Shown("instruct100") || Shown(HintSwitcher.ButtonName));
+        _run.RunUntilStep(60);
+        Assert.Single(_run.Engine.Find(PuzzleLevelScene.HeroObjectName)!.GetComponent<HeroArcher>()!.Arrows);
+    }
+}
