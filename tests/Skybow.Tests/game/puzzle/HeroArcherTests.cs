@@ -57,6 +57,36 @@ public sealed class HeroArcherTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_held_in_a_paused_scene_halts_the_countdown_until_the_release()
+    {
+        for (var i = 0; i < 5; i++) Hero.CountShot();
+        Steps(10);
+        _run.Input.PressPointer(Screen(HeroAt + new Vector3(2, 1, 0)));
+        Steps(2);
+        var before = Hero.StepsSinceLastArrow;
+        Data.IsPaused = true;
+        Steps(HeroArcher.FailSteps + 50);
+        Assert.Equal(before, Hero.StepsSinceLastArrow);
+        Assert.False(Data.IsFailed);
+        _run.Input.ReleasePointer();
+        Steps(5);
+        Assert.True(Hero.StepsSinceLastArrow > before);
+    }
+
+    [Theory]
+    // Pointer offset from the archer, in world units, and the figure's x scale: it faces the pointer.
+    [InlineData(2f, 0.5f, 1f)]
+    [InlineData(-2f, 0.5f, -1f)]
+    [InlineData(0f, 2f, 1f)]
+    [InlineData(-0.05f, 2f, -1f)]
+    public void The_archer_faces_the_pointer(float x, float y, float scale)
+    {
+        _run.Input.PressPointer(Screen(HeroAt + new Vector3(x, y, 0)));
+        Steps(3);
+        Assert.Equal(scale, _run.Engine.Find(HeroArcher.FigureName)!.Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void Each_shot_counts_down_the_label_and_only_the_last_starts_the_countdown()
     {
         var label = _run.Engine.Find(HeroArcher.ArrowIconName)!.GetComponentInChildren<Text>()!;

@@ -101,4 +101,20 @@ public sealed class TutorialArcherTests : IDisposable
         Assert.True(hand.X > figure.Position.X);
         Assert.Equal(-1f, figure.LocalScale.X);
     }
+
+    [Theory]
+    // The hand's offset from the archer and the figure's x scale: straight above (90 degrees) it faces left.
+    [InlineData(0f, 2f, -1f)]
+    [InlineData(-2f, 1f, 1f)]
+    [InlineData(2f, -1f, -1f)]
+    public void The_figure_turns_away_from_the_hand(float x, float y, float scale)
+    {
+        RunUntil(0.2);
+        var hand = _run.Engine.Find(TutorialArcher.HandName)!;
+        Skybow.Platform.Tweening.Tweener.Kill(hand);
+        var figure = _run.Engine.Find(HeroArcher.FigureName)!.Transform;
+        hand.Transform.Position = figure.Position + new System.Numerics.Vector3(x, y, 0);
+        RunUntil(0.3);
+        Assert.Equal(scale, figure.LocalScale.X);
+    }
 }
