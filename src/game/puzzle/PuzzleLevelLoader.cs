@@ -80,6 +80,9 @@ public static class PuzzleLevelLoader
             Number = number, Title = title, HeroPosition = hero, Objects = list, HintArea = area, Solution = recorded, FileName = file,
         };
         if (level.TargetCount == 0) throw Fail(file, "objects", "holds no balloon the archer's arrows can pop; a level needs at least one target");
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is BalloonObject { Unshootable: true, StringAnchor: null })
+                throw Fail(file, $"objects[{i}]", "is a free unShootable balloon: its escape would lose the level, though it is no target; tie it with an \"anchor\"");
         return level;
     }
 

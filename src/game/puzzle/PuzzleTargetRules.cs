@@ -10,8 +10,9 @@ namespace Skybow.Game.Puzzle;
 /// "enemy", and they report their pops here. When the last target present at the first frame has
 /// popped (and the level is neither won nor failed yet) the win is recorded with its stars
 /// (<see cref="PuzzleProgress.RecordWin"/>) and shown through the scene's <see cref="MainScript"/>.
-/// A balloon that escapes is simply gone: the level can then no longer be won, and the archer's
-/// arrows running out fail it as usual.
+/// A target that escapes through the "EndLine" leaves a level that can no longer be won, so it fails
+/// at once, as the archer's last arrow does 6 s after it: paused, failed, the mode's menu shown
+/// without Resume. (Puzzle level files tie every decoy, so only targets can escape.)
 /// </summary>
 /// <remarks>Stars: one for the win, one for an arrow left over (always, without a limit), one for
 /// needing no more shots than there were targets.</remarks>
@@ -24,6 +25,9 @@ public sealed class PuzzleTargetRules : Script, ILevelSession
 
     /// <summary>Logged at a win, followed by the level number and the stars: "Puzzle: won level 3 with 2 star(s)".</summary>
     public const string WonLinePrefix = "Puzzle: won level ";
+
+    /// <summary>Logged when a target escapes and the level is lost.</summary>
+    public const string EscapedLine = "Puzzle: a target escaped; the level is lost";
 
     /// <summary>Where the archer stands; only for the contract's bow position.</summary>
     public Vector3 HeroPosition;
@@ -81,7 +85,17 @@ public sealed class PuzzleTargetRules : Script, ILevelSession
     public Vector3 BowPositionOf(int level) => HeroPosition;
     public void ShootArrow() { }
     public void ShowContinue() { }
-    public void ShowBalloonMissed() { }
+    public void ShowBalloonMissed()
+    {
+        var data = Data;
+        if (data.IsWon || data.IsFailed) return;
+        Log.Info(EscapedLine);
+        var main = data.MainScript;
+        if (main is not null) main.PauseGame(true);
+        else data.IsPaused = true;
+        data.IsFailed = true;
+        main?.ShowMenu(0);
+    }
     public void PlayShotSound() { }
     public void PlayDrawSound() { }
 }

@@ -13,6 +13,7 @@ public class PuzzleLevelLoaderTests
     [InlineData("""{ "number": 1, "heroPosition": [-70, -3.1], "objects": [TARGET] }""", "heroPosition")]
     [InlineData("""{ "number": 1, "heroPosition": [-7, -3.1], "objects": [{ "type": "balloon", "position": [2, 0], "unShootable": true, "anchor": [2, -4] }] }""", "objects")]
     [InlineData("""{ "number": 1, "heroPosition": [-7, -3.1], "objects": [{ "type": "baloon", "position": [2, 0] }] }""", "objects[0].type")]
+    [InlineData("""{ "number": 1, "heroPosition": [-7, -3.1], "objects": [TARGET, { "type": "endLine", "position": [0, 6.2] }, { "type": "balloon", "position": [1, 0], "unShootable": true }] }""", "objects[2]")]
     [InlineData("""{ "number": 1, "heroPosition": [-7, -3.1], "hintArea": { "position": [0, 0], "size": [0, 1] }, "objects": [TARGET] }""", "hintArea.size")]
     [InlineData("""{ "number": 1, "heroPosition": [-7, -3.1], "objects": [TARGET], "solution": { "shots": [{ "press": [0, 0], "drag": [0, 0], "pressStep": 20, "holdSteps": 20, "releaseStep": 45 }] } }""", "solution.shots[0].releaseStep")]
     public void A_bad_file_is_refused_naming_the_field(string json, string field)

@@ -52,6 +52,20 @@ public class PuzzleLevelSolutionTests
         Assert.Equal(stars, PuzzleTargetRules.StarsFor(arrowsLeft, shots, targets));
 
     [Fact]
+    public void A_target_that_escapes_loses_the_level_at_once()
+    {
+        using var run = new PuzzleLevelRun(5);
+        var steps = 0;
+        // The free balloon rises slowly: it reaches the escape line after about 50 s (2600 steps).
+        while (!run.Failed && steps < 4000) run.RunUntilStep(steps += 10);
+        Assert.True(run.Failed, "the free balloon never escaped");
+        Assert.True(run.Data.IsPaused);
+        Assert.Equal(5, run.Data.ArrowsLeft);
+        Assert.NotNull(run.Engine.Find(MainScript.MenuName));
+        Assert.Contains(run.Engine.LogCapture!.Entries, e => e.Message == PuzzleTargetRules.EscapedLine);
+    }
+
+    [Fact]
     public void Missing_every_target_fails_the_level_six_seconds_after_the_last_arrow()
     {
         using var run = new PuzzleLevelRun(3);
