@@ -3,7 +3,6 @@ using Skybow.Game.Levels;
 using Skybow.Game.Puzzle;
 using Skybow.Platform.App;
 using Skybow.Platform.Input;
-using Skybow.Platform.Render;
 using Skybow.Platform.Time;
 
 namespace Skybow.Game.Headless;
