@@ -12,7 +12,9 @@ namespace Skybow.Game.Headless;
 /// interface) on its own engine, scripted input, a manual clock and frames of 1/60 s. Shots are played
 /// as a player drags: the pointer goes down on the press point at its step, moves in a straight line to
 /// the drag point over the hold steps, rests there and is let go at the release step; the archer
-/// launches 20 steps later. Steps count from the end of the scene's first frame.
+/// launches 20 steps later. Steps count from the end of the scene's first frame. The physics runs in
+/// fixed steps whatever the frame time, so a recording plays the same at other frame rates, give or
+/// take the step on which a frame reads the release.
 /// </summary>
 public sealed class PuzzleLevelRun : IDisposable
 {
@@ -22,14 +24,17 @@ public sealed class PuzzleLevelRun : IDisposable
     private readonly ManualClock _clock = new();
     private long _loadStep;
 
-    public PuzzleLevelRun(int number, string? dataFolder = null)
+    /// <param name="frameSeconds">Seconds of every frame: 1/60 unless a test plays at another rate.</param>
+    public PuzzleLevelRun(int number, string? dataFolder = null, float frameSeconds = Frame)
     {
         Number = number;
+        FrameSeconds = frameSeconds;
         Engine = new Engine(new EngineOptions { Input = _input, Clock = _clock, Seed = 1, StderrLevel = null, CaptureLog = true, DataFolder = dataFolder });
         SkybowGame.Start(Engine, PuzzleLevels.SceneName(number));
     }
 
     public int Number { get; }
+    public float FrameSeconds { get; }
     public Engine Engine { get; }
     public ScriptedInput Input => _input;
     public int FrameCount { get; private set; }
@@ -44,8 +49,8 @@ public sealed class PuzzleLevelRun : IDisposable
 
     public void Tick()
     {
-        _clock.Advance(Frame);
-        Engine.Tick(Frame);
+        _clock.Advance(FrameSeconds);
+        Engine.Tick(FrameSeconds);
         if (FrameCount == 0) _loadStep = Engine.Time.FixedStepCount;
         FrameCount++;
     }

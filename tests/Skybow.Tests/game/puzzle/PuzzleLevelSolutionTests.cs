@@ -43,6 +43,24 @@ public class PuzzleLevelSolutionTests
         Assert.Empty(run.Engine.LogCapture!.Errors);
     }
 
+    public static TheoryData<int, int> NumbersAtFrameRates()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var level in PuzzleLevelLibrary.Shipped)
+            foreach (var hz in new[] { 30, 144 }) data.Add(level.Number, hz);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NumbersAtFrameRates))]
+    public void The_recorded_shots_win_at_other_frame_rates_too(int number, int hz)
+    {
+        var level = PuzzleLevelLibrary.Shipped[number - 1];
+        using var run = new PuzzleLevelRun(number, frameSeconds: 1f / hz);
+        run.Play(level.Solution!);
+        Assert.True(run.Won, $"puzzle level {number} at {hz} Hz: {run.Pops} of {level.TargetCount} targets popped");
+    }
+
     [Theory]
     [InlineData(4, 1, 1, 3)]
     [InlineData(-1, 3, 1, 2)]
