@@ -40,6 +40,10 @@ public class PuzzleLevelSolutionTests
         var stars = PuzzleProgress.BestStars(run.Engine, number);
         Assert.Equal(PuzzleTargetRules.StarsFor(run.Data.ArrowsLeft, shots.Count, level.TargetCount), stars);
         Assert.True(run.Engine.Find(MainScript.ScorePanelName)!.GetComponent<Skybow.Platform.Ui.Image>()!.Enabled, "the win is not shown");
+        // Every shot twangs and every target pops audibly, through the mode's sound pool.
+        var started = run.Engine.Audio.Recording!.Started;
+        Assert.Equal(shots.Count, started.Count(s => s.Clip.Name == "arrowshoot"));
+        Assert.Equal(level.TargetCount, started.Count(s => ReferenceEquals(s.Clip, Skybow.Game.Content.Sounds.GameSounds.Pop)));
         Assert.Empty(run.Engine.LogCapture!.Errors);
     }
 
