@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skybow.Game.Audio;
+using Skybow.Game.Content.Sounds;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Tweening;
 using Skybow.Platform.Ui;
@@ -22,6 +23,7 @@ public class MainScript : Script
     public const string ScorePanelName = "scorePanel", ScoreBoardName = "panelboard", TitleName = "levelCompleteTitle";
     public const string LeftDoorName = "leftdoorp", RightDoorName = "rightdoorp", CanvasName = "UICanvas";
     public const string LevelTextName = "levelText", MenuName = "PanelMenu", PauseButtonName = "btnPause", ResumeButtonName = "btnResume";
+    public const string MenuTitleName = "title", LossTitleName = "lostTitle";
     public const string ShowStarsMessage = "showStars", ShowMenuTitleMessage = "showMenuTitle";
     public const string MainMenuScene = "mainMenu", LevelMenuScene = "levelMenu", HelpScene = "helpMenu", LevelScenePrefix = "level";
     public const string TrapName = "trap";
@@ -33,6 +35,7 @@ public class MainScript : Script
 
     private readonly List<SceneObject> _enemies = new();
     private SceneObject? _menu;
+    private bool _lossShown;
     private GameData _data = null!;
 
     /// <summary>The pause menu "PanelMenu", once found (it is looked for each frame until then).</summary>
@@ -61,11 +64,11 @@ public class MainScript : Script
                 break;
             case "level1" or "level7":
                 audio.StopClip("");
-                audio.PlayMusic("bgmusic", false);
+                audio.PlayMusic(PuzzleMusic.Levels, false);
                 break;
             case "show2":
                 audio.StopClip("");
-                audio.PlayMusic("seebad", false);
+                audio.PlayMusic(PuzzleMusic.Story, false);
                 break;
             case "show3":
                 audio.StopClip("");
@@ -80,10 +83,20 @@ public class MainScript : Script
 
     protected override void OnFrame()
     {
-        if (_menu is not null) return;
-        if (Find(MenuName) is not { } menu) return;
-        _menu = menu;
-        menu.SetActive(false);
+        if (_menu is null && Find(MenuName) is { } menu)
+        {
+            _menu = menu;
+            menu.SetActive(false);
+        }
+        // A lost level (the hero pauses it as it fails it) offers its way on at once: the menu, titled
+        // for the loss, without Resume.
+        if (_data.IsFailed && _data.IsPaused && !_lossShown)
+        {
+            _lossShown = true;
+            ShowMenu(0);
+            HideUi();
+            Time.TimeScale = 0;
+        }
     }
 
     /// <summary>The pause button's action (and the back key's in a running level): pauses the scene,
@@ -189,7 +202,8 @@ public class MainScript : Script
     /// <summary>
     /// Menu kind 0 is the pause menu "PanelMenu": shown while the scene is paused, hidden once it is not
     /// (the pause button pauses and then asks for it; Resume resumes and then asks again). A lost level's
-    /// menu leaves out Resume: there is nothing to go back to. Other kinds have no menu.
+    /// menu is titled for the loss ("lostTitle" instead of "title") and leaves out Resume: there is
+    /// nothing to go back to. It opens by itself in the frame the level is lost. Other kinds have no menu.
     /// </summary>
     public void ShowMenu(int kind)
     {
@@ -197,7 +211,10 @@ public class MainScript : Script
         if (_menu is null && Find(MenuName) is { } found) _menu = found;
         if (_menu is null) return;
         _menu.SetActive(_data.IsPaused);
-        if (_data.IsPaused && ChildNamed(_menu, ResumeButtonName) is { } resume) resume.SetActive(!_data.IsFailed);
+        if (!_data.IsPaused) return;
+        ChildNamed(_menu, ResumeButtonName)?.SetActive(!_data.IsFailed);
+        ChildNamed(_menu, MenuTitleName)?.SetActive(!_data.IsFailed);
+        ChildNamed(_menu, LossTitleName)?.SetActive(_data.IsFailed);
     }
 
     /// <summary>Hides the level's own controls (the pause button) while a menu covers the scene.</summary>

@@ -15,8 +15,8 @@ namespace Skybow.Game.Puzzle;
 /// button "btnPause", the score panel "scorePanel" (its dimming image starts disabled; the doors
 /// "leftdoorp" and "rightdoorp" wait beside the screen, the board "panelboard" above it with the
 /// "stars" row and the buttons btnNext, btnRetry, btnLevel), the title "levelCompleteTitle" above the
-/// screen, the pause menu "PanelMenu" (btnResume, btnRetry, btnLevel, btnTitle; hidden at the first
-/// frame) and the mask "FadeBG" on top. Every button carries a <see cref="ButtonClick"/>.
+/// screen, the pause menu "PanelMenu" (btnResume, btnRetry, btnLevel, btnTitle, under the title
+/// "title", or "lostTitle" once the level is lost; hidden at the first frame) and the mask "FadeBG" on top. Every button carries a <see cref="ButtonClick"/>.
 ///
 /// It also adds what every scene of the mode needs when it is the first of a run (<c>--scene</c>):
 /// the run-long controllers, the string tables and the sound holder "music". A level builder adds
@@ -96,7 +96,8 @@ public static class PuzzleLevelUi
         var dim = menu.AddComponent<Image>();
         dim.Color = Color.Black.WithAlpha(0.55f);
         var card = Picture("card", menu, MenuArt.Card, Vector2.Zero, new Vector2(460, 520)).Object;
-        Label("title", card, "Paused", 52, Color.White, new Vector2(0, 196), new Vector2(400, 70), "paused");
+        Label(MainScript.MenuTitleName, card, "Paused", 52, Color.White, new Vector2(0, 196), new Vector2(400, 70), "paused");
+        Label(MainScript.LossTitleName, card, "Out of arrows!", 44, Color.White, new Vector2(0, 196), new Vector2(420, 70), "outOfArrows").Object.SetActive(false);
         Caption(MainScript.ResumeButtonName, card, UiArt.Button(ButtonColor.Green), new Vector2(0, 70), new Vector2(280, 76), "resume", "Resume");
         Caption("btnRetry", card, UiArt.Button(ButtonColor.Orange), new Vector2(0, -20), new Vector2(280, 76), "retry", "Retry");
         Caption("btnLevel", card, UiArt.Button(ButtonColor.Blue), new Vector2(0, -110), new Vector2(280, 76), "levels", "Levels");

@@ -28,7 +28,7 @@ public static class PuzzleHelpScene
             var (key, text) = Rules[i];
             Picture("bullet" + i, card, MenuArt.Star, new Vector2(-370, 50 - 100 * i), new Vector2(48, 48));
             var label = Label("rule" + i, card, text, 28, MenuArt.Ink, new Vector2(30, 50 - 100 * i), new Vector2(730, 90), key);
-            label.Alignment = Skybow.Platform.Render.TextAnchor.MiddleLeft;
+            label.Alignment = TextAnchor.MiddleLeft;
         }
         PuzzleLevelUi.Caption("buttonReturn", canvas, MenuArt.GreenButton, new Vector2(0, -270), new Vector2(260, 90), "back", "Back");
         PuzzleSceneKit.Finish(scene, canvas);

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skybow.Game.Content.Art;
 using Skybow.Game.Puzzle;
-using Skybow.Platform.Render;
+using Skybow.Platform.App;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 using static Skybow.Game.Menus.MenuWidgets;
@@ -61,7 +61,7 @@ public static class PuzzleLevelMenuScene
         PuzzleSceneKit.Finish(scene, canvas);
     }
 
-    private static void LevelTile(SceneObject page, PuzzleLevelMenu menu, Skybow.Platform.App.Engine engine, int level, int slot)
+    private static void LevelTile(SceneObject page, PuzzleLevelMenu menu, Engine engine, int level, int slot)
     {
         var (column, row) = (slot % Columns, slot / Columns);
         var position = new Vector2((column - (Columns - 1) / 2f) * (Tile.X + 27), (0.5f - row) * (Tile.Y + 36));

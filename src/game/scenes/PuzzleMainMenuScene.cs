@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skybow.Game.Content.Art;
 using Skybow.Game.Puzzle;
-using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 using static Skybow.Game.Menus.MenuWidgets;
 

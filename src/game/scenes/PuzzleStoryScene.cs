@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skybow.Game.Content.Art;
 using Skybow.Game.Puzzle;
-using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
+using Skybow.Platform.Ui;
 using static Skybow.Game.Menus.MenuWidgets;
 
 namespace Skybow.Game.Scenes;
@@ -51,7 +51,7 @@ public static class PuzzleStoryScene
     // Keeps the anchored position while moving the anchor, so the button sits that far from the corner.
     private static void SetCorner(SceneObject obj, Vector2 corner)
     {
-        var rect = Skybow.Platform.Ui.UiRect.Of(obj);
+        var rect = UiRect.Of(obj);
         var position = rect.AnchoredPosition;
         rect.Anchor = corner;
         rect.AnchoredPosition = position;

@@ -1,4 +1,5 @@
 using Skybow.Game.Puzzle;
+using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 
 namespace Skybow.Tests.Game.Puzzle;
@@ -119,5 +120,66 @@ public sealed class ButtonClickTests : IDisposable
         Assert.Equal("level4", _scene.Engine.Scenes.ActiveName);
         Assert.False(_scene.Data.IsPaused);
         Assert.Single(_scene.Host.Log.Entries, e => e.Message.Contains("needs the scene script"));
+    }
+
+    [Theory]
+    [InlineData("btnBackMenu", "mainMenu")]
+    [InlineData("buttonReturn", "mainMenu")]
+    [InlineData("buttonHelp", "helpMenu")]
+    [InlineData("btnLevel", "levelMenu")]
+    [InlineData("btnTitle", "mainMenu")]
+    [InlineData("btnRetry", "level4")]
+    [InlineData("btnNext", "levelMenu")]
+    [InlineData("btnBack", "level4")]
+    public void Navigation_buttons_load_their_scene(string name, string scene)
+    {
+        var before = _scene.Engine.Scenes.Active;
+        _scene.ClickNamed(name);
+        _scene.Host.Frames(2);
+        Assert.Equal(scene, _scene.Engine.Scenes.ActiveName);
+        if (name != "btnBack") Assert.NotSame(before, _scene.Engine.Scenes.Active);
+        _scene.Host.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("buttonConti")]
+    [InlineData("buttonStart")]
+    [InlineData("levelButton")]
+    [InlineData("btnZoom")]
+    [InlineData("btnSkip")]
+    [InlineData("buttonLeft")]
+    [InlineData("buttonRight")]
+    [InlineData("buttonMore")]
+    [InlineData("noSuchButton")]
+    public void Other_names_only_click(string name)
+    {
+        var before = _scene.Engine.Scenes.Active;
+        var clicks = _scene.Sounds(ButtonClick.ClickEffect);
+        _scene.ClickNamed(name);
+        _scene.Host.Frames(2);
+        Assert.Same(before, _scene.Engine.Scenes.Active);
+        Assert.Equal(clicks + 1, _scene.Sounds(ButtonClick.ClickEffect));
+        Assert.Equal((false, false, 1f), (_scene.Data.IsPaused, _scene.Engine.App.QuitRequested, _scene.Engine.Time.TimeScale));
+        Assert.Empty(_scene.Engine.App.OpenedUrls);
+    }
+
+    [Fact]
+    public void Cancel_exit_and_leaderboard_do_what_their_names_say()
+    {
+        _scene.Data.IsPaused = true;
+        _scene.ClickNamed("btnCancel");
+        Assert.False(_scene.Data.IsPaused);
+
+        var mask = new SceneObject(ButtonClick.ExitMaskName);
+        _scene.Host.Load(s => { s.Add(mask); PuzzleLevelUi.Build(s); }, "level4");
+        _scene.Host.Tick();
+        _scene.ClickNamed("btnExitNo");
+        Assert.False(mask.ActiveSelf);
+
+        _scene.ClickNamed("btnGC");
+        Assert.True(_scene.Host.Log.Contains("showLeaderboard"));
+        Assert.False(_scene.Engine.App.QuitRequested);
+        _scene.ClickNamed("btnExitYes");
+        Assert.True(_scene.Engine.App.QuitRequested);
     }
 }

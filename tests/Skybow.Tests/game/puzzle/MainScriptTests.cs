@@ -1,5 +1,9 @@
+using System.Numerics;
+using Skybow.Game.Content.Art;
 using Skybow.Game.Puzzle;
+using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
+using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Puzzle;
 
@@ -63,7 +67,7 @@ public sealed class MainScriptTests : IDisposable
         var stars = _scene.Find(WinPanel.StarsName).Transform;
         var lit = 0;
         for (var i = 0; i < stars.ChildCount; i++)
-            if (stars.GetChild(i).Object.GetComponent<Image>()!.Sprite == Skybow.Game.Content.Art.MenuArt.Star) lit++;
+            if (stars.GetChild(i).Object.GetComponent<Image>()!.Sprite == MenuArt.Star) lit++;
         Assert.Equal(2, lit);
     }
 
@@ -151,11 +155,11 @@ public sealed class MainScriptTests : IDisposable
     [Fact]
     public void Enemy_tiles_are_renamed_traps()
     {
-        using var host = new Harness.TestHost(persistent: false);
+        using var host = new TestHost(persistent: false);
         host.Load(s =>
         {
-            s.Add(new Skybow.Platform.Scenes.SceneObject("spikeTile") { Tag = GameData.EnemyTag });
-            s.Add(new Skybow.Platform.Scenes.SceneObject("Tile") { Tag = "Untagged" });
+            s.Add(new SceneObject("spikeTile") { Tag = GameData.EnemyTag });
+            s.Add(new SceneObject("Tile") { Tag = "Untagged" });
             PuzzleLevelUi.Build(s);
         }, "level2");
         host.Tick();
@@ -163,5 +167,55 @@ public sealed class MainScriptTests : IDisposable
         Assert.NotNull(host.Engine.Find("Tile"));
     }
 
-    private static bool Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b) < 0.01f;
+    [Fact]
+    public void A_lost_level_opens_its_menu_titled_for_the_loss_without_resume()
+    {
+        _scene.Data.IsFailed = _scene.Data.IsPaused = true;
+        _scene.Host.Tick();
+        Assert.NotNull(_scene.Engine.Find(MainScript.MenuName));
+        Assert.NotNull(_scene.Engine.Find(MainScript.LossTitleName));
+        Assert.Null(_scene.Engine.Find(MainScript.MenuTitleName));
+        Assert.Null(_scene.Engine.Find(MainScript.ResumeButtonName));
+        Assert.Null(_scene.Engine.Find(MainScript.PauseButtonName));
+        Assert.Equal(0f, _scene.Engine.Time.TimeScale);
+        _scene.Click("btnRetry");
+        _scene.Host.Frames(2);
+        Assert.Equal((false, 1f), (_scene.Data.IsFailed, _scene.Engine.Time.TimeScale));
+    }
+
+    [Fact]
+    public void The_pause_menu_of_a_running_level_has_its_own_title_and_resume()
+    {
+        _scene.Click(MainScript.PauseButtonName);
+        Assert.NotNull(_scene.Engine.Find(MainScript.MenuTitleName));
+        Assert.Null(_scene.Engine.Find(MainScript.LossTitleName));
+        Assert.NotNull(_scene.Engine.Find(MainScript.ResumeButtonName));
+    }
+
+    [Fact]
+    public void A_menu_that_starts_hidden_is_hidden_the_first_frame_it_shows_and_never_again()
+    {
+        using var host = new TestHost(persistent: false);
+        var menu = new SceneObject(MainScript.MenuName);
+        host.Load(s =>
+        {
+            s.Add(new SceneObject(GameData.MainScriptObjectName).Also(o => o.AddComponent<MainScript>()));
+            menu.SetActive(false);
+            s.Add(menu);
+        }, "level5");
+        host.Frames(2);
+        var main = GameData.For(host.Engine).MainScript!;
+        Assert.Null(main.Menu);
+
+        menu.SetActive(true);
+        host.Tick();
+        Assert.Same(menu, main.Menu);
+        Assert.False(menu.ActiveSelf);
+
+        menu.SetActive(true);
+        host.Frames(2);
+        Assert.True(menu.ActiveSelf);
+    }
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
 }

@@ -1,4 +1,5 @@
 using Skybow.Game.Puzzle;
+using Skybow.Platform.Storage;
 using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Puzzle;
@@ -41,7 +42,7 @@ public sealed class PuzzleProgressTests : IDisposable
     {
         PuzzleProgress.RecordWin(_host.Engine, 2, 3);
         Assert.False(_host.Engine.Prefs.IsDirty);
-        using var reread = new Skybow.Platform.Storage.PreferenceStore(_host.Engine.Prefs.Path);
+        using var reread = new PreferenceStore(_host.Engine.Prefs.Path);
         Assert.Equal((3, 3), (reread.GetInt(PuzzleProgress.StarsKey(2)), reread.GetInt(PuzzleProgress.UnlockedKey)));
     }
 
