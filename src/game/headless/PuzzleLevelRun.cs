@@ -55,22 +55,24 @@ public sealed class PuzzleLevelRun : IDisposable
         FrameCount++;
     }
 
-    /// <summary>Ticks until physics step <paramref name="step"/>.</summary>
+    /// <summary>Ticks until physics step <paramref name="step"/>, or stops at once in a frozen scene
+    /// (time scale 0: a pause menu is open), where no step would ever come.</summary>
     public void RunUntilStep(int step)
     {
         if (FrameCount == 0) Tick();
-        while (StepCount < step) Tick();
+        while (StepCount < step && Engine.Time.TimeScale > 0) Tick();
     }
 
     /// <summary>Plays <paramref name="shots"/> and ticks until <paramref name="untilStep"/> (or, when it
-    /// is negative, 200 steps after the last release); stops early once the level is won.</summary>
+    /// is negative, 200 steps after the last release); stops early once the level is won, or when the
+    /// scene freezes (time scale 0).</summary>
     public void Play(IReadOnlyList<RecordedShot> shots, int untilStep = -1)
     {
         if (untilStep < 0) untilStep = (shots.Count == 0 ? 0 : shots[^1].ReleaseStep) + 200;
         if (FrameCount == 0) Tick();
         var next = 0;
         var pressed = false;
-        while (StepCount < untilStep)
+        while (StepCount < untilStep && Engine.Time.TimeScale > 0)
         {
             if (next < shots.Count)
             {
