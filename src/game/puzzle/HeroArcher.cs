@@ -14,8 +14,8 @@ namespace Skybow.Game.Puzzle;
 /// The archer of the puzzle mode's level scenes. While the player drags it shows the drag as a
 /// strength bar, turns to face the pointer and points the bar along the aim; on the release it
 /// shoots; it shows the arrows left, counts shots against the level's allowance and, 300 physics steps
-/// (6 s) after the last arrow, fails the level unless it was won in time: paused, failed, and the
-/// mode's menu shown without its Resume button.
+/// (6 s) after the last arrow, fails the level unless it was won in time: paused and failed, which
+/// the scene's <see cref="MainScript"/> answers with the mode's menu for a loss.
 /// </summary>
 /// <remarks>
 /// <para>The strength is the pointer's distance from the archer over the press point's distance, so
@@ -212,8 +212,6 @@ public sealed class HeroArcher : Script
         if (main is not null) main.PauseGame(true);
         else data.IsPaused = true;
         data.IsFailed = true;
-        // The lost level shows the mode's menu (without Resume), so the player is not left at a frozen field.
-        main?.ShowMenu(0);
     }
 
     private void TryShoot()

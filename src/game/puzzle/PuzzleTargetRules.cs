@@ -11,8 +11,8 @@ namespace Skybow.Game.Puzzle;
 /// popped (and the level is neither won nor failed yet) the win is recorded with its stars
 /// (<see cref="PuzzleProgress.RecordWin"/>) and shown through the scene's <see cref="MainScript"/>.
 /// A target that escapes through the "EndLine" leaves a level that can no longer be won, so it fails
-/// at once, as the archer's last arrow does 6 s after it: paused, failed, the mode's menu shown
-/// without Resume. (Puzzle level files tie every decoy, so only targets can escape.)
+/// at once, as the archer's last arrow does 6 s after it: paused and failed, which the scene's
+/// <see cref="MainScript"/> answers with the menu for a loss. (Puzzle level files tie every decoy, so only targets can escape.)
 /// </summary>
 /// <remarks>Stars: one for the win, one for an arrow left over (always, without a limit), one for
 /// needing no more shots than there were targets.</remarks>
@@ -94,7 +94,6 @@ public sealed class PuzzleTargetRules : Script, ILevelSession
         if (main is not null) main.PauseGame(true);
         else data.IsPaused = true;
         data.IsFailed = true;
-        main?.ShowMenu(0);
     }
     public void PlayShotSound() { }
     public void PlayDrawSound() { }
