@@ -214,7 +214,7 @@ public static class PuzzleLevelScene
         ring.Sprite = TutorialArt.PressRing;
         mark.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1);
 
-        var button = MenuWidgets.CaptionButton(HintSwitcher.ButtonName, canvas, MenuArt.GreenButton, new Vector2(0, -250), new Vector2(220, 70), "puzzleGotIt", "Got it", 30,
+        var button = MenuWidgets.CaptionButton(HintSwitcher.ButtonName, canvas, MenuArt.GreenButton, new Vector2(0, -290), new Vector2(220, 70), "puzzleGotIt", "Got it", 30,
             () => Click(hints, hints.OnBoxCreated));
         button.Object.GetComponent<UiRect>()!.Anchor = new Vector2(0.5f, 1);
     }
