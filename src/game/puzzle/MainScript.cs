@@ -89,13 +89,13 @@ public class MainScript : Script
             menu.SetActive(false);
         }
         // A lost level (the hero pauses it as it fails it) offers its way on at once: the menu, titled
-        // for the loss, without Resume.
+        // for the loss, without Resume. Game time runs on: the paused flag already holds the level
+        // still, and a headless run counting physics steps must see them go on.
         if (_data.IsFailed && _data.IsPaused && !_lossShown)
         {
             _lossShown = true;
             ShowMenu(0);
             HideUi();
-            Time.TimeScale = 0;
         }
     }
 

@@ -177,7 +177,10 @@ public sealed class MainScriptTests : IDisposable
         Assert.Null(_scene.Engine.Find(MainScript.MenuTitleName));
         Assert.Null(_scene.Engine.Find(MainScript.ResumeButtonName));
         Assert.Null(_scene.Engine.Find(MainScript.PauseButtonName));
-        Assert.Equal(0f, _scene.Engine.Time.TimeScale);
+        // Game time goes on (only the flag holds the level), so steps can still be counted.
+        var steps = _scene.Engine.Time.FixedStepCount;
+        _scene.Host.Run(0.1f);
+        Assert.True(_scene.Engine.Time.FixedStepCount > steps);
         _scene.Click("btnRetry");
         _scene.Host.Frames(2);
         Assert.Equal((false, 1f), (_scene.Data.IsFailed, _scene.Engine.Time.TimeScale));
