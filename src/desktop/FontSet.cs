@@ -42,7 +42,7 @@ internal sealed class FontSet : IDisposable
         for (var codepoint = 160; codepoint < 0x180; codepoint++) points.Add(codepoint);
         for (var codepoint = 0x391; codepoint < 0x3CA; codepoint++) points.Add(codepoint);
         for (var codepoint = 0x400; codepoint < 0x460; codepoint++) points.Add(codepoint);
-        points.AddRange([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606]);
+        points.AddRange([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x221E]);
         _codepoints = points.ToArray();
         if (Path is null) return;
         var file = Task.Run(() => File.ReadAllBytes(Path));

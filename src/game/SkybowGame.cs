@@ -24,6 +24,7 @@ public static class SkybowGame
         engine.Scenes.AddToBuild(LevelMenu, LevelMenuScene.Build);
         engine.Scenes.AddToBuild(Game, GameScene.Build);
         Puzzle.PuzzleMode.Register(engine);
+        Puzzle.PuzzleLevels.Register(engine);
     }
 
     /// <summary>Registers the scenes, runs the start-up hooks and loads the first scene.</summary>

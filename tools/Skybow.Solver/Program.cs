@@ -2,23 +2,29 @@ using System.Globalization;
 using Skybow.Game.Headless;
 using Skybow.Game.Levels;
 using Skybow.Game.Objects;
+using Skybow.Game.Puzzle;
 
 namespace Skybow.Solver;
 
 /// <summary>
 /// skybow-solver --level N [--folder DIR] [--waits 0,25,50] [--check]
+/// skybow-solver --puzzle N [--folder DIR] [--check]
 /// Searches drags that win level N headless and records the winning sequence into the level's file.
 /// Without --folder the files of the repository (src/game/content/levels) are used, found by walking
 /// up from the working folder to Skybow.slnx. --check replays the recorded solutions instead and
 /// reports whether each still wins. --waits lists the extra physics steps a shot may wait before its
 /// press (levels with mechanisms try 0,25,50,100,150 unless told). The search and the headless runs are
-/// <see cref="LevelSolver"/> and <see cref="LevelRun"/>; this is only their command line.
+/// <see cref="LevelSolver"/> and <see cref="LevelRun"/>; this is only their command line. With
+/// --puzzle the puzzle mode's levels (src/game/content/puzzle) are searched and checked instead, by
+/// <see cref="PuzzleSolver"/> and <see cref="PuzzleLevelRun"/>.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         int? level = null;
+        int? puzzle = null;
+        var puzzleMode = false;
         string? folder = null;
         var check = false;
         (float Angle, float Pull)? tryDrag = null;
@@ -29,6 +35,10 @@ public static class Program
             {
                 case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n):
                     level = n; i++; break;
+                case "--puzzle" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var p):
+                    puzzle = p; puzzleMode = true; i++; break;
+                case "--puzzle":
+                    puzzleMode = true; break;
                 case "--folder" when i + 1 < args.Length:
                     folder = args[++i]; break;
                 case "--waits" when i + 1 < args.Length:
@@ -53,6 +63,7 @@ public static class Program
                     return 2;
             }
         }
+        if (puzzleMode) return Puzzle(puzzle, folder ?? FindLevelFolder("puzzle"), check);
         folder ??= FindLevelFolder();
         if (folder is null)
         {
@@ -180,11 +191,63 @@ public static class Program
         return failures == 0 ? 0 : 1;
     }
 
-    private static string? FindLevelFolder()
+    private static string? FindLevelFolder(string kind = "levels")
     {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Skybow.slnx")))
-                return Path.Combine(dir.FullName, "src", "game", "content", "levels");
+                return Path.Combine(dir.FullName, "src", "game", "content", kind);
         return null;
+    }
+
+    /// <summary>Solves puzzle level <paramref name="number"/> and records it, or with <paramref name="check"/>
+    /// replays every recorded puzzle solution (or only that level's). The runs use the shipped content
+    /// next to the tool; the recording goes into <paramref name="folder"/>.</summary>
+    private static int Puzzle(int? number, string? folder, bool check)
+    {
+        if (folder is null)
+        {
+            Console.Error.WriteLine("No puzzle level folder: run inside the repository or give --folder DIR.");
+            return 2;
+        }
+        IReadOnlyList<PuzzleLevel> levels;
+        try { levels = PuzzleLevelLibrary.LoadAll(folder); }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        if (check)
+        {
+            var failures = 0;
+            foreach (var level in levels)
+            {
+                if (number is { } only && level.Number != only) continue;
+                if (level.Solution is not { } shots) { Console.WriteLine($"puzzle level {level.Number}: no recorded solution"); failures++; continue; }
+                using var run = new PuzzleLevelRun(level.Number);
+                run.Play(shots);
+                Console.WriteLine($"puzzle level {level.Number}: {(run.Won ? "won" : "NOT WON")}, {run.Pops} of {level.TargetCount} popped");
+                if (!run.Won) failures++;
+            }
+            return failures == 0 ? 0 : 1;
+        }
+        if (number is not { } n || n < 1 || n > levels.Count)
+        {
+            Console.Error.WriteLine($"Give --puzzle with a number from 1 to {levels.Count}.");
+            return 2;
+        }
+        var started = DateTime.UtcNow;
+        var solver = new PuzzleSolver(levels[n - 1], Console.WriteLine);
+        var solution = solver.Solve();
+        var seconds = (DateTime.UtcNow - started).TotalSeconds;
+        if (solution is null)
+        {
+            Console.WriteLine($"puzzle level {n}: no winning sequence found ({solver.Simulations} simulations, {seconds:0.0} s)");
+            return 1;
+        }
+        var path = Path.Combine(folder, levels[n - 1].FileName);
+        File.WriteAllText(path + ".tmp", PuzzleLevelWriter.Write(levels[n - 1], solution));
+        File.Move(path + ".tmp", path, overwrite: true);
+        Console.WriteLine($"puzzle level {n}: recorded {solution.Count} shot(s) into {levels[n - 1].FileName} ({solver.Simulations} simulations, {seconds:0.0} s)");
+        return 0;
     }
 }

@@ -6,8 +6,8 @@ using Skybow.Platform.App;
 namespace Skybow.Game.Content;
 
 /// <summary>
-/// Checks every shipped file the game reads before it starts: the level files, the string tables and
-/// the build settings. Each file is checked on its own, so one broken file never hides the faults of
+/// Checks every shipped file the game reads before it starts: the level files (the main game's and the
+/// puzzle mode's), the string tables and the build settings. Each file is checked on its own, so one broken file never hides the faults of
 /// another and whoever fixes the content sees every problem in one go. A fault here is a fault of the
 /// build, not of the player's machine: the desktop shows the list instead of starting the game.
 /// </summary>
@@ -21,6 +21,8 @@ public static class ContentCheck
         var problems = new List<ContentProblem>();
         foreach (var level in LevelLibrary.Check(Path.Combine(contentFolder, LevelsFolder)))
             problems.Add(new ContentProblem(LevelsFolder + "/" + Path.GetFileName(level.File), level.Field, level.Problem));
+        foreach (var level in Puzzle.PuzzleLevelLibrary.Check(Path.Combine(contentFolder, Puzzle.PuzzleLevelLibrary.FolderName)))
+            problems.Add(new ContentProblem(Puzzle.PuzzleLevelLibrary.FolderName + "/" + Path.GetFileName(level.File), level.Field, level.Problem));
 
         var strings = Path.Combine(contentFolder, StringsFolder);
         if (!Directory.Exists(strings))

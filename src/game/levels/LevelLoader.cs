@@ -105,6 +105,16 @@ public static class LevelLoader
         return ParseReplay(Path.GetFileName(path), text, expectedVersion);
     }
 
+    /// <summary>Reads the "objects" array and, when given, a shot list of another kind of level file
+    /// (the puzzle mode's) with this loader's checks and messages; <paramref name="kind"/> starts each message.</summary>
+    internal static (List<LevelObject> Objects, List<RecordedShot>? Shots) ReadObjectsAndShots(
+        string file, string kind, JsonElement objects, JsonElement? shots, string shotsField)
+    {
+        var reader = new Reader(file, kind);
+        var list = reader.Objects(objects);
+        return (list, shots is { } s ? reader.Shots(s, shotsField, allowEmpty: false) : null);
+    }
+
     private const string ReplayKind = "Replay file";
 
     /// <summary>Walks the document with the JSON path of the current field at hand for messages.</summary>
@@ -145,7 +155,7 @@ public static class LevelLoader
             };
         }
 
-        private List<LevelObject> Objects(JsonElement array)
+        public List<LevelObject> Objects(JsonElement array)
         {
             if (array.ValueKind != JsonValueKind.Array) throw Fail("objects", $"must be an array of objects, found {Describe(array)}");
             if (array.GetArrayLength() > MaxObjects)

@@ -69,11 +69,11 @@ public static class LevelWriter
         File.Move(temporary, path, overwrite: true);
     }
 
-    private static string Shot(RecordedShot shot) =>
+    internal static string Shot(RecordedShot shot) =>
         "{ \"press\": " + Vec(shot.Press) + ", \"drag\": " + Vec(shot.Drag) + ", \"pressStep\": " + shot.PressStep
         + ", \"holdSteps\": " + shot.HoldSteps + ", \"releaseStep\": " + shot.ReleaseStep + " }";
 
-    private static string Object(LevelObject o) => o switch
+    internal static string Object(LevelObject o) => o switch
     {
         BalloonObject x => "{ \"type\": \"balloon\", \"position\": " + Vec(x.Position)
             + (x.Unshootable ? ", \"unShootable\": true" : ", \"color\": " + Quote(x.Color.ToString().ToLowerInvariant()))
@@ -131,11 +131,11 @@ public static class LevelWriter
         return b.Append(" }").ToString();
     }
 
-    private static string Vec(Vector2 v) => $"[{Num(v.X)}, {Num(v.Y)}]";
+    internal static string Vec(Vector2 v) => $"[{Num(v.X)}, {Num(v.Y)}]";
     private static string Vec(Vector3 v) => $"[{Num(v.X)}, {Num(v.Y)}, {Num(v.Z)}]";
 
     /// <summary>Round-trip precision without float noise: "0.1", not "0.100000001".</summary>
     private static string Num(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
-    private static string Quote(string s) => System.Text.Json.JsonSerializer.Serialize(s);
+    internal static string Quote(string s) => System.Text.Json.JsonSerializer.Serialize(s);
 }

@@ -87,7 +87,10 @@ public sealed class GameData
 
     /// <summary>The arrow allowance of the active level scene: unlimited (-1) in level 1, 10 in levels
     /// 9, 18 and 21, 15 in level 20, 5 elsewhere.</summary>
-    public int GetArrowAllowance() => SceneNumber() switch
+    public int GetArrowAllowance() => AllowanceOf(SceneNumber());
+
+    /// <summary>The arrow allowance of level <paramref name="level"/> (see <see cref="GetArrowAllowance"/>).</summary>
+    public static int AllowanceOf(int level) => level switch
     {
         1 => -1,
         9 or 18 or 21 => 10,

@@ -228,7 +228,7 @@ public static class GamePlayfield
 
     /// <summary>The arrow: its picture, a slim solid collider along its front half, the tag the balloons
     /// test, the orientation script and the one that sticks it into ground and ledges. No body: the bow adds one at the shot.</summary>
-    private static SceneObject ArrowTemplate()
+    internal static SceneObject ArrowTemplate()
     {
         var arrow = new SceneObject("arrow") { Tag = "arrow" };
         var picture = arrow.AddComponent<SpriteRenderer>();
@@ -243,7 +243,7 @@ public static class GamePlayfield
         return arrow;
     }
 
-    private static SceneObject BlastTemplate(string name, float spin)
+    internal static SceneObject BlastTemplate(string name, float spin)
     {
         var blast = new SceneObject(name);
         var burst = blast.AddComponent<ParticleEffect>();

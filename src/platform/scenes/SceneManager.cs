@@ -89,5 +89,10 @@ public sealed class SceneManager
             _engine.Log.Error($"Building scene '{name}' failed: {e}");
         }
         _engine.Lifecycle.GoLive(scene.TakeBuiltRoots(), scene);
+        _engine.Log.Info(LoadedLinePrefix + name);
     }
+
+    /// <summary>Logged, followed by the scene's name, once a scene has been built and gone live: the
+    /// log then tells which screens a run went through (and the window tests wait for it).</summary>
+    public const string LoadedLinePrefix = "Scene loaded: ";
 }

@@ -13,7 +13,7 @@ public sealed class ContentCheckTests : IDisposable
 
     public ContentCheckTests()
     {
-        foreach (var sub in new[] { ContentCheck.LevelsFolder, ContentCheck.StringsFolder })
+        foreach (var sub in new[] { ContentCheck.LevelsFolder, ContentCheck.StringsFolder, Skybow.Game.Puzzle.PuzzleLevelLibrary.FolderName })
         {
             Directory.CreateDirectory(Path.Combine(_folder, sub));
             foreach (var file in Directory.GetFiles(Path.Combine(SkybowGame.ContentFolder, sub)))
@@ -54,6 +54,14 @@ public sealed class ContentCheckTests : IDisposable
             p => Assert.Equal(("levels/level05.json", "noOfArrows", "appears twice; keep one of the two"), (p.File, p.Field, p.Problem)),
             p => Assert.Equal(("strings/German.txt", "has no key before its \"=\"; write \"key = text\""), (p.File, p.Problem)),
             p => Assert.Equal(("settings.json", "ads.testDeviceId", "key \"ads.testDeviceId\" should be a string, not null"), (p.File, p.Field, p.Problem)));
+    }
+
+    [Fact]
+    public void A_broken_puzzle_level_is_listed_with_its_file_and_field()
+    {
+        Edit("puzzle/level03.json", "\"heroPosition\"", "\"heroPlace\"");
+        var problem = Assert.Single(ContentCheck.Run(_folder));
+        Assert.Equal(("puzzle/level03.json", "heroPlace"), (problem.File, problem.Field));
     }
 
     [Fact]

@@ -116,7 +116,8 @@ public sealed class PuzzleModeFlowTests : IDisposable
         Assert.Equal(MainScript.LevelMenuScene, Scene);
         var tiles = new List<Button>();
         Find("page0").GetComponentsInChildren(tiles);
-        Assert.Equal([true, true, false], tiles.Select(t => t.Interactable));
+        // Level 1 won: it and level 2 are open, every further shipped level still locked.
+        Assert.Equal(Enumerable.Range(1, PuzzleLevelLibrary.Shipped.Count).Select(level => level <= 2), tiles.Select(t => t.Interactable));
         Assert.Equal(2, PuzzleProgress.HighestUnlocked(_host.Engine));
     }
 }

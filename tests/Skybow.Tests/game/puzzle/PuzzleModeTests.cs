@@ -38,12 +38,15 @@ public sealed class PuzzleModeTests : IDisposable
     [Fact]
     public void The_level_menu_lists_the_levels_up_to_the_first_missing_one()
     {
-        Assert.Equal(3, PuzzleLevelMenuScene.CountLevels(_host.Engine.Scenes));
+        // The shipped levels run 1..N without a gap (some replaced by the bare ones above); N + 2 is past the gap.
+        var shipped = PuzzleLevelLibrary.Shipped.Count;
+        _host.Engine.Scenes.Register(MainScript.LevelScene(shipped + 2), PuzzleLevelUi.Build);
+        Assert.Equal(shipped, PuzzleLevelMenuScene.CountLevels(_host.Engine.Scenes));
         _host.Engine.Scenes.LoadNow(MainScript.LevelMenuScene);
         _host.Tick();
         var tiles = new List<Skybow.Platform.Ui.Button>();
         _host.Engine.Find("page0")!.GetComponentsInChildren(tiles);
-        Assert.Equal(3, tiles.Count);
+        Assert.Equal(Math.Min(shipped, 10), tiles.Count);
         _host.AssertNoErrors();
     }
 
