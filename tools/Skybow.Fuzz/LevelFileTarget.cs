@@ -4,7 +4,7 @@ namespace Skybow.Fuzz;
 
 /// <summary>
 /// The level loader. Its documented error is <see cref="LevelFileException"/>. A level it accepts must
-/// keep the loader's limits (counts, the world's bounds, a colour of the closed list, purple only for
+/// keep the loader's limits (counts, the world's bounds, reaching further right on a wider level, a colour of the closed list, purple only for
 /// unShootable balloons), and the writer's text of it must load again.
 /// </summary>
 public sealed class LevelFileTarget : IFuzzTarget
@@ -38,23 +38,25 @@ public sealed class LevelFileTarget : IFuzzTarget
         if (level.Objects.Count > LevelLoader.MaxObjects) throw new BrokenPromiseException($"accepted {level.Objects.Count} objects");
         var balloons = 0;
         var tied = 0;
+        // A level set wider reaches further right by as much; the bow stays inside the first view.
+        var maxX = LevelLoader.WorldMaxX + (level.Width - LevelDefinition.StandardWidth);
         foreach (var o in level.Objects)
         {
-            Inside(o.Position.X, o.Position.Y, "a position");
+            Inside(o.Position.X, o.Position.Y, maxX, "a position");
             if (o is not BalloonObject balloon) continue;
             balloons++;
-            if (balloon.StringAnchor is { } anchor) { tied++; Inside(anchor.X, anchor.Y, "an anchor"); }
+            if (balloon.StringAnchor is { } anchor) { tied++; Inside(anchor.X, anchor.Y, maxX, "an anchor"); }
             if (!Enum.IsDefined(balloon.Color)) throw new BrokenPromiseException($"accepted the colour value {(int)balloon.Color}");
             if ((balloon.Color == BalloonColor.Purple) != balloon.Unshootable) throw new BrokenPromiseException("accepted purple on a shootable balloon, or another colour on an unShootable one");
         }
         if (balloons > LevelLoader.MaxBalloons) throw new BrokenPromiseException($"accepted {balloons} balloons");
         if (tied > LevelLoader.MaxJoints) throw new BrokenPromiseException($"accepted {tied} tied balloons");
-        Inside(level.BowPosition.X, level.BowPosition.Y, "the bow position");
+        Inside(level.BowPosition.X, level.BowPosition.Y, LevelLoader.WorldMaxX, "the bow position");
     }
 
-    private static void Inside(float x, float y, string what)
+    private static void Inside(float x, float y, float maxX, string what)
     {
-        if (!(x >= LevelLoader.WorldMinX && x <= LevelLoader.WorldMaxX && y >= LevelLoader.WorldMinY && y <= LevelLoader.WorldMaxY))
+        if (!(x >= LevelLoader.WorldMinX && x <= maxX && y >= LevelLoader.WorldMinY && y <= LevelLoader.WorldMaxY))
             throw new BrokenPromiseException($"accepted {what} outside the world: ({x}, {y})");
     }
 }
