@@ -4,7 +4,7 @@ namespace Skybow.Fuzz;
 
 /// <summary>
 /// The level loader. Its documented error is <see cref="LevelFileException"/>. A level it accepts must
-/// keep the loader's limits (counts, the world's bounds, a colour of the closed list, purple only for
+/// keep the loader's limits (counts, the world's bounds, reaching further right on a wider level, a colour of the closed list, purple only for
 /// unShootable balloons), and the writer's text of it must load again.
 /// </summary>
 public sealed class LevelFileTarget : IFuzzTarget
@@ -38,7 +38,7 @@ public sealed class LevelFileTarget : IFuzzTarget
         if (level.Objects.Count > LevelLoader.MaxObjects) throw new BrokenPromiseException($"accepted {level.Objects.Count} objects");
         var balloons = 0;
         var tied = 0;
-        // A wider level reaches further right by the extra width: the same margin past its right edge.
+        // A level set wider reaches further right by as much; the bow stays inside the first view.
         var maxX = LevelLoader.WorldMaxX + (level.Width - LevelDefinition.StandardWidth);
         foreach (var o in level.Objects)
         {
@@ -51,7 +51,7 @@ public sealed class LevelFileTarget : IFuzzTarget
         }
         if (balloons > LevelLoader.MaxBalloons) throw new BrokenPromiseException($"accepted {balloons} balloons");
         if (tied > LevelLoader.MaxJoints) throw new BrokenPromiseException($"accepted {tied} tied balloons");
-        Inside(level.BowPosition.X, level.BowPosition.Y, maxX, "the bow position");
+        Inside(level.BowPosition.X, level.BowPosition.Y, LevelLoader.WorldMaxX, "the bow position");
     }
 
     private static void Inside(float x, float y, float maxX, string what)
