@@ -24,8 +24,10 @@ namespace Skybow.Game.Puzzle;
 /// </summary>
 public static class PuzzleLevelUi
 {
-    /// <summary>Where the doors and the board wait before the win moves them in (local coordinates).</summary>
-    public const float LeftDoorStart = -1500, RightDoorStart = 1500, BoardStartY = 720, TitleStartY = 480;
+    /// <summary>Where the doors, the board and the title wait before the win moves them in (local
+    /// coordinates). The canvas keeps the layout's width, so a squarer window shows more of it above and
+    /// below: 1000 keeps the title out of sight up to 1:1 windows (at 4:3 a start of 480 showed its foot).</summary>
+    public const float LeftDoorStart = -1500, RightDoorStart = 1500, BoardStartY = 1000, TitleStartY = 1000;
     /// <summary>Wide enough that the two doors, at their landing places, meet and cover a 16:9 screen.</summary>
     public static readonly Vector2 DoorSize = new(720, 760);
 
