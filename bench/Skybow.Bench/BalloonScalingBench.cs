@@ -6,8 +6,9 @@ using Skybow.Game.Levels;
 namespace Skybow.Bench;
 
 /// <summary>
-/// How a level's frame grows with its balloons: the busiest level's bow, ground and mechanisms with
-/// <see cref="Balloons"/> tethered balloons in a grid over the sky (<see cref="BalloonField"/>), idle (nothing shot), for
+/// How a level's frame grows with its balloons: the first level's bow and ground with
+/// <see cref="Balloons"/> tethered balloons in a grid over the sky (<see cref="BalloonField"/>, the
+/// field of the "balloon-stress" window scene), idle (nothing shot), for
 /// <see cref="Frames"/> frames after <see cref="SettleFrames"/> frames of settling (untimed set-up).
 /// Divide the mean and the allocated bytes by <see cref="Frames"/> for a frame's cost.
 /// </summary>
@@ -23,8 +24,10 @@ public class BalloonScalingBench
     [Params(20, 50, 100, 200)]
     public int Balloons { get; set; }
 
+    // A busier level's mechanisms (blades, birds) would sweep through the grid and pop it: the first
+    // level's field has nothing but the balloons to grow with.
     [GlobalSetup]
-    public void Setup() => _levels = [BalloonField.Make(LevelReplayBench.Busiest(LevelLibrary.Shipped), Balloons)];
+    public void Setup() => _levels = [BalloonField.Make(LevelLibrary.Shipped[0], Balloons)];
 
     [IterationSetup]
     public void Load()
