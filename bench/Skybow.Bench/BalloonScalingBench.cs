@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Skybow.Game.Headless;
@@ -7,8 +6,9 @@ using Skybow.Game.Levels;
 namespace Skybow.Bench;
 
 /// <summary>
-/// How a level's frame grows with its balloons: the busiest level's bow and ground with
-/// <see cref="Balloons"/> tethered balloons in a grid over the sky, idle (nothing shot), for
+/// How a level's frame grows with its balloons: the first level's bow and ground with
+/// <see cref="Balloons"/> tethered balloons in a grid over the sky (<see cref="BalloonField"/>, the
+/// field of the "balloon-stress" window scene), idle (nothing shot), for
 /// <see cref="Frames"/> frames after <see cref="SettleFrames"/> frames of settling (untimed set-up).
 /// Divide the mean and the allocated bytes by <see cref="Frames"/> for a frame's cost.
 /// </summary>
@@ -24,27 +24,10 @@ public class BalloonScalingBench
     [Params(20, 50, 100, 200)]
     public int Balloons { get; set; }
 
+    // A busier level's mechanisms (blades, birds) would sweep through the grid and pop it: the first
+    // level's field has nothing but the balloons to grow with.
     [GlobalSetup]
-    public void Setup()
-    {
-        var busiest = LevelReplayBench.Busiest(LevelLibrary.Shipped);
-        var objects = new List<LevelObject>();
-        foreach (var o in busiest.Objects)
-            if (o is not BalloonObject) objects.Add(o);
-        // 20 columns over x -5.5..8, rows 0.7 apart from y -3.2 up; every balloon on a string to the ground.
-        for (var i = 0; i < Balloons; i++)
-        {
-            var x = -5.5f + (i % 20) * 0.7f;
-            var y = -3.2f + (i / 20) * 0.7f;
-            objects.Add(new BalloonObject { Position = new Vector2(x, y), Color = (BalloonColor)(i % 5), StringAnchor = new Vector2(x, -4) });
-        }
-        var level = new LevelDefinition
-        {
-            Number = 1, ArrowAllowance = busiest.ArrowAllowance, BalloonsToPop = Balloons, TimeForLevel = busiest.TimeForLevel,
-            RemainingArrows = busiest.RemainingArrows, BowPosition = busiest.BowPosition, Objects = objects,
-        };
-        _levels = [level];
-    }
+    public void Setup() => _levels = [BalloonField.Make(LevelLibrary.Shipped[0], Balloons)];
 
     [IterationSetup]
     public void Load()

@@ -8,7 +8,7 @@ namespace Skybow.Bench;
 /// Replays the busiest shipped level's recorded solution headless, from the scene's load to the win:
 /// engine, playfield, bow, balloons, physics, routines and rendering hooks, in frames of 1/60 s.
 /// Simulated seconds per wall-clock second = <see cref="SimulatedSeconds"/> / the mean time of one
-/// replay. "Busiest" is the level with the most objects. The baseline, <see cref="BareAether"/>, is
+/// replay. "Busiest" is the level with the most bodies and joints (<see cref="Busiest"/>). The baseline, <see cref="BareAether"/>, is
 /// the same level's bodies, joints and launches in a bare Aether world (<see cref="BareAetherLevel"/>),
 /// so the ratio column is the game's cost over its physics.
 /// </summary>
@@ -32,7 +32,7 @@ public class LevelReplayBench
         SimulatedSeconds = run.FrameCount * LevelRun.Frame;
         _bare = BareAetherLevel.Record(_levels, _level);
         Console.WriteLine($"// bare twin: {_bare.Steps} steps, {_bare.Play()} bodies awake at the end");
-        Console.WriteLine($"// busiest level {_level.Number} ({_level.Objects.Count} objects): a replay is {run.FrameCount} frames, {SimulatedSeconds:0.00} s of game time, won: {run.Won}");
+        Console.WriteLine($"// busiest level {_level.Number} ({_level.Objects.Count} objects, {BodiesAndJoints(_levels, _level)} bodies and joints): a replay is {run.FrameCount} frames, {SimulatedSeconds:0.00} s of game time, won: {run.Won}");
     }
 
     [Benchmark(Baseline = true)]
@@ -55,11 +55,28 @@ public class LevelReplayBench
         return run.FrameCount;
     }
 
+    /// <summary>The solved level whose physics world holds the most bodies and joints once it has
+    /// started (the bare playfield, two frames in: balloons join at their first frame); ties go to
+    /// the level with more objects.</summary>
     internal static LevelDefinition Busiest(IReadOnlyList<LevelDefinition> levels)
     {
-        var best = levels[0];
+        LevelDefinition? best = null;
+        var most = -1;
         foreach (var level in levels)
-            if (level.Solution is not null && level.Objects.Count > best.Objects.Count) best = level;
-        return best;
+        {
+            if (level.Solution is null) continue;
+            var count = BodiesAndJoints(levels, level);
+            if (count > most || (count == most && level.Objects.Count > best!.Objects.Count)) (best, most) = (level, count);
+        }
+        return best ?? levels[0];
+    }
+
+    internal static int BodiesAndJoints(IReadOnlyList<LevelDefinition> levels, LevelDefinition level)
+    {
+        using var run = new LevelRun(levels, level.Number);
+        run.Tick();
+        run.Tick();
+        var world = run.Engine.Scenes.Active!.Physics.Native;
+        return world.BodyList.Count + world.JointList.Count;
     }
 }

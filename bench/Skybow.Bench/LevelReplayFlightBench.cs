@@ -28,15 +28,20 @@ public class LevelReplayFlightBench
 
     private IReadOnlyList<LevelDefinition> _levels = null!;
     private LevelRun? _run;
+    private int _busiest;
 
     [GlobalSetup]
-    public void Setup() => _levels = LevelLibrary.Shipped;
+    public void Setup()
+    {
+        _levels = LevelLibrary.Shipped;
+        _busiest = LevelReplayBench.Busiest(_levels).Number;
+    }
 
     [IterationSetup(Target = nameof(OpenAir))]
     public void LoadOpenAir() => Load(2, 15);
 
     [IterationSetup(Target = nameof(BusiestLevel))]
-    public void LoadBusiest() => Load(LevelReplayBench.Busiest(_levels).Number, 3);
+    public void LoadBusiest() => Load(_busiest, 3);
 
     private void Load(int number, int afterRelease)
     {

@@ -21,7 +21,7 @@ public static class DesktopCommandLine
     public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var level = new Option<int?>("--level") { HelpName = "N", Description = "Open the \"Game\" scene on level N (1 or more).", CustomParser = WholeNumber };
-        var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Open the scene of this name first (default: \"MainMenu\"; \"render-check\" and \"render-stress\" exercise the renderer)." };
+        var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Open the scene of this name first (default: \"MainMenu\"; \"render-check\" and \"render-stress\" exercise the renderer, \"balloon-stress\" a level of 200 balloons)." };
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for preferences, the log and screenshots (default: ~/.local/share/skybow)." };
         var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start filling the screen (F11 or Alt+Enter switches back and forth)." };

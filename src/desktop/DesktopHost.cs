@@ -79,6 +79,7 @@ internal sealed class DesktopHost
         GameOptions.For(engine).Music = music;
         engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
+        engine.Scenes.Register(BalloonStressScene.Name, BalloonStressScene.Build);
         engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);
         var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
         if (!engine.Scenes.Exists(firstScene))

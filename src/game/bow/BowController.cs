@@ -169,23 +169,25 @@ public sealed class BowController : Script
                 return;
             }
 
-            if (!IsPointerOverUi() && Trajectory.IsAiming && Input.GetMouseButton(0) && !IsBusy)
+            // The test for the pointer over the interface casts through the canvas: it is asked last,
+            // only in frames where a press or a release could act on the bow.
+            if (Trajectory.IsAiming && Input.GetMouseButton(0) && !IsBusy && !IsPointerOverUi())
             {
                 if (!_stringPullPlayed) { PlayOnBow(StringPullSound); _stringPullPlayed = true; }
                 PrepareArrow();
                 Session.IsBowHeld = true;
             }
 
-            if (!IsPointerOverUi() && Input.GetMouseButtonUp(0) && ArrowPrepared && ArrowOnBow && IsTap)
+            if (Input.GetMouseButtonUp(0) && ArrowPrepared && ArrowOnBow && !IsPointerOverUi())
             {
-                CancelPull();
-            }
-            else if (!IsPointerOverUi() && Input.GetMouseButtonUp(0) && ArrowPrepared && ArrowOnBow)
-            {
-                if (!_stringReleasePlayed) { PlayOnBow(StringReleaseSound); _stringReleasePlayed = true; }
-                if (!_arrowSwooshPlayed) { PlayOnBow(ArrowSwooshSound); _arrowSwooshPlayed = true; }
-                ShootArrow();
-                Session.IsBowHeld = false;
+                if (IsTap) CancelPull();
+                else
+                {
+                    if (!_stringReleasePlayed) { PlayOnBow(StringReleaseSound); _stringReleasePlayed = true; }
+                    if (!_arrowSwooshPlayed) { PlayOnBow(ArrowSwooshSound); _arrowSwooshPlayed = true; }
+                    ShootArrow();
+                    Session.IsBowHeld = false;
+                }
             }
 
             DrawBowString();

@@ -75,6 +75,10 @@ public static class LevelGroupBuilder
         box.Friction = wall ? 0.3f : 1.5f;
     }
 
+    /// <summary>Collision categories of a balloon's trigger skin and its solid nub; everything else is in
+    /// the default category.</summary>
+    public const int BalloonSkinCategory = 1 << 1, BalloonNubCategory = 1 << 2;
+
     /// <summary>Builds one balloon's assembly into <paramref name="group"/>; returns the balloon itself.</summary>
     internal static SceneObject Balloon(BalloonObject definition, SceneObject group, int index)
     {
@@ -92,6 +96,14 @@ public static class LevelGroupBuilder
         var nub = balloon.AddComponent<CircleCollider2D>();
         nub.Radius = 0.08f;
         nub.Offset = new Vector2(0, BalloonArt.Radius - 0.08f);
+        // A balloon's skin listens for arrows (and whatever else may pop it), never for other
+        // balloons; leaving neighbours' skins and nubs out of its pairs keeps a crowded sky cheap,
+        // as the physics engine tests every overlapping trigger pair afresh each step. The nubs
+        // still knock against each other.
+        skin.CollisionCategories = BalloonSkinCategory;
+        skin.CollidesWith = ~(BalloonSkinCategory | BalloonNubCategory);
+        nub.CollisionCategories = BalloonNubCategory;
+        nub.CollidesWith = ~BalloonSkinCategory;
 
         var script = balloon.AddComponent<Balloon>();
         script.Unshootable = definition.Unshootable;

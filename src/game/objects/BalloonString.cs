@@ -24,6 +24,10 @@ public sealed class BalloonString : Script
 
     private LineRenderer? _line;
 
+    // The knot and anchor the line was last laid out for: a still balloon keeps its string as drawn.
+    [NonSerialized] private bool _drawn;
+    [NonSerialized] private Vector2 _drawnTop, _drawnAnchor;
+
     protected override void OnFirstFrame()
     {
         _line = GetComponent<LineRenderer>();
@@ -43,6 +47,10 @@ public sealed class BalloonString : Script
         }
         var knot = TiedBalloon.Transform.TransformPoint(new Vector3(0, -BalloonArt.KnotDrop / TiedBalloon.Transform.LossyScale.Y, 0));
         var top = new Vector2(knot.X, knot.Y);
+        if (_drawn && top == _drawnTop && Anchor == _drawnAnchor) return;
+        _drawn = true;
+        _drawnTop = top;
+        _drawnAnchor = Anchor;
         var span = Vector2.Distance(top, Anchor);
         var sag = MathF.Sqrt(MathF.Max(0, Length * Length - span * span)) * 0.35f;
         for (var i = 0; i < Points; i++)

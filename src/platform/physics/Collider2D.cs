@@ -23,6 +23,14 @@ public abstract class Collider2D : Component
     private float _friction = 0.4f;
     private float _bounciness;
     private Vector2 _offset;
+    private int _categories = DefaultCategories;
+    private int _collidesWith = AllCategories;
+
+    /// <summary>The category every collider is in unless told otherwise.</summary>
+    public const int DefaultCategories = 1;
+
+    /// <summary>Every category: what a collider meets unless told otherwise.</summary>
+    public const int AllCategories = -1;
 
     [NonSerialized] internal PhysicsWorld? World;
     [NonSerialized] internal Body2D? Host;
@@ -67,6 +75,31 @@ public abstract class Collider2D : Component
         {
             _bounciness = Math.Clamp(value, 0, 1);
             foreach (var f in Fixtures) f.Restitution = _bounciness;
+        }
+    }
+
+    /// <summary>The categories this collider is in, as bits (<see cref="DefaultCategories"/> unless
+    /// set). Two colliders touch, or as triggers overlap, only when each is in a category the other
+    /// <see cref="CollidesWith"/>; a pair that never meets costs nothing in the step, so a crowd of
+    /// triggers that have nothing to say to each other should leave each other out.</summary>
+    public int CollisionCategories
+    {
+        get => _categories;
+        set
+        {
+            _categories = value;
+            foreach (var f in Fixtures) f.CollisionCategories = (Category)value;
+        }
+    }
+
+    /// <summary>The categories this collider meets, as bits (<see cref="AllCategories"/> unless set).</summary>
+    public int CollidesWith
+    {
+        get => _collidesWith;
+        set
+        {
+            _collidesWith = value;
+            foreach (var f in Fixtures) f.CollidesWith = (Category)value;
         }
     }
 

@@ -250,6 +250,8 @@ internal sealed class PhysicsAttachments
                 f.IsSensor = c.IsTrigger;
                 f.Friction = c.Friction;
                 f.Restitution = c.Bounciness;
+                f.CollisionCategories = (Category)c.CollisionCategories;
+                f.CollidesWith = (Category)c.CollidesWith;
                 c.Fixtures.Add(f);
                 var proxies = new DistanceProxy[shape.ChildCount];
                 for (var child = 0; child < proxies.Length; child++) proxies[child] = new DistanceProxy(shape, child);

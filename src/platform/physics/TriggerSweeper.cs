@@ -79,6 +79,7 @@ internal sealed class TriggerSweeper
     {
         var f = _fixture;
         if (!(f.IsSensor || other.IsSensor) || other.Body == f.Body || other.Tag is not Collider2D otherCollider) return true;
+        if ((f.CollisionCategories & other.CollidesWith) == 0 || (other.CollisionCategories & f.CollidesWith) == 0) return true;
         var otherBody = other.Body;
         if (f.Body.BodyType != BodyType.Dynamic && otherBody.BodyType != BodyType.Dynamic) return true;
         // A pair of two movers is swept once, from the one registered first.

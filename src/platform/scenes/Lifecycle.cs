@@ -120,23 +120,62 @@ internal sealed class Lifecycle
 
     private void Activate(SceneObject obj)
     {
-        // A component's hook may switch the object off again; stop walking this branch if so.
-        foreach (var component in obj.Components.ToArray())
+        var snapshot = TakeSnapshot(obj);
+        try
         {
-            if (!obj.ActiveInHierarchy) return;
-            if (component.Enabled && !component.IsDestroyed) ActivateComponent(component);
+            // A component's hook may switch the object off again; stop walking this branch if so.
+            foreach (var component in snapshot.Components)
+            {
+                if (!obj.ActiveInHierarchy) return;
+                if (component.Enabled && !component.IsDestroyed) ActivateComponent(component);
+            }
+            foreach (var child in snapshot.Children)
+                if (child.Object.ActiveSelf && obj.ActiveInHierarchy) Activate(child.Object);
         }
-        foreach (var child in obj.Transform.Children.ToArray())
-            if (child.Object.ActiveSelf && obj.ActiveInHierarchy) Activate(child.Object);
+        finally { ReleaseSnapshot(); }
     }
 
     private void Deactivate(SceneObject obj)
     {
-        foreach (var component in obj.Components.ToArray())
-            if (component.Enabled && !component.IsDestroyed) SwitchOff(component);
-        _engine.Routines.StopAll(obj);
-        foreach (var child in obj.Transform.Children.ToArray())
-            if (child.Object.ActiveSelf) Deactivate(child.Object);
+        var snapshot = TakeSnapshot(obj);
+        try
+        {
+            foreach (var component in snapshot.Components)
+                if (component.Enabled && !component.IsDestroyed) SwitchOff(component);
+            _engine.Routines.StopAll(obj);
+            foreach (var child in snapshot.Children)
+                if (child.Object.ActiveSelf) Deactivate(child.Object);
+        }
+        finally { ReleaseSnapshot(); }
+    }
+
+    /// <summary>Copies of an object's components and children, walked while hooks may add or remove
+    /// either. One pair of lists per depth of the walk (hooks that switch other objects nest deeper),
+    /// kept for reuse: switching an object on or off allocates nothing once they have grown.</summary>
+    private readonly List<List<Component>> _componentSnapshots = new();
+    private readonly List<List<Transform>> _childSnapshots = new();
+    private int _snapshotDepth;
+
+    private (List<Component> Components, List<Transform> Children) TakeSnapshot(SceneObject obj)
+    {
+        if (_snapshotDepth == _componentSnapshots.Count)
+        {
+            _componentSnapshots.Add(new List<Component>());
+            _childSnapshots.Add(new List<Transform>());
+        }
+        var components = _componentSnapshots[_snapshotDepth];
+        var children = _childSnapshots[_snapshotDepth];
+        _snapshotDepth++;
+        components.AddRange(obj.Components);
+        children.AddRange(obj.Transform.Children);
+        return (components, children);
+    }
+
+    private void ReleaseSnapshot()
+    {
+        _snapshotDepth--;
+        _componentSnapshots[_snapshotDepth].Clear();
+        _childSnapshots[_snapshotDepth].Clear();
     }
 
     private void ActivateComponent(Component component)

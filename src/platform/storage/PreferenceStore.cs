@@ -83,8 +83,10 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The latest problem the player should hear about; <see cref="StoreProblem.None"/> while all is well.</summary>
     public StoreProblem Problem { get { lock (_gate) return _problem; } }
 
-    /// <summary>Counts the problems raised so far, so a watcher can tell a new one from one already shown.</summary>
-    public int ProblemCount { get { lock (_gate) return _problemCount; } }
+    /// <summary>Counts the problems raised so far, so a watcher can tell a new one from one already shown.
+    /// Read without the lock (an int is read whole): watchers ask every frame, and a background save
+    /// may hold the lock.</summary>
+    public int ProblemCount => Volatile.Read(ref _problemCount);
 
     /// <summary>Where an unreadable file was moved to; null when none was (or it could not be moved).</summary>
     public string? SetAsidePath { get; private set; }

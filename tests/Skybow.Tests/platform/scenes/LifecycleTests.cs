@@ -31,6 +31,47 @@ public sealed class LifecycleTests
         return r;
     }
 
+    /// <summary>Switches another tree on when enabled and off when disabled, from inside the walk.</summary>
+    private sealed class Switcher : Script
+    {
+        public SceneObject Other = null!;
+        protected internal override void WhenEnabled() => Other.SetActive(true);
+        protected internal override void WhenDisabled() => Other.SetActive(false);
+    }
+
+    [Fact]
+    public void A_hook_that_switches_another_tree_leaves_the_rest_of_the_walk_whole()
+    {
+        using var host = new TestHost(persistent: false);
+        var journal = new List<string>();
+        SceneObject a = null!;
+        host.Load(scene =>
+        {
+            var other = new SceneObject("Other");
+            Add(new SceneObject("OtherChild", other), journal);
+            other.SetActive(false);
+            a = new SceneObject("A");
+            var switching = new SceneObject("Switching", a);
+            switching.AddComponent<Switcher>().Other = other;
+            Add(switching, journal);
+            Add(new SceneObject("After", a), journal);
+            a.SetActive(false);
+            scene.Add(other);
+            scene.Add(a);
+        });
+        journal.Clear();
+
+        a.SetActive(true);
+        Assert.Equal(["OtherChild.OnCreate", "OtherChild.WhenEnabled", "Switching.OnCreate", "Switching.WhenEnabled", "After.OnCreate", "After.WhenEnabled"], journal);
+        journal.Clear();
+        a.SetActive(false);
+        Assert.Equal(["OtherChild.WhenDisabled", "Switching.WhenDisabled", "After.WhenDisabled"], journal);
+        journal.Clear();
+        a.SetActive(true);
+        Assert.Equal(["OtherChild.WhenEnabled", "Switching.WhenEnabled", "After.WhenEnabled"], journal);
+        host.AssertNoErrors();
+    }
+
     [Fact]
     public void Hooks_run_in_the_documented_order_through_a_whole_life()
     {
