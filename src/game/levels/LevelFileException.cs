@@ -5,7 +5,10 @@ namespace Skybow.Game.Levels;
 /// format and reader, are refused with it too, named as such by <paramref name="kind"/>.</summary>
 public sealed class LevelFileException : Exception
 {
-    public LevelFileException(string file, string field, string problem, Exception? inner = null, string kind = "Level file")
+    /// <summary>The kind of file named in messages unless told otherwise.</summary>
+    public const string DefaultKind = "Level file";
+
+    public LevelFileException(string file, string field, string problem, Exception? inner = null, string kind = DefaultKind)
         : base($"{kind} '{file}', field '{field}': {problem}", inner)
     {
         File = file;

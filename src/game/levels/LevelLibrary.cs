@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Skybow.Game.Levels;
 
 /// <summary>
@@ -38,56 +36,9 @@ public static class LevelLibrary
         return problems;
     }
 
-    private static IReadOnlyList<LevelDefinition> Read(string folder, out List<LevelFileException> problems)
-    {
-        problems = [];
-        if (!Directory.Exists(folder))
-        {
-            problems.Add(new LevelFileException(folder, "(folder)", "does not exist; it should hold level01.json, level02.json, ..."));
-            return [];
-        }
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        var levels = new List<LevelDefinition>(files.Length);
-        foreach (var path in files)
-        {
-            var name = Path.GetFileName(path);
-            try
-            {
-                var level = LevelLoader.LoadFile(path);
-                if (NumberInName(name) is not { } named)
-                    throw new LevelFileException(name, "(file name)", "must be \"level\" followed by the level number, for example level07.json");
-                if (named != level.Number)
-                    throw new LevelFileException(name, "number", $"is {level.Number}, but the file name says level {named}");
-                levels.Add(level);
-            }
-            catch (LevelFileException e) { problems.Add(e); }
-        }
-        // With a file unread its number is unknown: the order would report gaps that are not there.
-        if (problems.Count > 0) return [];
-        levels.Sort((a, b) => a.Number.CompareTo(b.Number));
-        if (levels.Count == 0) problems.Add(new LevelFileException(folder, "(folder)", "holds no level files"));
-        for (var i = 0; i < levels.Count; i++)
-        {
-            if (levels[i].Number == i + 1) continue;
-            var problem = levels[i].Number == i
-                ? $"repeats level {i} (also in {levels[i - 1].FileName})"
-                : $"is {levels[i].Number}, but level {i + 1} is missing";
-            problems.Add(new LevelFileException(levels[i].FileName, "number", problem));
-            break;
-        }
-        return levels.AsReadOnly();
-    }
+    private static IReadOnlyList<LevelDefinition> Read(string folder, out List<LevelFileException> problems) =>
+        NumberedLevelFiles.Read(folder, LevelLoader.LoadFile, l => l.Number, l => l.FileName, LevelFileException.DefaultKind, out problems).AsReadOnly();
 
     /// <summary>The file name a level number is stored under.</summary>
-    public static string FileNameOf(int number) => $"level{number:00}.json";
-
-    private static int? NumberInName(string name)
-    {
-        if (!name.StartsWith("level", StringComparison.Ordinal) || !name.EndsWith(".json", StringComparison.Ordinal)) return null;
-        var digits = name.AsSpan(5, name.Length - 10);
-        if (digits.Length == 0) return null;
-        foreach (var c in digits) if (!char.IsAsciiDigit(c)) return null;
-        return int.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture);
-    }
+    public static string FileNameOf(int number) => NumberedLevelFiles.FileNameOf(number);
 }

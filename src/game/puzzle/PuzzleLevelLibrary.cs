@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skybow.Game.Levels;
 
 namespace Skybow.Game.Puzzle;
@@ -36,46 +35,6 @@ public static class PuzzleLevelLibrary
         return problems;
     }
 
-    private static List<PuzzleLevel> Read(string folder, out List<LevelFileException> problems)
-    {
-        problems = [];
-        if (!Directory.Exists(folder))
-        {
-            problems.Add(Fail(folder, "(folder)", "does not exist; it should hold level01.json, level02.json, ..."));
-            return [];
-        }
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        var levels = new List<PuzzleLevel>(files.Length);
-        foreach (var path in files)
-        {
-            var name = Path.GetFileName(path);
-            try
-            {
-                var level = PuzzleLevelLoader.LoadFile(path);
-                var stem = Path.GetFileNameWithoutExtension(path);
-                if (!stem.StartsWith("level", StringComparison.Ordinal)
-                    || !int.TryParse(stem.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var named))
-                    throw Fail(name, "(file name)", "must be \"level\" followed by the level number, for example level07.json");
-                if (named != level.Number)
-                    throw Fail(name, "number", $"is {level.Number}, but the file name says level {named}");
-                levels.Add(level);
-            }
-            catch (LevelFileException e) { problems.Add(e); }
-        }
-        if (problems.Count > 0) return [];
-        levels.Sort((a, b) => a.Number.CompareTo(b.Number));
-        if (levels.Count == 0) problems.Add(Fail(folder, "(folder)", "holds no level files"));
-        for (var i = 0; i < levels.Count; i++)
-        {
-            if (levels[i].Number == i + 1) continue;
-            problems.Add(Fail(levels[i].FileName, "number", levels[i].Number == i
-                ? $"repeats level {i}"
-                : $"is {levels[i].Number}, but level {i + 1} is missing"));
-            return [];
-        }
-        return levels;
-    }
-
-    private static LevelFileException Fail(string file, string field, string problem) => new(file, field, problem, kind: PuzzleLevelLoader.Kind);
+    private static List<PuzzleLevel> Read(string folder, out List<LevelFileException> problems) =>
+        NumberedLevelFiles.Read(folder, PuzzleLevelLoader.LoadFile, l => l.Number, l => l.FileName, PuzzleLevelLoader.Kind, out problems);
 }
