@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skybow.Game.Content.Art;
 using Skybow.Game.Levels;
-using Skybow.Game.Scenery;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skybow.Game.Session;
-using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
 
 namespace Skybow.Game.Bow;

@@ -60,41 +60,7 @@ public static class PuzzleLevelScene
         PuzzleLevelUi.Build(scene);
     }
 
-    private static Camera Field(SceneObject root)
-    {
-        var cameraObject = new SceneObject("Main Camera", root) { Tag = RenderWorld.MainCameraTag };
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = GamePlayfield.OrthographicSize;
-        camera.MinimumHalfWidth = GamePlayfield.OrthographicSize * 16f / 9f;
-        camera.BackgroundColor = PlayfieldArt.SkyTop;
-
-        var backdrop = new SceneObject("Backdrop", root);
-        backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
-        backdrop.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var copy = new SceneObject(side < 0 ? "BackdropLeft" : "BackdropRight", backdrop);
-            copy.Transform.LocalPosition = new Vector3(side * PlayfieldArt.BackdropSize.X, 0, 0);
-            copy.Transform.LocalScale = new Vector3(-1, 1, 1);
-            copy.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
-        }
-        var underground = new SceneObject("Underground", backdrop);
-        underground.Transform.LocalPosition = new Vector3(0, -PlayfieldArt.BackdropSize.Y / 2 - 5f + 0.05f, 0);
-        underground.Transform.LocalScale = new Vector3(3 * PlayfieldArt.BackdropSize.X / 10f, 1, 1);
-        underground.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Underground;
-        var sun = new SceneObject("Sun", backdrop);
-        sun.Transform.LocalPosition = new Vector3(PlayfieldArt.SunPosition, -0.5f);
-        sun.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Sun;
-
-        // Named as the main game's ground, so arrows stick into it.
-        var ground = new SceneObject(Bow.ArrowSticking.GroundName, root);
-        ground.Transform.LocalPosition = new Vector3(0, PlayfieldArt.GroundTop - 1f, 0);
-        var groundBox = ground.AddComponent<BoxCollider2D>();
-        groundBox.Size = new Vector2(80, 2);
-        groundBox.Friction = 1.2f;
-        return camera;
-    }
+    private static Camera Field(SceneObject root) => FieldScenery.Build(root, out _, out _);
 
     /// <summary>Every balloon the arrows can pop is a target: tagged "enemy".</summary>
     private static void MarkTargets(SceneObject group)

@@ -46,39 +46,8 @@ public static class GamePlayfield
 
         var root = new SceneObject("Playfield");
 
-        var cameraObject = new SceneObject("Main Camera", root) { Tag = RenderWorld.MainCameraTag };
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = OrthographicSize;
-        camera.MinimumHalfWidth = OrthographicSize * 16f / 9f;   // levels are laid out for 16:9; narrower windows see more sky, not less level
-        camera.BackgroundColor = PlayfieldArt.SkyTop;
-
-        var backdrop = new SceneObject("Backdrop", root);
-        backdrop.Transform.LocalPosition = new Vector3(0, 0, 20);
-        backdrop.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
-        // Mirrored copies on both sides: the hills and the ground run on without a seam in any window
-        // wider than the backdrop itself, and the sky above and soil below continue it in taller ones.
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var copy = new SceneObject(side < 0 ? "BackdropLeft" : "BackdropRight", backdrop);
-            copy.Transform.LocalPosition = new Vector3(side * PlayfieldArt.BackdropSize.X, 0, 0);
-            copy.Transform.LocalScale = new Vector3(-1, 1, 1);
-            copy.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Backdrop;
-        }
-        var underground = new SceneObject("Underground", backdrop);
-        underground.Transform.LocalPosition = new Vector3(0, -PlayfieldArt.BackdropSize.Y / 2 - 5f + 0.05f, 0);
-        underground.Transform.LocalScale = new Vector3(3 * PlayfieldArt.BackdropSize.X / 10f, 1, 1);
-        underground.AddComponent<SpriteRenderer>().Sprite = PlayfieldArt.Underground;
-        var sun = new SceneObject("Sun", backdrop);
-        sun.Transform.LocalPosition = new Vector3(PlayfieldArt.SunPosition, -0.5f);
-        var sunPicture = sun.AddComponent<SpriteRenderer>();
-        sunPicture.Sprite = PlayfieldArt.Sun;
-
-        var ground = new SceneObject("Ground", root);
-        ground.Transform.LocalPosition = new Vector3(0, PlayfieldArt.GroundTop - 1f, 0);
-        var groundBox = ground.AddComponent<BoxCollider2D>();
-        groundBox.Size = new Vector2(80, 2);
-        groundBox.Friction = 1.2f;
+        var camera = FieldScenery.Build(root, out var backdrop, out var groundBox);
+        var cameraObject = camera.Object;
 
         var aim = new SceneObject("AimSurface", root);
         var aimBox = aim.AddComponent<BoxCollider2D>();

@@ -1,6 +1,5 @@
 using Skybow.Game.Localization;
 using Skybow.Game.Session;
-using Skybow.Platform.Audio;
 using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 

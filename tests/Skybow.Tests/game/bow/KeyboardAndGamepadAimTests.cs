@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skybow.Game.Bow;
 using Skybow.Game.Levels;
 using Skybow.Platform.Input;

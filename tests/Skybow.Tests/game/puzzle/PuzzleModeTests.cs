@@ -1,6 +1,5 @@
 using Skybow.Game;
 using Skybow.Game.Audio;
-using Skybow.Game.Content.Sounds;
 using Skybow.Game.Puzzle;
 using Skybow.Game.Scenes;
 using Skybow.Platform.Audio;

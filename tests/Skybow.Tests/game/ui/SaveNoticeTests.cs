@@ -1,7 +1,6 @@
 using Skybow.Game;
 using Skybow.Game.Localization;
 using Skybow.Game.Ui;
-using Skybow.Platform.Storage;
 using Skybow.Tests.Harness;
 
 namespace Skybow.Tests.Game.Ui;

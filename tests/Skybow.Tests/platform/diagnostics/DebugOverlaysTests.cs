@@ -1,7 +1,6 @@
 using Skybow.Platform.Diagnostics;
 using Skybow.Platform.Input;
 using Skybow.Platform.Render;
-using Skybow.Platform.Scenes;
 using Skybow.Platform.Ui;
 using Skybow.Tests.Harness;
 
