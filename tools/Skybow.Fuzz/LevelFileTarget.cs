@@ -38,23 +38,25 @@ public sealed class LevelFileTarget : IFuzzTarget
         if (level.Objects.Count > LevelLoader.MaxObjects) throw new BrokenPromiseException($"accepted {level.Objects.Count} objects");
         var balloons = 0;
         var tied = 0;
+        // A level set wider with "width" reaches as much further right.
+        var maxX = LevelLoader.WorldMaxX + (level.Width - LevelDefinition.StandardWidth);
         foreach (var o in level.Objects)
         {
-            Inside(o.Position.X, o.Position.Y, "a position");
+            Inside(o.Position.X, o.Position.Y, maxX, "a position");
             if (o is not BalloonObject balloon) continue;
             balloons++;
-            if (balloon.StringAnchor is { } anchor) { tied++; Inside(anchor.X, anchor.Y, "an anchor"); }
+            if (balloon.StringAnchor is { } anchor) { tied++; Inside(anchor.X, anchor.Y, maxX, "an anchor"); }
             if (!Enum.IsDefined(balloon.Color)) throw new BrokenPromiseException($"accepted the colour value {(int)balloon.Color}");
             if ((balloon.Color == BalloonColor.Purple) != balloon.Unshootable) throw new BrokenPromiseException("accepted purple on a shootable balloon, or another colour on an unShootable one");
         }
         if (balloons > LevelLoader.MaxBalloons) throw new BrokenPromiseException($"accepted {balloons} balloons");
         if (tied > LevelLoader.MaxJoints) throw new BrokenPromiseException($"accepted {tied} tied balloons");
-        Inside(level.BowPosition.X, level.BowPosition.Y, "the bow position");
+        Inside(level.BowPosition.X, level.BowPosition.Y, maxX, "the bow position");
     }
 
-    private static void Inside(float x, float y, string what)
+    private static void Inside(float x, float y, float maxX, string what)
     {
-        if (!(x >= LevelLoader.WorldMinX && x <= LevelLoader.WorldMaxX && y >= LevelLoader.WorldMinY && y <= LevelLoader.WorldMaxY))
+        if (!(x >= LevelLoader.WorldMinX && x <= maxX && y >= LevelLoader.WorldMinY && y <= LevelLoader.WorldMaxY))
             throw new BrokenPromiseException($"accepted {what} outside the world: ({x}, {y})");
     }
 }
