@@ -133,6 +133,7 @@ internal sealed class MechanismBuilder(SceneObject group)
         var head = BladeObject.HeadSize;
         var body = blade.AddComponent<Body2D>();
         body.AngularDrag = 0;
+        body.Enabled = false;   // the blade's script switches it on at its first frame
         // Only the head is solid: the thin arm would make the platform sweep the whole blade as a bullet
         // at every fast step (it judges by the smallest shape), which costs an allocation a step.
         var edge = blade.AddComponent<BoxCollider2D>();

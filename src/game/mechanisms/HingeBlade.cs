@@ -41,9 +41,14 @@ public sealed class HingeBlade : Script
     /// <summary>The kick for a given change of x velocity, in the blade's own axes.</summary>
     public static Vector2 Kick(float velocityChangeX) => new((velocityChangeX >= 0 ? 1f : -1f) * -KickForce, 0);
 
+    // The level builder hands the body over switched off: steps that run before this script's first
+    // frame (the scene's first frame, as long as it happens to be) would swing it ahead of the steps
+    // that recorded shots count from.
     protected override void OnFirstFrame()
     {
-        if (GetComponent<Body2D>() is { } body) _lastVelocity = body.Velocity;
+        if (GetComponent<Body2D>() is not { } body) return;
+        body.Enabled = true;
+        _lastVelocity = body.Velocity;
     }
 
     protected override void OnPhysicsStep()

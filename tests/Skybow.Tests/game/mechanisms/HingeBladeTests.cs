@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybow.Game.Headless;
 using Skybow.Game.Levels;
 using Skybow.Game.Mechanisms;
 using Skybow.Tests.Harness;
@@ -73,5 +74,29 @@ public sealed class HingeBladeTests
         var at60 = AngleAfter(1f / 60f);
         Assert.Equal(at60, AngleAfter(1f / 30f), 3);
         Assert.Equal(at60, AngleAfter(1f / 144f), 3);
+    }
+
+    /// <summary>Recorded shots count their steps from the end of the scene's first frame, however long
+    /// that frame took: the blade must not swing during it, or a timed shot meets it elsewhere.</summary>
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.3f)]
+    public void The_swing_starts_after_the_first_frame_however_long_it_took(float firstFrame)
+    {
+        var level = new LevelDefinition
+        {
+            Number = 1, ArrowAllowance = 3, BalloonsToPop = 1, TimeForLevel = 60, RemainingArrows = 1,
+            BowPosition = new Vector3(-7.2f, -1.5f, 0),
+            Objects = [new BladeObject { Position = new Vector2(0, 3) }, new BalloonObject { Position = new Vector2(6, 0), StringAnchor = new Vector2(6, -4) }],
+        };
+        float AngleAtStep(float first, int step)
+        {
+            using var run = new LevelRun([level], 1) { FrameTimes = frame => frame == 0 ? first : 1f / 60f };
+            run.Play([], step);
+            Assert.Equal(step, run.StepCount);
+            return run.Engine.Find("Blade 1")!.Transform.EulerAngles.Z;
+        }
+
+        Assert.Equal(AngleAtStep(1f / 50f, 37), AngleAtStep(firstFrame, 37), 3);
     }
 }
