@@ -35,6 +35,9 @@ public sealed class KeyboardAndGamepadAim : Script
     /// <summary>The pull a first keyed shot starts from: three quarters of full draw.</summary>
     public const float StartDrag = 0.75f * MaxDrag;
 
+    /// <summary>The aim the keys start from, in degrees above the horizontal.</summary>
+    public const float StartAim = 30f;
+
     public const float AimStep = 0.5f, DragStep = 0.05f, FineFactor = 0.2f;
     public const float AimSpeed = 25f, DragSpeed = 1.5f;
     public const float RepeatDelay = 0.25f, TapSeconds = 0.3f;
@@ -52,7 +55,7 @@ public sealed class KeyboardAndGamepadAim : Script
     [NonSerialized] private float _fireHeldSince, _aimHeldFor, _dragHeldFor;
 
     /// <summary>The shot direction in degrees (0 is straight right, up is positive).</summary>
-    [field: NonSerialized] public float Aim { get; private set; } = 30f;
+    [field: NonSerialized] public float Aim { get; private set; } = StartAim;
 
     /// <summary>World units the pointer is dragged from the handle, 0 to <see cref="MaxDrag"/>.</summary>
     [field: NonSerialized] public float Drag { get; private set; } = StartDrag;

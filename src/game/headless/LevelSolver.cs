@@ -128,6 +128,7 @@ public sealed class LevelSolver
         foreach (var c in local)
         {
             if (kept >= BeamWidth) break;
+            if (c.Pops == DeadEnd) continue;
             ranked.Add((c.Pops, Append(prefix, press, handle, c.Angle, c.Pull)));
             kept++;
         }
@@ -140,14 +141,48 @@ public sealed class LevelSolver
         return new LevelSolution { Stars = stars, Shots = shots };
     }
 
+    /// <summary>The score of a candidate that wins only with its exact drags; never extended.</summary>
+    private const int DeadEnd = -1;
+
     private (int Pops, bool Won, int Stars, List<RecordedShot> Shots) Try(List<RecordedShot> prefix, int press, Vector2 handle, float angle, float pull)
     {
         var shots = Append(prefix, press, handle, angle, pull);
         Simulations++;
         using var run = new LevelRun(_levels, _number);
         run.Play(shots, shots[^1].ReleaseStep + (Level.IsWide ? WideWatchSteps : WatchSteps));
-        return (run.Pops * PopWeight + run.MechanismsFired, run.Won, run.Stars, shots);
+        if (!run.Won) return (run.Pops * PopWeight + run.MechanismsFired, false, run.Stars, shots);
+        // A win the keys cannot repeat is a dead end, not a prefix: any shot after it would come after
+        // the level is already won.
+        return HoldsWithKeys(shots) ? (run.Pops * PopWeight + run.MechanismsFired, true, run.Stars, shots) : (DeadEnd, false, run.Stars, shots);
     }
+
+    /// <summary>A win is kept only if it also wins with every aim and pull rounded to what fine key taps
+    /// reach from the keys' starting aim: a graze that only the exact drag makes is a win the keyboard
+    /// cannot repeat, and one a hair's change of the physics would lose.</summary>
+    private bool HoldsWithKeys(List<RecordedShot> shots)
+    {
+        var rounded = new List<RecordedShot>(shots.Count);
+        foreach (var shot in shots) rounded.Add(RoundedToKeys(shot));
+        using var run = new LevelRun(_levels, _number);
+        run.Play(rounded);
+        return run.Won;
+    }
+
+    /// <summary><paramref name="shot"/> with its aim and pull on the grid of fine key taps.</summary>
+    public static RecordedShot RoundedToKeys(RecordedShot shot)
+    {
+        var v = shot.Press - shot.Drag;
+        var aim = OnGrid(MathF.Atan2(v.Y, v.X) * 180f / MathF.PI, KeyboardAndGamepadAim.StartAim, KeyboardAndGamepadAim.AimStep * KeyboardAndGamepadAim.FineFactor);
+        var pull = OnGrid(v.Length(), KeyboardAndGamepadAim.StartDrag, KeyboardAndGamepadAim.DragStep * KeyboardAndGamepadAim.FineFactor);
+        var radians = aim * MathF.PI / 180f;
+        return new RecordedShot
+        {
+            Press = shot.Press, Drag = shot.Press - pull * new Vector2(MathF.Cos(radians), MathF.Sin(radians)),
+            PressStep = shot.PressStep, HoldSteps = shot.HoldSteps, ReleaseStep = shot.ReleaseStep,
+        };
+    }
+
+    private static float OnGrid(float value, float start, float step) => start + MathF.Round((value - start) / step) * step;
 
     /// <summary>A drag a player can make: no longer than full draw (a longer one adds nothing) and with
     /// its point inside the 16:9 view by the margin.</summary>
