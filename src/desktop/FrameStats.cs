@@ -70,10 +70,28 @@ internal sealed class FrameStats
             if (_allocated[i] > 0) framesAllocating++;
         }
         text.Append(CultureInfo.InvariantCulture, $"managed allocation on the main thread: {allocated / (double)_count:0.0} B per frame on average, {most} B at most, {framesAllocating} of {_count} frames allocated");
+        var gc = GC.GetGCMemoryInfo();
+        using (var process = Process.GetCurrentProcess())
+            text.Append(CultureInfo.InvariantCulture, $"\nmemory, MB: managed heap {gc.HeapSizeBytes / 1048576.0:0.0} (committed {gc.TotalCommittedBytes / 1048576.0:0.0}), process resident {process.WorkingSet64 / 1048576.0:0.0}, peak {PeakResidentMegabytes():0.0}");
         // Which frames, so that a spike or an allocation can be found again by its frame number.
         AppendFrames(text, "frames that allocated", i => _allocated[i] > 0);
         AppendFrames(text, $"frames over {SlowFrameMilliseconds} ms of update+draw", i => _update[i] + _draw[i] > SlowFrameMilliseconds);
         return text.ToString();
+    }
+
+    /// <summary>The high-water mark of the resident set (VmHWM) where the system reports it, else the current one.</summary>
+    private static double PeakResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        using var process = Process.GetCurrentProcess();
+        return process.PeakWorkingSet64 / 1048576.0;
     }
 
     /// <summary>The update+draw budget a frame is listed for exceeding: half a 60 Hz frame.</summary>
