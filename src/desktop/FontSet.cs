@@ -7,16 +7,19 @@ namespace Skybow.Desktop;
 /// <summary>
 /// The text font at a few pixel sizes, so text is drawn from an atlas close to its size and stays crisp
 /// at any window size. Rasterizing the glyphs is the slow part (a few milliseconds a size, more for the
-/// big ones): every size's atlas is made on worker threads from the moment the set is made, and only
-/// the upload to the GPU (which needs the window's thread) waits for the first text of that size, so
-/// neither the first frame nor a panel that brings a new size waits on glyph rasterization. The TTF file is the first of the usual DejaVu /
+/// big ones): the sizes up to <see cref="LargestMadeAhead"/> are made on worker threads from the moment
+/// the set is made, and only the upload to the GPU (which needs the window's thread) waits for the
+/// first text of that size. The big sizes take several megabytes each and most windows never use
+/// them (they serve big text in a big window), so each is made on a worker when text first asks for
+/// it; until it is ready that text is drawn from the biggest size already made, scaled up, so no
+/// frame waits on glyph rasterization. The TTF file is the first of the usual DejaVu /
 /// Liberation / Noto paths, else what fontconfig's <c>fc-match</c> names; with none, raylib's built-in
 /// font serves (logged once). Glyphs: Latin-1, Latin Extended-A, Greek and Cyrillic, enough for the
 /// game's string tables.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    private const int SmallSize = 48;
+    private const int LargestMadeAhead = 48;
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96];
     private static readonly string[] KnownPaths =
     [
@@ -30,8 +33,9 @@ internal sealed class FontSet : IDisposable
     ];
 
     private readonly Font?[] _fonts = new Font?[Sizes.Length];
-    private readonly Task<FontAtlas?>[] _atlases = new Task<FontAtlas?>[Sizes.Length];
+    private readonly Task<FontAtlas?>?[] _atlases = new Task<FontAtlas?>?[Sizes.Length];
     private readonly int[] _codepoints;
+    private readonly Task<byte[]>? _file;
 
     public FontSet(Action<string> warn)
     {
@@ -45,12 +49,14 @@ internal sealed class FontSet : IDisposable
         points.AddRange([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x221E]);
         _codepoints = points.ToArray();
         if (Path is null) return;
-        var file = Task.Run(() => File.ReadAllBytes(Path));
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            var size = Sizes[i];
-            _atlases[i] = file.ContinueWith(bytes => bytes.IsCompletedSuccessfully ? FontAtlas.Rasterize(bytes.Result, size, _codepoints) : null, TaskScheduler.Default);
-        }
+        _file = Task.Run(() => File.ReadAllBytes(Path));
+        for (var i = 0; i < Sizes.Length && Sizes[i] <= LargestMadeAhead; i++) _atlases[i] = StartAtlas(i);
+    }
+
+    private Task<FontAtlas?> StartAtlas(int index)
+    {
+        var size = Sizes[index];
+        return _file!.ContinueWith(bytes => bytes.IsCompletedSuccessfully ? FontAtlas.Rasterize(bytes.Result, size, _codepoints) : null, TaskScheduler.Default);
     }
 
     public string? Path { get; }
@@ -64,6 +70,24 @@ internal sealed class FontSet : IDisposable
         for (var i = 0; i < Sizes.Length; i++)
             if (Sizes[i] >= pixelSize) { index = i; break; }
         if (_fonts[index] is { } loaded) return loaded;
+        var atlas = _atlases[index] ??= StartAtlas(index);
+        if (!atlas.IsCompleted && StandIn(index) is { } standIn) return standIn;
+        return Load(index);
+    }
+
+    /// <summary>The biggest size below <paramref name="index"/> that is uploaded or ready to be.</summary>
+    private Font? StandIn(int index)
+    {
+        for (var i = index - 1; i >= 0; i--)
+        {
+            if (_fonts[i] is { } loaded) return loaded;
+            if (_atlases[i] is { IsCompleted: true }) return Load(i);
+        }
+        return null;
+    }
+
+    private Font Load(int index)
+    {
         // A file that could not be read or parsed: raylib's own loader, which falls back to its font.
         var font = Upload(index) ?? Raylib.LoadFontEx(Path, Sizes[index], _codepoints, _codepoints.Length);
         if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
@@ -75,24 +99,9 @@ internal sealed class FontSet : IDisposable
     private Font? Upload(int index)
     {
         FontAtlas? atlas;
-        try { atlas = _atlases[index].Result; }
+        try { atlas = _atlases[index]?.Result; }
         catch (AggregateException) { atlas = null; }
         return atlas?.Upload();
-    }
-
-    /// <summary>Frees the big atlases made ahead (over <see cref="SmallSize"/> pixels: several megabytes
-    /// each) that no text has asked for yet; the small ones stay, a panel showing later (a level's
-    /// result card) uses them. Call once the first scene is on screen; a big size first asked for later
-    /// is loaded then, as raylib loads any font.</summary>
-    public void DropUnusedAtlases()
-    {
-        for (var i = 0; i < _atlases.Length; i++)
-        {
-            if (Sizes[i] <= SmallSize || _fonts[i] is not null || _atlases[i] is not { } pending) continue;
-            _atlases[i] = Task.FromResult<FontAtlas?>(null);
-            // Still being made: freed when done.
-            pending.ContinueWith(done => { if (done.IsCompletedSuccessfully) done.Result?.Discard(); }, TaskScheduler.Default);
-        }
     }
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));

@@ -19,7 +19,6 @@ namespace Skybow.Desktop;
 internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposable
 {
     private const float DegreesPerRadian = 180f / MathF.PI;
-    private const int FontAtlasesKeptForFrames = 30;
 
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
@@ -36,7 +35,6 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
     private Particle[] _particles = new Particle[64];
     private (int Renderers, int Width, int Height, long Misses) _paintedFor = (-1, 0, 0, 0);
     private bool _frameOpen;
-    private int _framesDrawn;
     private bool _disposed;
 
     public RaylibRenderer(Engine engine)
@@ -81,8 +79,6 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
 
         _canvases.Draw(engine, height);
         engine.DispatchGuiPass(_canvases.Gui);
-        // By now the first scene has shown every text size it uses; the rest need not wait in memory.
-        if (++_framesDrawn == FontAtlasesKeptForFrames) _fonts.DropUnusedAtlases();
         LastDrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 

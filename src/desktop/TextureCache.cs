@@ -108,7 +108,8 @@ internal sealed class TextureCache : IDisposable
             return stand.Texture;
         }
         Misses++;
-        var pixels = _rasterizer.Get(sprite, width, height);
+        // The texture is the copy kept from here on: the painted pixels are taken, not cached twice.
+        var pixels = _rasterizer.Take(sprite, width, height);
         return Store(sprite, width, height, pixels);
     }
 

@@ -39,6 +39,21 @@ public sealed class SpriteRasterizer
         return pixels;
     }
 
+    /// <summary>Like <see cref="Get"/>, but the pixels are handed over rather than kept: a caller that
+    /// keeps its own copy (a GPU texture) takes what <see cref="Prepare"/> painted, and a picture it
+    /// asks for that was not painted yet is painted and not cached, so no sprite stays in memory twice.</summary>
+    public RgbaImage Take(Sprite sprite, int width, int height)
+    {
+        if (sprite.Image is { } image) return image;
+        (width, height) = RasterSize(sprite, width, height);
+        if (_cache.Remove((sprite, width, height), out var hit))
+        {
+            _cachedBytes -= hit.Image.Pixels.Length;
+            return hit.Image;
+        }
+        return Rasterize(sprite.Recipe!, width, height);
+    }
+
     /// <summary>The pixel size a request is served at: at least 1, at most <see cref="MaxSide"/> and the
     /// sprite's <see cref="Sprite.MaxRasterScale"/> times its design size.</summary>
     public static (int Width, int Height) RasterSize(Sprite sprite, int width, int height)
@@ -94,17 +109,20 @@ public sealed class SpriteRasterizer
     {
         var image = new RgbaImage(width, height);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using (var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"SkiaSharp could not create a {width} x {height} surface for {recipe}."))
+        // Skia paints straight into the image's pixels: no surface of its own to copy from, so a big
+        // picture (a backdrop several screens wide) is in memory once while it is painted, not twice.
+        var handle = GCHandle.Alloc(image.Pixels, GCHandleType.Pinned);
+        try
         {
+            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException($"SkiaSharp could not create a {width} x {height} surface for {recipe}.");
             var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(width / recipe.Width, height / recipe.Height);
             using (var painter = new SkiaPainter(canvas, recipe.Width, recipe.Height)) recipe.Paint(painter);
             canvas.Flush();
-            var handle = GCHandle.Alloc(image.Pixels, GCHandleType.Pinned);
-            try { surface.ReadPixels(info, handle.AddrOfPinnedObject(), width * 4, 0, 0); }
-            finally { handle.Free(); }
         }
+        finally { handle.Free(); }
         return image;
     }
 

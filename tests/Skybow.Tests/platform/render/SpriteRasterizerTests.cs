@@ -86,6 +86,27 @@ public class SpriteRasterizerTests
     }
 
     [Fact]
+    public void Take_hands_prepared_pixels_over_and_keeps_nothing_it_paints()
+    {
+        var paints = 0;
+        var sprite = new Sprite(new SpriteRecipe("taken", 10, 10, p => { paints++; p.FillRect(0, 0, 10, 10, Red); }));
+        var rasterizer = new SpriteRasterizer();
+        rasterizer.Prepare([(sprite, 16, 16), (sprite, 16, 8)]);
+
+        var prepared = rasterizer.Take(sprite, 16, 16);
+        Assert.Equal(2, paints);
+        Assert.False(rasterizer.IsCached(sprite, 16, 16));
+        Assert.True(rasterizer.IsCached(sprite, 16, 8));
+        AssertNear(Red, prepared.GetPixel(8, 8));
+
+        var painted = rasterizer.Take(sprite, 16, 16);
+        Assert.Equal(3, paints);
+        Assert.NotSame(prepared, painted);
+        Assert.Equal(prepared.Pixels, painted.Pixels);
+        Assert.Equal(1, rasterizer.CachedCount);
+    }
+
+    [Fact]
     public void Cache_stays_within_its_budget()
     {
         var rasterizer = new SpriteRasterizer { CacheBudgetBytes = 64 * 64 * 4 * 3 };
