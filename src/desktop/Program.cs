@@ -5,6 +5,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeapTuning.Apply();
         var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
         if (options is null) return exitCode;
         return new DesktopHost(options, Console.Out, Console.Error).Run();
