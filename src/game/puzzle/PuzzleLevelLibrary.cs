@@ -12,29 +12,14 @@ public static class PuzzleLevelLibrary
 
     public static string DefaultFolder => Path.Combine(SkybowGame.ContentFolder, FolderName);
 
-    // Read on first use by whichever thread asks first; the files never change at run time, so a
-    // failure is kept too and every later caller gets the same error.
-    private static readonly Lazy<IReadOnlyList<PuzzleLevel>> ShippedLevels =
-        new(() => LoadAll(DefaultFolder), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly NumberedLevelSet<PuzzleLevel> Levels =
+        new(() => DefaultFolder, PuzzleLevelLoader.LoadFile, l => l.Number, l => l.FileName, PuzzleLevelLoader.Kind);
 
-    public static IReadOnlyList<PuzzleLevel> Shipped => ShippedLevels.Value;
+    public static IReadOnlyList<PuzzleLevel> Shipped => Levels.Shipped;
 
-    /// <exception cref="LevelFileException">for the first bad file, or a set that does not run 1..N.</exception>
-    public static IReadOnlyList<PuzzleLevel> LoadAll(string folder)
-    {
-        var levels = Read(folder, out var problems);
-        if (problems.Count > 0) throw problems[0];
-        return levels;
-    }
+    /// <inheritdoc cref="NumberedLevelSet{T}.LoadAll"/>
+    public static IReadOnlyList<PuzzleLevel> LoadAll(string folder) => Levels.LoadAll(folder);
 
-    /// <summary>Every problem of the files of <paramref name="folder"/>, each file checked whatever the
-    /// others hold; empty when the set is sound.</summary>
-    public static IReadOnlyList<LevelFileException> Check(string folder)
-    {
-        Read(folder, out var problems);
-        return problems;
-    }
-
-    private static List<PuzzleLevel> Read(string folder, out List<LevelFileException> problems) =>
-        NumberedLevelFiles.Read(folder, PuzzleLevelLoader.LoadFile, l => l.Number, l => l.FileName, PuzzleLevelLoader.Kind, out problems);
+    /// <inheritdoc cref="NumberedLevelSet{T}.Check"/>
+    public static IReadOnlyList<LevelFileException> Check(string folder) => Levels.Check(folder);
 }
