@@ -13,7 +13,9 @@ public static class Messages
 {
     private readonly record struct Key(Type Type, string Name, int Arity);
 
-    private static readonly ConcurrentDictionary<Key, Action<Script, object?>?> Cache = new();
+    // The comparer is fetched with the cache, not at the first send, whose frame would pay for its
+    // type's initialization.
+    private static readonly ConcurrentDictionary<Key, Action<Script, object?>?> Cache = new(EqualityComparer<Key>.Default);
 
     /// <summary>The operation <paramref name="name"/> of the script's type taking <paramref name="arity"/>
     /// arguments (0 or 1), or null when it has none.</summary>
