@@ -96,6 +96,8 @@ public sealed class LevelMenu : Script
             for (var i = 0; i < PageHolder.Transform.ChildCount; i++) HolderChildren.Add(PageHolder.Transform.GetChild(i).Object);
         _onResize = (_, _) => RespacePages();
         Screen.Resized += _onResize;
+        // Made now, with the scene, rather than by the first page turn's sound.
+        AudioManager.For(Engine);
     }
 
     protected override void WhenDestroyed()
