@@ -9,7 +9,8 @@ namespace Skybow.Bench;
 /// <summary>
 /// Frames of the real menus, headless: the level selection while a held mouse drags the pages to and
 /// fro (the simulated touch, the swipe handler, the pages' translation, the layout pass over every
-/// page, the drifting clouds), and the main menu idling with its clouds. One invocation is one frame;
+/// page, the drifting clouds), the same page turned by whole swipes (the release, the page's slide), and
+/// the main menu idling with its clouds. One invocation is one frame;
 /// the goal is no allocation.
 /// </summary>
 [MemoryDiagnoser]
@@ -32,6 +33,14 @@ public class MenuFrameBench
             throw new InvalidOperationException("the drag does not reach the swipe handler; the benchmark would not measure paging");
     }
 
+    // Whole swipes both ways first, so the pages have turned and slid back before anything is measured.
+    [GlobalSetup(Target = nameof(LevelSelectionSwipe))]
+    public void SetupSwipes()
+    {
+        Start(SkybowGame.LevelMenu);
+        for (var i = 0; i < 240; i++) LevelSelectionSwipe();
+    }
+
     [GlobalSetup(Target = nameof(MainMenuIdle))]
     public void SetupMain() => Start(SkybowGame.MainMenu);
 
@@ -39,6 +48,20 @@ public class MenuFrameBench
     public void LevelSelectionDrag()
     {
         _input.MovePointer(_frame++ % 40 < 20 ? 600 : 680, 360);
+        Tick();
+    }
+
+    /// <summary>Press, drag 300 px over half a second, release (the page turns and slides), rest; the
+    /// next swipe goes the other way. An invocation is one frame of that 60-frame cycle.</summary>
+    [Benchmark(Description = "Level selection frame: swipes that turn the page and let it slide")]
+    public void LevelSelectionSwipe()
+    {
+        var phase = _frame % 60;
+        var toLeft = _frame / 60 % 2 == 0;
+        _frame++;
+        if (phase == 0) _input.PressPointer(640, 400);
+        else if (phase < 30) _input.MovePointer(640 + (toLeft ? -10 : 10) * phase, 400);
+        else if (phase == 30) _input.ReleasePointer();
         Tick();
     }
 

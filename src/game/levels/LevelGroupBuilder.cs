@@ -73,11 +73,22 @@ public static class LevelGroupBuilder
         // Walls are springy stone: arrows glance off. Ledges are rough wood: arrows stop on them.
         box.Bounciness = wall ? 0.35f : 0f;
         box.Friction = wall ? 0.3f : 1.5f;
+        box.CollisionCategories = InertCategory;
     }
 
     /// <summary>Collision categories of a balloon's trigger skin and its solid nub; everything else is in
     /// the default category.</summary>
     public const int BalloonSkinCategory = 1 << 1, BalloonNubCategory = 1 << 2;
+
+    /// <summary>
+    /// The solid things that no arrow-watching trigger answers: the ground, walls, ledges and birds,
+    /// none of them ever tagged "arrow". A balloon's skin and a weight's chains and catch area leave
+    /// them out of their pairs: the physics engine tests every trigger pair whose boxes overlap afresh
+    /// each step, allocating as it does, and a weight's chains lie on the ledge they hang from for as
+    /// long as the weight is awake. Solid contacts with them (arrows sticking, nubs bumping) are
+    /// untouched.
+    /// </summary>
+    public const int InertCategory = 1 << 3;
 
     /// <summary>Builds one balloon's assembly into <paramref name="group"/>; returns the balloon itself.</summary>
     internal static SceneObject Balloon(BalloonObject definition, SceneObject group, int index)
@@ -101,7 +112,7 @@ public static class LevelGroupBuilder
         // as the physics engine tests every overlapping trigger pair afresh each step. The nubs
         // still knock against each other.
         skin.CollisionCategories = BalloonSkinCategory;
-        skin.CollidesWith = ~(BalloonSkinCategory | BalloonNubCategory);
+        skin.CollidesWith = ~(BalloonSkinCategory | BalloonNubCategory | InertCategory);
         nub.CollisionCategories = BalloonNubCategory;
         nub.CollidesWith = ~BalloonSkinCategory;
 

@@ -227,6 +227,7 @@ internal sealed class MechanismBuilder(SceneObject group)
         var catchBox = catchArea.AddComponent<BoxCollider2D>();
         catchBox.Size = definition.Size + new Vector2(0.2f, 0.2f);
         catchBox.IsTrigger = true;
+        catchBox.CollidesWith = ~LevelGroupBuilder.InertCategory;
 
         var chains = new SceneObject[definition.Anchors.Count];
         for (var i = 0; i < definition.Anchors.Count; i++)
@@ -247,6 +248,7 @@ internal sealed class MechanismBuilder(SceneObject group)
             var strip = chain.AddComponent<BoxCollider2D>();
             strip.Size = new Vector2(ChainTriggerWidth, MathF.Max(span.Length(), 0.05f));
             strip.IsTrigger = true;
+            strip.CollidesWith = ~LevelGroupBuilder.InertCategory;
             chains[i] = chain;
         }
         weight.AddComponent<HingeBreaker>().Chains = chains;

@@ -35,6 +35,7 @@ public static class MovingSceneryBuilder
         box.Size = SceneryArt.BirdBodySize;
         box.Bounciness = 0.5f;
         box.Friction = 0.2f;
+        box.CollisionCategories = LevelGroupBuilder.InertCategory;
 
         var picture = new SceneObject("Picture", bird);
         var renderer = picture.AddComponent<SpriteRenderer>();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Skybow.Game.Audio;
@@ -8,7 +7,6 @@ using Skybow.Platform.App;
 using Skybow.Platform.Input;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
-using Skybow.Platform.Time;
 using Skybow.Platform.Tweening;
 using Skybow.Platform.Ui;
 
@@ -80,7 +78,11 @@ public sealed class LevelMenu : Script
     /// <summary>False while a page slide runs; drags and arrow paging are ignored meanwhile.</summary>
     public bool CanMove = true;
 
-    [NonSerialized] private TimedRoutine? _dragEnd;
+    [NonSerialized] private bool _dragEnds;
+    [NonSerialized] private SceneObject? _sliding;
+    [NonSerialized] private bool _slideStarted;
+    [NonSerialized] private float _slideFrom, _slideTo, _slideElapsed;
+    [NonSerialized] private long _slideMadeFrame;
     [NonSerialized] private Action<int, int>? _onResize;
 
     protected override void OnFirstFrame()
@@ -94,6 +96,8 @@ public sealed class LevelMenu : Script
             for (var i = 0; i < PageHolder.Transform.ChildCount; i++) HolderChildren.Add(PageHolder.Transform.GetChild(i).Object);
         _onResize = (_, _) => RespacePages();
         Screen.Resized += _onResize;
+        // Made now, with the scene, rather than by the first page turn's sound.
+        AudioManager.For(Engine);
     }
 
     protected override void WhenDestroyed()
@@ -112,7 +116,7 @@ public sealed class LevelMenu : Script
         var pageWidth = UiRect.Of(spacing.Object).Size.X;
         for (var j = 0; j < Pages.Count; j++) Pages[j].Transform.LocalPosition = new Vector3(pageWidth * j, 0, 0);
         var holder = Pages[0].Parent!;
-        ArgTween.Stop(holder);
+        _sliding = null;
         var local = holder.Transform.LocalPosition;
         holder.Transform.LocalPosition = new Vector3(-pageWidth * Page, local.Y, local.Z);
         OnSlideComplete();
@@ -217,16 +221,20 @@ public sealed class LevelMenu : Script
             else SlideBack();
         }
         else SlideBack();
-        if (_dragEnd is not null) StopRoutine(_dragEnd);
-        _dragEnd = StartRoutine(ClearDraggingAtEndOfFrame());
+        _dragEnds = true;
     }
 
-    // The release's own frame still counts as dragging, so the click it makes on a level is ignored.
-    private IEnumerator ClearDraggingAtEndOfFrame()
+    // The release's own frame still counts as dragging, so the click it makes on a level is ignored:
+    // the flag drops after every script's frame. The slide moves here too, where the tweens would
+    // (after the frame's scripts and routines), in unscaled time, without a tween made per slide.
+    protected override void AfterFrame()
     {
-        yield return WaitEndOfFrame.Instance;
-        IsDragging = false;
-        _dragEnd = null;
+        if (_dragEnds)
+        {
+            _dragEnds = false;
+            IsDragging = false;
+        }
+        AdvanceSlide();
     }
 
     public void NextPage()
@@ -335,10 +343,38 @@ public sealed class LevelMenu : Script
 
     public void SetMaskAlpha(float alpha) => Mask.Color = Color.Black.WithAlpha(alpha);
 
+    /// <summary>Slides the holder of all pages to the current page in <see cref="SlideSeconds"/>,
+    /// easing out exponentially, from where it is on the next frame; a slide under way gives way to the
+    /// new one, and only the last ends in <see cref="OnSlideComplete"/>.</summary>
     private void Slide()
     {
         if (Pages.Count == 0 || Page < 0 || Page >= Pages.Count) return;
         CanMove = false;
-        MenuTweens.SlidePages(Pages[0].Parent!, Object, -Pages[Page].Transform.LocalPosition.X, SlideSeconds, SlideCompleteMessage);
+        _sliding = Pages[0].Parent!;
+        _slideTo = -Pages[Page].Transform.LocalPosition.X;
+        _slideStarted = false;
+        _slideElapsed = 0;
+        _slideMadeFrame = Time.FrameCount;
+    }
+
+    private void AdvanceSlide()
+    {
+        if (_sliding is not { } holder || Time.FrameCount == _slideMadeFrame) return;
+        if (holder.IsDestroyed) { _sliding = null; return; }
+        if (!holder.ActiveInHierarchy) return;
+        var local = holder.Transform.LocalPosition;
+        if (!_slideStarted)
+        {
+            _slideStarted = true;
+            _slideFrom = local.X;
+        }
+        _slideElapsed += Time.UnscaledDeltaTime;
+        var progress = Math.Min(1f, _slideElapsed / SlideSeconds);
+        var done = progress >= 1f;
+        var x = done ? _slideTo : _slideFrom + (_slideTo - _slideFrom) * Easing.Evaluate(Ease.OutExpo, progress);
+        if (x != local.X) holder.Transform.LocalPosition = new Vector3(x, local.Y, local.Z);
+        if (!done) return;
+        _sliding = null;
+        OnSlideComplete();
     }
 }

@@ -3,7 +3,7 @@ using Skybow.Platform.Tweening;
 
 namespace Skybow.Game.Menus;
 
-/// <summary>The argument tables of the menus' two kinds of tween: the mask fades and the page slide.</summary>
+/// <summary>The argument table of the menus' mask fades.</summary>
 internal static class MenuTweens
 {
     /// <summary>A value tween from <paramref name="from"/> to <paramref name="to"/> on
@@ -23,13 +23,4 @@ internal static class MenuTweens
         if (completeParams is not null) args["oncompleteparams"] = completeParams;
         ArgTween.ValueTo(target, args);
     }
-
-    /// <summary>Slides the holder of all pages to local x <paramref name="x"/>, ending in
-    /// <paramref name="onComplete"/> on <paramref name="listener"/>'s scripts.</summary>
-    public static void SlidePages(SceneObject holder, SceneObject listener, float x, float seconds, string onComplete) =>
-        ArgTween.MoveTo(holder, new TweenArgs
-        {
-            ["x"] = x, ["islocal"] = true, ["time"] = seconds, ["easeType"] = "easeOutExpo", ["ignoretimescale"] = true,
-            ["oncomplete"] = onComplete, ["oncompletetarget"] = listener,
-        });
 }

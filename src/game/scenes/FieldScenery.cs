@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skybow.Game.Bow;
 using Skybow.Game.Content.Art;
+using Skybow.Game.Levels;
 using Skybow.Platform.Physics;
 using Skybow.Platform.Render;
 using Skybow.Platform.Scenes;
@@ -46,6 +47,7 @@ public static class FieldScenery
         ground = groundObject.AddComponent<BoxCollider2D>();
         ground.Size = new Vector2(80, 2);
         ground.Friction = 1.2f;
+        ground.CollisionCategories = LevelGroupBuilder.InertCategory;
         return camera;
     }
 }

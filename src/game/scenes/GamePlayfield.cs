@@ -83,6 +83,9 @@ public static class GamePlayfield
         var handleCollider = handle.AddComponent<CircleCollider2D>();
         handleCollider.Radius = HandleRadius / BowScale;
         handleCollider.IsTrigger = true;
+        // Only the pointer's queries look for the handle; paired with nothing, it costs the step nothing
+        // as the arrow leaves through it (the physics engine allocates for every trigger pair it tests).
+        handleCollider.CollidesWith = 0;
         var ring = new SceneObject("HandleRing", handle);
         var handlePicture = ring.AddComponent<SpriteRenderer>();
         handlePicture.Sprite = BowArt.Handle;

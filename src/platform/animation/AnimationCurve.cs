@@ -16,15 +16,32 @@ public sealed class AnimationCurve
 
     public AnimationCurve(params Keyframe[] keys)
     {
-        _keys = keys.OrderBy(k => k.Time).ToArray();
+        _keys = (Keyframe[])keys.Clone();
+        SortByTime(_keys);
     }
 
     /// <summary>A curve through (time, value) pairs with automatic smooth tangents.</summary>
     public static AnimationCurve Smooth(params (float Time, float Value)[] points)
     {
-        var curve = new AnimationCurve(points.Select(p => new Keyframe(p.Time, p.Value)).ToArray());
+        var keys = new Keyframe[points.Length];
+        for (var i = 0; i < points.Length; i++) keys[i] = new Keyframe(points[i].Time, points[i].Value);
+        var curve = new AnimationCurve(keys);
         curve.SmoothTangents();
         return curve;
+    }
+
+    /// <summary>A stable insertion sort by time, in place: keys at the same time (a step) keep the order
+    /// they were given in, as a stable sort keeps them, and a curve's few keys cost no sorter (curves
+    /// are made as effects start, in the frame).</summary>
+    private static void SortByTime(Keyframe[] keys)
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            var j = i - 1;
+            for (; j >= 0 && keys[j].Time.CompareTo(key.Time) > 0; j--) keys[j + 1] = keys[j];
+            keys[j + 1] = key;
+        }
     }
 
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1) => Smooth((t0, v0), (t1, v1));
@@ -39,7 +56,11 @@ public sealed class AnimationCurve
 
     public void AddKey(float time, float value)
     {
-        _keys = _keys.Append(new Keyframe(time, value)).OrderBy(k => k.Time).ToArray();
+        var keys = new Keyframe[_keys.Length + 1];
+        _keys.CopyTo(keys, 0);
+        keys[^1] = new Keyframe(time, value);
+        SortByTime(keys);
+        _keys = keys;
         SmoothTangents();
     }
 

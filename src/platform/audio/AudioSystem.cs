@@ -12,7 +12,9 @@ namespace Skybow.Platform.Audio;
 public sealed class AudioSystem
 {
     private readonly Engine _engine;
-    private readonly List<VoiceState> _voices = new();
+    // Room for a level's worth of voices at once from the start, so the first sounds of a level do
+    // not grow the list mid-play.
+    private readonly List<VoiceState> _voices = new(32);
     private IAudioBackend _backend = new RecordingAudioBackend();
     private bool _paused;
     private float _masterVolume = 1f;

@@ -9,8 +9,10 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     public const int HistoryLimit = 4096;
 
-    private readonly List<StartedSound> _started = new();
-    private readonly Dictionary<int, Voice> _voices = new();
+    // Sized for a level's sounds from the start: a muted window (which keeps this backend) then does
+    // not grow them in the middle of play.
+    private readonly List<StartedSound> _started = new(128);
+    private readonly Dictionary<int, Voice> _voices = new(32);
 
     /// <summary>Every start, oldest first.</summary>
     public IReadOnlyList<StartedSound> Started => _started;

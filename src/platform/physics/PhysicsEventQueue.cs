@@ -13,8 +13,12 @@ namespace Skybow.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsEventQueue(Scene scene)
 {
-    private List<PhysicsEvent> _pending = new();
-    private List<PhysicsEvent> _dispatching = new();
+    /// <summary>Room for the events of a busy step from the start (an arrow among balloons, a weight
+    /// falling through chains), so the first such step of a level does not grow the queues mid-play.</summary>
+    private const int InitialCapacity = 32;
+
+    private List<PhysicsEvent> _pending = new(InitialCapacity);
+    private List<PhysicsEvent> _dispatching = new(InitialCapacity);
 
     /// <summary>Events waiting for the next dispatch.</summary>
     public int Count => _pending.Count;

@@ -25,7 +25,8 @@ internal sealed class TriggerSweeper
     private const float TouchDistance = 1e-3f;
     private const int MaxIterations = 24;
 
-    private readonly List<Body2D> _movers = new();
+    // Room for a few fast bodies at once from the start: the first arrow of a level finds it made.
+    private readonly List<Body2D> _movers = new(8);
     private readonly QueryReportFixtureDelegate _query;
     private readonly Action<PhysicsEvent> _emit;
     private Fixture _fixture = null!;

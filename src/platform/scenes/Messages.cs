@@ -13,12 +13,28 @@ public static class Messages
 {
     private readonly record struct Key(Type Type, string Name, int Arity);
 
-    private static readonly ConcurrentDictionary<Key, Action<Script, object?>?> Cache = new();
+    // The comparer is fetched with the cache, not at the first send, whose frame would pay for its
+    // type's initialization.
+    private static readonly ConcurrentDictionary<Key, Action<Script, object?>?> Cache = new(EqualityComparer<Key>.Default);
 
     /// <summary>The operation <paramref name="name"/> of the script's type taking <paramref name="arity"/>
     /// arguments (0 or 1), or null when it has none.</summary>
     public static Action<Script, object?>? Resolve(Type type, string name, int arity) =>
         Cache.GetOrAdd(new Key(type, name, arity), Build);
+
+    /// <summary>Resolves the operation now for every script on <paramref name="target"/>, so that the first
+    /// send (a tween's completion, say) finds it cached instead of building the delegate, and
+    /// allocating, in the frame it is due.</summary>
+    public static void Prepare(SceneObject target, string name, bool hasArgument)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Script script) continue;
+            var type = script.GetType();
+            if (Resolve(type, name, hasArgument ? 1 : 0) is null) Resolve(type, name, hasArgument ? 0 : 1);
+        }
+    }
 
     /// <summary>Calls the operation on one script. With an argument, a one-parameter operation is
     /// preferred and a parameterless one accepted; without, the reverse. False when it has neither.</summary>

@@ -11,13 +11,16 @@ namespace Skybow.Platform.Time;
 /// </summary>
 public sealed class TimedRoutine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The innermost enumerator runs; the ones it was yielded from wait below it. Most routines never
+    // nest, so the stack of outer ones is only made for the first nested one.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private TimedRoutine? _awaited;
 
     internal TimedRoutine(Script owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Script Owner { get; }
@@ -29,7 +32,8 @@ public sealed class TimedRoutine
     public void Stop()
     {
         IsDone = true;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
     }
 
     internal bool IsReady(GameTime time) => Kind switch
@@ -55,7 +59,7 @@ public sealed class TimedRoutine
         while (!IsDone)
         {
             if (Owner.IsDestroyed || Owner.Object is null || Owner.Object.IsDestroyed) { Stop(); return; }
-            var top = _stack.Peek();
+            var top = _top!;
             bool moved;
             try
             {
@@ -72,8 +76,8 @@ public sealed class TimedRoutine
             if (IsDone) return;
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { IsDone = true; return; }
+                if (_outer is not { Count: > 0 }) { _top = null; IsDone = true; return; }
+                _top = _outer.Pop();
                 continue;
             }
             switch (top.Current)
@@ -84,7 +88,10 @@ public sealed class TimedRoutine
                 case WaitEndOfFrame: Kind = WaitKind.EndOfFrame; return;
                 case WaitFixedStep: Kind = WaitKind.FixedStep; return;
                 case TimedRoutine other: Kind = WaitKind.Nested; _awaited = other; return;
-                case IEnumerator nested: _stack.Push(nested); continue;
+                case IEnumerator nested:
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
+                    continue;
                 default: WaitNextFrame(engine); return;
             }
         }

@@ -9,15 +9,27 @@ namespace Skybow.Platform.Tweening;
 /// one. A destroyed or inactive target is skipped quietly; an active target whose scripts have no such
 /// operation gets a warning, never an exception.
 /// </summary>
-internal sealed class NamedCallback(SceneObject target, string name, bool hasParameter, object? parameter)
+internal sealed class NamedCallback
 {
-    public SceneObject Target { get; } = target;
-    public string Name { get; } = name;
+    private readonly bool _hasParameter;
+    private readonly object? _parameter;
+
+    public NamedCallback(SceneObject target, string name, bool hasParameter, object? parameter)
+    {
+        Target = target;
+        Name = name;
+        _hasParameter = hasParameter;
+        _parameter = parameter;
+        Messages.Prepare(target, name, hasParameter);
+    }
+
+    public SceneObject Target { get; }
+    public string Name { get; }
 
     public void Invoke(Engine engine)
     {
         if (Target.IsDestroyed || !Target.ActiveInHierarchy) return;
-        var answered = hasParameter ? Target.SendMessage(Name, parameter) : Target.SendMessage(Name);
+        var answered = _hasParameter ? Target.SendMessage(Name, _parameter) : Target.SendMessage(Name);
         if (!answered) engine.Log.Warning($"Tween callback '{Name}': no script on '{Target.Name}' has an operation of that name.");
     }
 }

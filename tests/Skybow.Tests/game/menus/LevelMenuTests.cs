@@ -150,6 +150,26 @@ public sealed class LevelMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_dot_tapped_during_a_slide_redirects_it_and_the_pages_move_again_only_when_it_ends()
+    {
+        var menu = _menu.OpenLevelMenu(31);
+        Host.Run(1.1f);
+        menu.NextPage();
+        Host.Run(0.2f);
+        _menu.Click(menu.PageDots[3].Transform.Find("tap")!.Object);
+        // The first slide would have ended by now; the second has not.
+        Host.Run(0.2f);
+        Assert.False(menu.CanMove);
+        Assert.Equal(0.5f, menu.PageDots[3].GetComponent<Image>()!.Color.A);
+
+        Host.Run(0.2f);
+        Assert.True(menu.CanMove);
+        Assert.Equal(640, menu.HolderChildren[3].Transform.Position.X, 2);
+        Assert.Equal(1f, menu.PageDots[3].GetComponent<Image>()!.Color.A);
+        Host.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_tap_on_a_level_slides_back_to_its_page_and_starts_that_level_after_the_fade()
     {
         _menu.Prefs.SetInt("Levels", 5);

@@ -49,4 +49,17 @@ public sealed class AnimationCurveTests
         Assert.Equal(-10f, lowest, 3);
         Assert.Equal(0.3f, lowestAt, 2);
     }
+
+    [Fact]
+    public void Keys_given_out_of_order_are_sorted_by_time_and_a_step_keeps_its_order()
+    {
+        var given = new[] { new Keyframe(1, 5), new Keyframe(0.5f, 1), new Keyframe(0.5f, 2), new Keyframe(0, 0) };
+        var curve = new AnimationCurve(given);
+        Assert.Equal([0f, 1f, 2f, 5f], curve.Keys.Select(k => k.Value));
+        Assert.Equal(1f, given[1].Value);   // the caller's array is left as it was
+
+        curve.AddKey(0.25f, 9);
+        Assert.Equal([0f, 0.25f, 0.5f, 0.5f, 1f], curve.Keys.Select(k => k.Time));
+        Assert.Equal(9f, curve.Keys[1].Value);
+    }
 }
