@@ -18,8 +18,9 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<RgbaImage, Entry> _imageTextures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, (int Width, int Height)> _shownSize = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, PaintJob> _painting = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(Sprite, int, int)> _staleRecipes = new();
-    private readonly List<RgbaImage> _staleImages = new();
+    // Room for a scene change's worth of unloads, so ageing textures out allocates nothing in a frame.
+    private readonly List<(Sprite, int, int)> _staleRecipes = new(64);
+    private readonly List<RgbaImage> _staleImages = new(64);
     private long _frame;
 
     public TextureCache(SpriteRasterizer rasterizer) => _rasterizer = rasterizer;
