@@ -86,6 +86,21 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         LastDrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
+    /// <summary>Paints what a scene just loaded shows, in the world and on its canvases, at this screen
+    /// size, before its first frame: that frame then uploads textures instead of waiting for paint. For
+    /// the time the window takes to open; call it on one thread, before the first
+    /// <see cref="RenderFrame"/> (the caches are not shared between threads).</summary>
+    public void PaintAhead(Engine engine, int width, int height)
+    {
+        engine.Rendering.CollectCameras(_cameras);
+        engine.Rendering.CollectInDrawOrder(_renderers);
+        PaintMissingSprites(width, height);
+        if (_missing.Count == 1) _rasterizer.Prepare(_missing);
+        // The first frame looks again: its scripts' first update may show other sprites.
+        _paintedFor = (-1, 0, 0, 0);
+        _canvases.PaintAhead(engine, height);
+    }
+
     /// <summary>Presents the frame (swaps buffers, polls events, paces to the target frame rate).</summary>
     public void EndFrame()
     {
