@@ -45,12 +45,14 @@ internal sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly TextWriter _out;
     private readonly TextWriter _err;
+    private readonly WindowProbes _probes;
 
-    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter errors)
+    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter errors, WindowProbes probes)
     {
         _options = options;
         _out = output;
         _err = errors;
+        _probes = probes;
     }
 
     public int Run()
@@ -74,15 +76,12 @@ internal sealed class DesktopHost
         // time, read straight from the preferences file, so it need not wait for the engine either.
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
         var opened = new TaskCompletionSource<ScreenArea>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var display = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var inputReady = new TaskCompletionSource<RaylibInput>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var preparing = Task.Run(() => Prepare(dataFolder, opened.Task, display.Task, inputReady.Task, music, contentCheck, skiaWarmUp, startup));
+        var preparing = Task.Run(() => Prepare(dataFolder, opened.Task, _probes.Display, _probes.Input, music, contentCheck, skiaWarmUp, startup));
         // Raylib's own warnings are noise here (glyph sizes, the missing sound card, which the audio
         // backend reports in one line itself); its errors still show. The first call loads raylib and
         // the X libraries.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var noDisplay = DisplayCheck.Problem();
-        display.SetResult(noDisplay is null);
+        var noDisplay = _probes.Display.GetAwaiter().GetResult();
         var peeked = _options.SizeGiven ? null : WindowPlacement.Peek(Path.Combine(dataFolder, Engine.PreferencesFileName));
         var openSize = peeked is { } last ? last.Area : new ScreenArea(0, 0, _options.Width, _options.Height);
         opened.SetResult(openSize);
@@ -94,9 +93,7 @@ internal sealed class DesktopHost
             _err.WriteLine($"skybow: the window cannot be opened: {noDisplay}");
             return 1;
         }
-        // Made here, before the window: it opens an X connection of its own, which must not race GLFW's.
-        using var input = new RaylibInput();
-        inputReady.SetResult(input);
+        using var input = _probes.Input.GetAwaiter().GetResult();
 
         // Hidden until it is placed, so it never shows at one place and then jumps. Always running: a
         // minimized window still runs its (throttled) loop, so the game sees the minimize and pauses,
@@ -195,7 +192,7 @@ internal sealed class DesktopHost
     /// the window opens with (<paramref name="openSize"/>). It never calls into the window or X: the
     /// main thread is opening them meanwhile. <paramref name="display"/> tells whether a window can be
     /// opened at all; without one nothing of the game runs (or is saved).</summary>
-    private PreparedGame Prepare(string dataFolder, Task<ScreenArea> openSize, Task<bool> display, Task<RaylibInput> input, Task<AudioClip> music, Task<IReadOnlyList<ContentProblem>> contentCheck, Task skiaWarmUp, StartupTimeline startup)
+    private PreparedGame Prepare(string dataFolder, Task<ScreenArea> openSize, Task<string?> display, Task<RaylibInput> input, Task<AudioClip> music, Task<IReadOnlyList<ContentProblem>> contentCheck, Task skiaWarmUp, StartupTimeline startup)
     {
         var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, CaptureLog = false, WriteFilesInBackground = true });
         var prepared = new PreparedGame
@@ -212,7 +209,7 @@ internal sealed class DesktopHost
         return prepared;
     }
 
-    private void PrepareGame(PreparedGame prepared, Task<bool> display, Task<RaylibInput> input, Task<AudioClip> music, Task<IReadOnlyList<ContentProblem>> contentCheck, Task skiaWarmUp, StartupTimeline startup)
+    private void PrepareGame(PreparedGame prepared, Task<string?> display, Task<RaylibInput> input, Task<AudioClip> music, Task<IReadOnlyList<ContentProblem>> contentCheck, Task skiaWarmUp, StartupTimeline startup)
     {
         var game = prepared.Engine;
         SkybowGame.Register(game);
@@ -245,7 +242,7 @@ internal sealed class DesktopHost
         }
         prepared.ContentProblems = contentProblems;
         prepared.FirstScene = firstScene;
-        if (!display.Result) return;
+        if (display.Result is not null) return;
         // Before any script: the game's autoplay and the ad overlay put their own input in front of it.
         game.Input.Source = input.Result;
 

@@ -93,11 +93,24 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
     public void PaintAhead(Engine engine, int width, int height)
     {
         engine.Rendering.CollectCameras(_cameras);
-        engine.Rendering.CollectInDrawOrder(_renderers);
-        PaintMissingSprites(width, height);
-        if (_missing.Count == 1) _rasterizer.Prepare(_missing);
-        // The first frame looks again: its scripts' first update may show other sprites.
-        _paintedFor = (-1, 0, 0, 0);
+        // Hidden objects too: a scene's first update often shows what it built hidden (a level's
+        // objects), at the size the cameras give now.
+        _missing.Clear();
+        foreach (var camera in _cameras)
+        {
+            var view = new CameraView(camera, width, height);
+            foreach (var obj in engine.LiveObjects)
+            {
+                if (obj.IsDestroyed) continue;
+                var components = obj.Components;
+                for (var i = 0; i < components.Count; i++)
+                    if (components[i] is SpriteRenderer { IsDestroyed: false } sprite && Request(sprite, view, out var picture, out _, out var rasterWidth, out var rasterHeight)
+                        && !_rasterizer.IsCached(picture, rasterWidth, rasterHeight))
+                        _missing.Add((picture, rasterWidth, rasterHeight));
+            }
+        }
+        _rasterizer.Prepare(_missing);
+        _missing.Clear();
         _canvases.PaintAhead(engine, height);
     }
 
