@@ -59,6 +59,20 @@ internal sealed class CanvasPainter
         }
     }
 
+    /// <summary>Paints the sprites the canvases show as laid out for the current screen, before a first
+    /// frame (<see cref="RaylibRenderer.PaintAhead"/>).</summary>
+    public void PaintAhead(Engine engine, int screenHeight)
+    {
+        engine.Ui.UpdateLayout();
+        var canvases = engine.Ui.Canvases;
+        _graphics.Clear();
+        for (var c = 0; c < canvases.Count; c++) canvases[c].CollectGraphics(_graphics);
+        PaintMissing(canvases.Count, screenHeight);
+        if (_missing.Count == 1) _rasterizer.Prepare(_missing);
+        _graphics.Clear();
+        _checkedFor = (-1, 0, 0, 0);
+    }
+
     /// <summary>When what the canvases show may have changed (other controls, a new window size, a
     /// texture made last frame), finds the sprites this frame will draw that have no texture yet and
     /// paints them together on several threads: a scene's first frame waits for its slowest picture,

@@ -24,8 +24,9 @@ internal sealed class DesktopAppHost : IAppHost
 
     private bool? _fullscreenRequest;
 
-    /// <summary>The window whose fullscreen state <see cref="IsFullscreen"/> reports; null in tests.</summary>
-    public Window.WindowState? Window { get; init; }
+    /// <summary>The window whose fullscreen state <see cref="IsFullscreen"/> reports; null in tests, and
+    /// while the window is still opening (it then does not fill the screen).</summary>
+    public Window.WindowState? Window { get; set; }
 
     public bool IsFullscreen => _fullscreenRequest ?? Window?.IsFullscreen ?? false;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Raylib_cs;
 using Skybow.Desktop.Diagnostics;
 using Skybow.Desktop.Window;
@@ -44,12 +45,14 @@ internal sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly TextWriter _out;
     private readonly TextWriter _err;
+    private readonly WindowProbes _probes;
 
-    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter errors)
+    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter errors, WindowProbes probes)
     {
         _options = options;
         _out = output;
         _err = errors;
+        _probes = probes;
     }
 
     public int Run()
@@ -63,118 +66,107 @@ internal sealed class DesktopHost
         // worker from the start. The effects are synthesized meanwhile too.
         var music = Task.Run(() => new ClipFileCache(CacheFolder(_options.DataDir), BuildKey()).GetOrMake(MusicClipName, () => GameSounds.Music));
         _ = GameSounds.PrepareEffects();
-        // Checking the shipped content reads every level and table: meanwhile too, joined before the
-        // window opens when the command line names a level (its number is checked against the count),
-        // else once the window is open.
+        // Checking the shipped content reads every level and table: meanwhile too.
         var contentCheck = Task.Run(() => ContentCheck.Run(SkybowGame.ContentFolder));
         _ = Task.Run(StartupWarmUp.Run);
 
+        // Opening the window blocks the main thread for longer than anything else at start (the GL
+        // driver loads, the context is made): the engine, the game, the first scene and its first
+        // frame's paint are made ready on a worker meanwhile. The window opens at the size it had last
+        // time, read straight from the preferences file, so it need not wait for the engine either.
         var dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : EngineOptions.DefaultDataFolder("skybow");
-        using var input = new RaylibInput();
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, Input = input, CaptureLog = false, WriteFilesInBackground = true });
-        SkybowGame.Register(engine);
-        GameOptions.For(engine).Autoplay = SessionAutoplay.RequestedByEnvironment;
-        GameOptions.For(engine).Language = _options.Language;
-        GameOptions.For(engine).Replay = _options.Replay;
-        GameOptions.For(engine).Music = music;
-        engine.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
-        engine.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
-        engine.Scenes.Register(BalloonStressScene.Name, BalloonStressScene.Build);
-        engine.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);
-        var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
-        if (!engine.Scenes.Exists(firstScene))
+        var opened = new TaskCompletionSource<ScreenArea>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var preparing = Task.Run(() => Prepare(dataFolder, opened.Task, _probes.Display, _probes.Input, music, contentCheck, skiaWarmUp, startup));
+        // Raylib's own warnings are noise here (glyph sizes, the missing sound card, which the audio
+        // backend reports in one line itself); its errors still show. The first call loads raylib and
+        // the X libraries.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var noDisplay = _probes.Display.GetAwaiter().GetResult();
+        var peeked = _options.SizeGiven ? null : WindowPlacement.Peek(Path.Combine(dataFolder, Engine.PreferencesFileName));
+        var openSize = peeked is { } last ? last.Area : new ScreenArea(0, 0, _options.Width, _options.Height);
+        opened.SetResult(openSize);
+        if (noDisplay is not null)
         {
-            _err.WriteLine($"skybow: there is no scene named '{firstScene}'.");
-            return DesktopCommandLine.UsageError;
-        }
-        IReadOnlyList<ContentProblem>? contentProblems = null;
-        if (_options.Level is { } requested)
-        {
-            contentProblems = contentCheck.Result;
-            if (LevelCount() is { } count && requested > count)
-            {
-                _err.WriteLine($"skybow: --level {requested} does not exist: there are {count} levels (give --level 1 to {count}).");
-                return DesktopCommandLine.UsageError;
-            }
-        }
-
-        if (DisplayCheck.Problem() is { } noDisplay)
-        {
+            // A wrong command line is the first thing to hear about, with or without a display.
+            using var unused = preparing.GetAwaiter().GetResult().Engine;
+            if (preparing.Result.UsageError is { } usage) { _err.WriteLine(usage); return DesktopCommandLine.UsageError; }
             _err.WriteLine($"skybow: the window cannot be opened: {noDisplay}");
             return 1;
         }
+        using var input = _probes.Input.GetAwaiter().GetResult();
 
-        // Raylib's own warnings are noise here (glyph sizes, the missing sound card, which the audio
-        // backend reports in one line itself); its errors still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Hidden until it is placed, so it never shows at one place and then jumps. Always running: a
         // minimized window still runs its (throttled) loop, so the game sees the minimize and pauses,
         // and a close from the taskbar ends it at once.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
-        var remembered = WindowPlacement.Read(engine.Prefs);
-        var openSize = remembered is { } placed && !_options.SizeGiven ? placed.Area : new ScreenArea(0, 0, _options.Width, _options.Height);
         Raylib.InitWindow(openSize.Width, openSize.Height, Title);
         startup.Mark("window");
+        // The rest of the start-up was made on the worker: wait for it before the window shows or the
+        // engine is touched here.
+        var prepared = preparing.GetAwaiter().GetResult();
+        using var engine = prepared.Engine;
         if (!Raylib.IsWindowReady())
         {
+            if (prepared.UsageError is { } usage) { _err.WriteLine(usage); return DesktopCommandLine.UsageError; }
             _err.WriteLine("skybow: the window could not be opened (is there a display? try DISPLAY=:0 or xvfb-run).");
             return 1;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        var window = new WindowState(openSize.Width, openSize.Height);
-        window.Restore(remembered, _options.SizeGiven);
-        WindowIcon.Apply(engine.Log);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (_options.Fullscreen || (remembered is { Fullscreen: true } && !_options.SizeGiven)) window.SetFullscreen(true);
+        var remembered = prepared.Remembered;
 
-        // Broken shipped content would fail deep inside a scene and leave a black window: it was
-        // checked whole meanwhile and, when anything fails, the window shows the list instead of the game.
-        contentProblems ??= contentCheck.Result;
-        startup.Mark("check");
-        if (contentProblems.Count > 0)
-        {
-            ContentCheck.Report(contentProblems, engine.Log);
-            _err.WriteLine($"skybow: the shipped content has {contentProblems.Count} problem(s):");
-            foreach (var problem in contentProblems) _err.WriteLine($"  {problem}");
-            engine.Scenes.Register(ContentErrorScene.Name, scene => ContentErrorScene.Build(scene, contentProblems));
-            firstScene = ContentErrorScene.Name;
-        }
-
-        var renderer = new RaylibRenderer(engine);
+        // The prepared game may own a renderer and an audio device even when the run ends here: they are
+        // closed below, as after a whole run.
+        RaylibRenderer? renderer = null;
+        WindowState? window = null;
         try
         {
-            var app = new DesktopAppHost(engine.Log) { Window = window };
+            renderer = prepared.Renderer;
+            prepared.Failure?.Throw();
+            if (prepared.UsageError is { } usage)
+            {
+                _err.WriteLine(usage);
+                return DesktopCommandLine.UsageError;
+            }
+            startup.Mark("check");
+
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            window = new WindowState(openSize.Width, openSize.Height);
+            window.Restore(remembered, _options.SizeGiven);
+            WindowIcon.Apply(engine.Log);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (_options.Fullscreen || (remembered is { Fullscreen: true } && !_options.SizeGiven)) window.SetFullscreen(true);
+
+            var contentProblems = prepared.ContentProblems;
+            if (contentProblems.Count > 0)
+            {
+                ContentCheck.Report(contentProblems, engine.Log);
+                _err.WriteLine($"skybow: the shipped content has {contentProblems.Count} problem(s):");
+                foreach (var problem in contentProblems) _err.WriteLine($"  {problem}");
+            }
+
+            var app = prepared.App!;
+            app.Window = window;
+            var shown = window;
             using var signals = new QuitSignals(app);
             using var connectionLoss = new X11ConnectionLoss(() =>
             {
                 engine.Log.Warning(WindowLostLine);
-                window.Save(engine.Prefs);
+                shown.Save(engine.Prefs);
                 engine.Shutdown();
             }, line => engine.Log.Warning(line));
             window.IsLost = () => connectionLoss.WindowLost;
-            engine.App.Host = app;
-            engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.Renderer = renderer;
-            // Muted, the audio device is not even opened: the engine keeps its silent default backend.
-            if (_options.Mute)
-            {
-                engine.Audio.MasterVolume = 0;
-                engine.Log.Info(MutedLine);
-            }
-            else engine.Audio.Backend = new RaylibAudioBackend(engine.Log);
-            startup.Mark("audio");
-            if (contentProblems.Count == 0)
-            {
-                if (_options.Level is { } level) engine.Prefs.SetInt("CurrentLevel", level);
-                engine.RunStartupHooks(typeof(SkybowGame).Assembly);
-            }
+            // The scene was made for the size the window was opened with; the window manager, the
+            // monitor or fullscreen may have given another, which the scene then follows as any resize.
+            if (Raylib.GetScreenWidth() != engine.Screen.Width || Raylib.GetScreenHeight() != engine.Screen.Height)
+                engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             startup.Mark("content");
-            skiaWarmUp.Wait();
-            engine.Scenes.LoadNow(firstScene);
-            DebugOverlays.Add(engine, _options.Debug);
+            if (!prepared.SceneLoaded)
+            {
+                engine.Scenes.LoadNow(prepared.FirstScene);
+                DebugOverlays.Add(engine, _options.Debug);
+            }
             startup.Mark("first scene");
-            var exitCode = Loop(engine, app, window, input, renderer, startup, new FramePacer(input), connectionLoss);
+            var exitCode = Loop(engine, app, window, input, renderer!, startup, new FramePacer(input), connectionLoss);
             return contentProblems.Count > 0 ? ContentErrorExitCode : exitCode;
         }
         catch (Exception e)
@@ -187,12 +179,101 @@ internal sealed class DesktopHost
         }
         finally
         {
-            window.Save(engine.Prefs);
+            window?.Save(engine.Prefs);
             engine.Shutdown();   // saves the preferences, stops the audio device
             engine.Renderer = null;
-            renderer.Dispose();   // textures and fonts need the GL context: before the window closes
+            renderer?.Dispose();   // textures and fonts need the GL context: before the window closes
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The worker's part of the start (see <see cref="Run"/>): the engine, then everything of
+    /// the game that needs no window, up to the first scene painted for its first frame at the size
+    /// the window opens with (<paramref name="openSize"/>). It never calls into the window or X: the
+    /// main thread is opening them meanwhile. <paramref name="display"/> tells whether a window can be
+    /// opened at all; without one nothing of the game runs (or is saved).</summary>
+    private PreparedGame Prepare(string dataFolder, Task<ScreenArea> openSize, Task<string?> display, Task<RaylibInput> input, Task<AudioClip> music, Task<IReadOnlyList<ContentProblem>> contentCheck, Task skiaWarmUp, StartupTimeline startup)
+    {
+        var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogFileName = "skybow.log", Ads = _options.Ads, CaptureLog = false, WriteFilesInBackground = true });
+        var prepared = new PreparedGame
+        {
+            Engine = engine,
+            Remembered = WindowPlacement.Read(engine.Prefs),
+            OpenSize = openSize.Result,
+        };
+        startup.Mark("engine");
+        // A fault from here on is the run's own (a start-up hook, the audio device): the main thread
+        // meets it where it would have run the step itself, so the engine is still saved and closed.
+        try { PrepareGame(prepared, display, input, music, contentCheck, skiaWarmUp, startup); }
+        catch (Exception e) { prepared.Failure = ExceptionDispatchInfo.Capture(e); }
+        return prepared;
+    }
+
+    private void PrepareGame(PreparedGame prepared, Task<string?> display, Task<RaylibInput> input, Task<AudioClip> music, Task<IReadOnlyList<ContentProblem>> contentCheck, Task skiaWarmUp, StartupTimeline startup)
+    {
+        var game = prepared.Engine;
+        SkybowGame.Register(game);
+        GameOptions.For(game).Autoplay = SessionAutoplay.RequestedByEnvironment;
+        GameOptions.For(game).Language = _options.Language;
+        GameOptions.For(game).Replay = _options.Replay;
+        GameOptions.For(game).Music = music;
+        game.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
+        game.Scenes.Register(RenderStressScene.Name, RenderStressScene.Build);
+        game.Scenes.Register(BalloonStressScene.Name, BalloonStressScene.Build);
+        game.Scenes.Register(QuitCheckScene.Name, QuitCheckScene.Build);
+        var firstScene = _options.Level is not null ? SkybowGame.Game : _options.Scene ?? SkybowGame.MainMenu;
+        if (!game.Scenes.Exists(firstScene))
+        {
+            prepared.UsageError = $"skybow: there is no scene named '{firstScene}'.";
+            return;
+        }
+        // Broken shipped content would fail deep inside a scene and leave a black window: it was
+        // checked whole meanwhile and, when anything fails, the window shows the list instead of the game.
+        var contentProblems = contentCheck.Result;
+        if (_options.Level is { } requested && LevelCount() is { } count && requested > count)
+        {
+            prepared.UsageError = $"skybow: --level {requested} does not exist: there are {count} levels (give --level 1 to {count}).";
+            return;
+        }
+        if (contentProblems.Count > 0)
+        {
+            game.Scenes.Register(ContentErrorScene.Name, scene => ContentErrorScene.Build(scene, contentProblems));
+            firstScene = ContentErrorScene.Name;
+        }
+        prepared.ContentProblems = contentProblems;
+        prepared.FirstScene = firstScene;
+        if (display.Result is not null) return;
+        // Before any script: the game's autoplay and the ad overlay put their own input in front of it.
+        game.Input.Source = input.Result;
+
+        var renderer = new RaylibRenderer(game);
+        prepared.Renderer = renderer;
+        prepared.App = new DesktopAppHost(game.Log);
+        game.App.Host = prepared.App;
+        game.Screen.SetSize(prepared.OpenSize.Width, prepared.OpenSize.Height);
+        game.Renderer = renderer;
+        // Muted, the audio device is not even opened: the engine keeps its silent default backend.
+        if (_options.Mute)
+        {
+            game.Audio.MasterVolume = 0;
+            game.Log.Info(MutedLine);
+        }
+        else game.Audio.Backend = new RaylibAudioBackend(game.Log);
+        if (contentProblems.Count == 0)
+        {
+            if (_options.Level is { } level) game.Prefs.SetInt("CurrentLevel", level);
+            game.RunStartupHooks(typeof(SkybowGame).Assembly);
+        }
+        // Only the open window knows the size of a screen it fills: such a start loads its scene then.
+        var fillsScreen = _options.Fullscreen || (prepared.Remembered is { Fullscreen: true } && !_options.SizeGiven);
+        if (fillsScreen) return;
+        skiaWarmUp.Wait();
+        game.Scenes.LoadNow(firstScene);
+        DebugOverlays.Add(game, _options.Debug);
+        prepared.SceneLoaded = true;
+        startup.Mark("scene ahead");
+        renderer.PaintAhead(game, prepared.OpenSize.Width, prepared.OpenSize.Height);
+        startup.Mark("painted ahead");
     }
 
     private const string MusicClipName = "music";

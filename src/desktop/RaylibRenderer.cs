@@ -82,6 +82,34 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         LastDrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
+    /// <summary>Paints what a scene just loaded shows, in the world and on its canvases, at this screen
+    /// size, before its first frame: that frame then uploads textures instead of waiting for paint. For
+    /// the time the window takes to open; call it on one thread, before the first
+    /// <see cref="RenderFrame"/> (the caches are not shared between threads).</summary>
+    public void PaintAhead(Engine engine, int width, int height)
+    {
+        engine.Rendering.CollectCameras(_cameras);
+        // Hidden objects too: a scene's first update often shows what it built hidden (a level's
+        // objects), at the size the cameras give now.
+        _missing.Clear();
+        foreach (var camera in _cameras)
+        {
+            var view = new CameraView(camera, width, height);
+            foreach (var obj in engine.LiveObjects)
+            {
+                if (obj.IsDestroyed) continue;
+                var components = obj.Components;
+                for (var i = 0; i < components.Count; i++)
+                    if (components[i] is SpriteRenderer { IsDestroyed: false } sprite && Request(sprite, view, out var picture, out _, out var rasterWidth, out var rasterHeight)
+                        && !_rasterizer.IsCached(picture, rasterWidth, rasterHeight))
+                        _missing.Add((picture, rasterWidth, rasterHeight));
+            }
+        }
+        _rasterizer.Prepare(_missing);
+        _missing.Clear();
+        _canvases.PaintAhead(engine, height);
+    }
+
     /// <summary>Presents the frame (swaps buffers, polls events, paces to the target frame rate).</summary>
     public void EndFrame()
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Skybow.Platform.Storage;
 
 namespace Skybow.Desktop.Window;
@@ -18,9 +19,41 @@ internal readonly record struct WindowPlacement(ScreenArea Area, bool Fullscreen
     public static WindowPlacement? Read(PreferenceStore prefs)
     {
         if (!prefs.HasKey(WidthKey) || !prefs.HasKey(HeightKey) || !prefs.HasKey(XKey) || !prefs.HasKey(YKey)) return null;
-        var area = new ScreenArea(prefs.GetInt(XKey), prefs.GetInt(YKey), prefs.GetInt(WidthKey), prefs.GetInt(HeightKey));
-        if (area.Width < MinWidth || area.Height < MinHeight) return null;
-        return new WindowPlacement(area, prefs.GetInt(FullscreenKey) == 1);
+        return From(prefs.GetInt(XKey), prefs.GetInt(YKey), prefs.GetInt(WidthKey), prefs.GetInt(HeightKey), prefs.GetInt(FullscreenKey));
+    }
+
+    /// <summary>
+    /// The placement saved in the preferences file at <paramref name="path"/>, read straight from the
+    /// file without opening a store (which would claim the file for writing), so the window can open
+    /// at its size while the engine, which owns the store, is still being made. It gives what
+    /// <see cref="Read"/> gives for any file the store reads whole; for a damaged one the store sets
+    /// aside (a key given twice) it may still give a placement, and the store's reading wins once the
+    /// engine is there.
+    /// </summary>
+    public static WindowPlacement? Peek(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("int", out var ints) || ints.ValueKind != JsonValueKind.Object) return null;
+            if (Int(ints, XKey) is not { } x || Int(ints, YKey) is not { } y || Int(ints, WidthKey) is not { } width || Int(ints, HeightKey) is not { } height) return null;
+            return From(x, y, width, height, Int(ints, FullscreenKey) ?? 0);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null;   // unreadable or not JSON: the store reports it once the engine opens it
+        }
+    }
+
+    private static int? Int(JsonElement section, string key) =>
+        section.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : null;
+
+    private static WindowPlacement? From(int x, int y, int width, int height, int fullscreen)
+    {
+        if (width < MinWidth || height < MinHeight) return null;
+        return new WindowPlacement(new ScreenArea(x, y, width, height), fullscreen == 1);
     }
 
     public void Write(PreferenceStore prefs)

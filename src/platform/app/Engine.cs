@@ -27,6 +27,9 @@ public sealed class Engine : IDisposable
     /// <summary>A stall longer than this many fixed steps is not caught up, so it cannot spiral.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
+    /// <summary>The preferences file's name in the data folder.</summary>
+    public const string PreferencesFileName = "preferences.json";
+
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
     private readonly List<SceneObject> _destroyed = new();
     private double _fixedAccumulator;
@@ -53,7 +56,7 @@ public sealed class Engine : IDisposable
         App = new AppLifecycle();
         Screen = new Screen();
         MainThread = new MainThreadQueue(Log);
-        Prefs = new PreferenceStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log, options.WriteFilesInBackground);
+        Prefs = new PreferenceStore(DataFolder is null ? null : Path.Combine(DataFolder, PreferencesFileName), Log, options.WriteFilesInBackground);
         Files = new FileWriteQueue(options.WriteFilesInBackground);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);

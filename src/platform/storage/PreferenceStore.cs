@@ -97,7 +97,15 @@ public sealed class PreferenceStore : IDisposable
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
-    public void SetInt(string key, int value) { RemoveOthers(key, _ints); _ints[key] = value; _dirty = true; }
+    /// <summary>Stores an int. Setting the value a key already holds changes nothing, so a run that
+    /// only sets what was there (the window's place, the level it starts in) writes no file at its end.</summary>
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out var held) && held == value) return;
+        RemoveOthers(key, _ints);
+        _ints[key] = value;
+        _dirty = true;
+    }
 
     /// <summary>Stores a float; infinity and NaN are refused (logged, the old value kept), since JSON
     /// cannot hold them.</summary>
@@ -108,12 +116,20 @@ public sealed class PreferenceStore : IDisposable
             _log?.Error($"Preferences: '{key}' was set to {value}, which cannot be saved; the key keeps its old value. The caller should pass a finite number.");
             return;
         }
+        if (_floats.TryGetValue(key, out var held) && BitConverter.SingleToInt32Bits(held) == BitConverter.SingleToInt32Bits(value)) return;
         RemoveOthers(key, _floats);
         _floats[key] = value;
         _dirty = true;
     }
 
-    public void SetString(string key, string value) { RemoveOthers(key, _strings); _strings[key] = value ?? ""; _dirty = true; }
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (_strings.TryGetValue(key, out var held) && string.Equals(held, value, StringComparison.Ordinal)) return;
+        RemoveOthers(key, _strings);
+        _strings[key] = value;
+        _dirty = true;
+    }
 
     public void DeleteKey(string key)
     {

@@ -69,4 +69,44 @@ public class WindowPlacementTests
         }
         Assert.Null(WindowPlacement.Read(store));
     }
+
+    public static TheoryData<string, string> PreferenceFiles => new()
+    {
+        { "a saved placement", """{ "int": { "WindowX": -40, "WindowY": 30, "WindowWidth": 1000, "WindowHeight": 600, "WindowFullscreen": 1, "Coins": 5 } }""" },
+        { "windowed, no fullscreen key", """{ "int": { "WindowX": 1, "WindowY": 2, "WindowWidth": 800, "WindowHeight": 480 } }""" },
+        { "a key missing", """{ "int": { "WindowX": 1, "WindowWidth": 800, "WindowHeight": 480 } }""" },
+        { "below the minimum size", """{ "int": { "WindowX": 1, "WindowY": 2, "WindowWidth": 200, "WindowHeight": 480 } }""" },
+        { "a size of the wrong type", """{ "int": { "WindowX": 1, "WindowY": 2, "WindowWidth": "800", "WindowHeight": 480 } }""" },
+        { "a size out of range", """{ "int": { "WindowX": 1, "WindowY": 2, "WindowWidth": 8000000000, "WindowHeight": 480 } }""" },
+        { "the keys in another section", """{ "float": { "WindowX": 1, "WindowY": 2, "WindowWidth": 800, "WindowHeight": 480 } }""" },
+        { "not JSON", """{ "int": { "WindowX": 1, """ },
+        { "not an object", """[1, 2, 3]""" },
+        { "empty", "" },
+    };
+
+    /// <summary>The window opens at the peeked size before the engine's store has read the file, so
+    /// both must agree on every file the store reads.</summary>
+    [Theory]
+    [MemberData(nameof(PreferenceFiles))]
+    public void Peeking_at_the_preferences_file_gives_what_the_store_reads(string why, string json)
+    {
+        var folder = Directory.CreateTempSubdirectory("skybow-peek-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "preferences.json");
+            File.WriteAllText(path, json);
+            var peeked = WindowPlacement.Peek(path);
+            using var store = new PreferenceStore(path);
+            Assert.True(WindowPlacement.Read(store) == peeked, $"{why}: the store reads {WindowPlacement.Read(store)}, the peek {peeked}");
+        }
+        finally { folder.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void Peeking_where_no_preferences_were_saved_gives_none()
+    {
+        var folder = Directory.CreateTempSubdirectory("skybow-peek-");
+        try { Assert.Null(WindowPlacement.Peek(Path.Combine(folder.FullName, "preferences.json"))); }
+        finally { folder.Delete(recursive: true); }
+    }
 }

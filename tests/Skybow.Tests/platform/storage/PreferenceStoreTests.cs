@@ -33,6 +33,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(again.HasKey("Levels"));
     }
 
+    public static TheoryData<string, Action<PreferenceStore>, bool> Sets => new()
+    {
+        { "the int it holds", s => s.SetInt("Levels", 3), false },
+        { "the float it holds", s => s.SetFloat("Volume", 0.25f), false },
+        { "the string it holds", s => s.SetString("Sound", "off"), false },
+        { "another int", s => s.SetInt("Levels", 4), true },
+        { "another float", s => s.SetFloat("Volume", 0.5f), true },
+        { "minus zero for zero", s => s.SetFloat("Zero", -0f), true },
+        { "another string", s => s.SetString("Sound", "Off"), true },
+        { "the int's number as a float", s => s.SetFloat("Levels", 3f), true },
+        { "the string as an int", s => s.SetInt("Sound", 0), true },
+        { "a new key", s => s.SetInt("New", 0), true },
+    };
+
+    /// <summary>Only a change makes a save due: a run that sets what the file already holds (the
+    /// window's place, the level it opened) writes nothing at its end.</summary>
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void Setting_a_key_makes_the_store_dirty_only_when_the_value_changes(string why, Action<PreferenceStore> set, bool dirty)
+    {
+        using (var first = new PreferenceStore(PrefsPath))
+        {
+            first.SetInt("Levels", 3);
+            first.SetFloat("Volume", 0.25f);
+            first.SetFloat("Zero", 0f);
+            first.SetString("Sound", "off");
+            first.Save();
+        }
+        using var store = new PreferenceStore(PrefsPath);
+        set(store);
+        Assert.True(dirty == store.IsDirty, $"setting {why}: dirty {store.IsDirty}, expected {dirty}");
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
