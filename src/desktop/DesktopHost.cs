@@ -64,7 +64,11 @@ internal sealed class DesktopHost
         // The music takes a few hundred milliseconds to synthesize and the first scene waits for it:
         // it is read from the cache folder when a run of this build kept it, else made and kept, on a
         // worker from the start. The effects are synthesized meanwhile too.
-        var music = Task.Run(() => new ClipFileCache(CacheFolder(_options.DataDir), BuildKey()).GetOrMake(MusicClipName, () => GameSounds.Music));
+        // Muted, no audio device opens and nothing is ever heard: the music is neither read nor made,
+        // a tenth of a second of silence stands in (megabytes of samples less in memory).
+        var music = _options.Mute
+            ? Task.FromResult(new AudioClip(MusicClipName, new float[4410]))
+            : Task.Run(() => new ClipFileCache(CacheFolder(_options.DataDir), BuildKey()).GetOrMake(MusicClipName, () => GameSounds.Music));
         _ = GameSounds.PrepareEffects();
         // Checking the shipped content reads every level and table: meanwhile too.
         var contentCheck = Task.Run(() => ContentCheck.Run(SkybowGame.ContentFolder));
