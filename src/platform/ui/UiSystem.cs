@@ -82,7 +82,15 @@ public sealed class UiSystem
 
     /// <summary>Something the anchoring depends on changed (a rectangle's size, anchors or pivot, the tree,
     /// an object's or component's activity): the next <see cref="UpdateLayout"/> walks every rectangle.</summary>
-    internal void MarkLayoutDirty() => _layoutDirty = true;
+    internal void MarkLayoutDirty()
+    {
+        _layoutDirty = true;
+        TreeStamp++;
+    }
+
+    /// <summary>Changes with every <see cref="MarkLayoutDirty"/>: what a canvas collected from its tree
+    /// under one stamp (its graphics in draw order) holds as long as the stamp does.</summary>
+    internal long TreeStamp { get; private set; }
 
     /// <summary>Appends every hit under <paramref name="screenPoint"/> over all canvases, topmost first
     /// (higher sort order first; within a canvas, later siblings first).</summary>
