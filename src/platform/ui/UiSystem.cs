@@ -148,13 +148,13 @@ public sealed class UiSystem
         if (!canvas.IsRoot || _canvases.Contains(canvas)) return;
         canvas.ActivationStamp = ++_orderStamp;
         _canvases.Add(canvas);
-        _layoutDirty = true;
+        MarkLayoutDirty();
     }
 
     internal void RemoveCanvas(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        _layoutDirty = true;
+        MarkLayoutDirty();
         // A control of a canvas that went away can be neither hovered nor pressed any more.
         if (_pointer.Hovered is { } h && h.Transform.IsChildOf(canvas.Transform)) _pointer.Reset();
         else if (_pointer.Pressed is { } p && p.Transform.IsChildOf(canvas.Transform)) _pointer.Reset();
