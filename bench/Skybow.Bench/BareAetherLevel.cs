@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Skybow.Game.Headless;
 using Skybow.Game.Levels;
+using Skybow.Game.Objects;
 using Skybow.Platform.Physics;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 using NativeWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -15,20 +16,32 @@ namespace Skybow.Bench;
 /// and when it leaves), then played into a bare Aether world that steps the same bodies with the same
 /// launches and the same extra gravity, step for step. What it leaves out (scripts, scene objects,
 /// events, rendering hooks) is the cost of the game over its physics.
+/// <para>
+/// One force of the game's scripts changes what the world has to solve: a balloon's lift, applied every
+/// step, keeps it awake (every push wakes an Aether body, so one pushed at every step never sleeps), and with it its tether and
+/// the contacts it touches. The plain twin leaves it out, so its balloons hang on their tethers and
+/// soon sleep; <see cref="Play(bool)"/> with the lift applies it as the balloons do, and shows how much
+/// of the game's step is physics the game asks for.
+/// </para>
 /// </summary>
 internal sealed class BareAetherLevel
 {
     private readonly List<Change>[] _changes;
     private readonly int _bodies;
+    private readonly Lift?[] _lifts;
 
     public int Steps { get; }
 
-    private BareAetherLevel(List<Change>[] changes, int bodies, int steps)
+    private BareAetherLevel(List<Change>[] changes, int bodies, int steps, Lift?[] lifts)
     {
         _changes = changes;
         _bodies = bodies;
         Steps = steps;
+        _lifts = lifts;
     }
+
+    /// <summary>A balloon's two forces: the boost below its cruise speed, the cruise force along its own up axis above it.</summary>
+    private sealed record Lift(float Boost, float Cruise);
 
     public static BareAetherLevel Record(IReadOnlyList<LevelDefinition> levels, LevelDefinition level)
     {
@@ -37,9 +50,10 @@ internal sealed class BareAetherLevel
         var joints = new HashSet<Joint>(ReferenceEqualityComparer.Instance);
         var changes = new List<List<Change>>();
         var seen = new HashSet<Body>(ReferenceEqualityComparer.Instance);
+        var lifts = new List<Lift?>();
         using var run = new LevelRun(levels, level.Number, fullScene: true) { AfterFrame = Observe };
         run.Play(level.Solution!.Shots);
-        return new BareAetherLevel(changes.ToArray(), index.Count, run.StepCount);
+        return new BareAetherLevel(changes.ToArray(), index.Count, run.StepCount, lifts.ToArray());
 
         void Observe(LevelRun run)
         {
@@ -56,6 +70,8 @@ internal sealed class BareAetherLevel
                     id = index.Count;
                     index[body] = id;
                     changes[step].Add(Change.Add(id, body));
+                    lifts.Add(body.Tag is Body2D { Object: var owner } && owner.GetComponent<Balloon>() is { } balloon
+                        ? new Lift(balloon.BoostForce, balloon.CruiseForce) : null);
                 }
                 else if (last[body] != state) changes[step].Add(Change.Set(id, body));
                 last[body] = state;
@@ -68,7 +84,10 @@ internal sealed class BareAetherLevel
     }
 
     /// <summary>Builds the world and steps it as the replay did; returns the bodies awake at the end.</summary>
-    public int Play()
+    public int Play() => Play(lift: false);
+
+    /// <param name="lift">Also apply the balloons' lift before every step, as the game's balloons do.</param>
+    public int Play(bool lift)
     {
         var world = new NativeWorld(new AVec2(0, -9.81f));
         var bodies = new Body?[_bodies];
@@ -77,6 +96,7 @@ internal sealed class BareAetherLevel
         {
             if (step < _changes.Length)
                 foreach (var change in _changes[step]) change.Apply(world, bodies, extraGravity);
+            if (lift) ApplyLift(bodies);
             for (var i = 0; i < bodies.Length; i++)
                 if (extraGravity[i] != 0 && bodies[i] is { Awake: true, BodyType: BodyType.Dynamic } body)
                 {
@@ -88,6 +108,23 @@ internal sealed class BareAetherLevel
         var awake = 0;
         foreach (var body in world.BodyList) if (body.Awake) awake++;
         return awake;
+    }
+
+    private void ApplyLift(Body?[] bodies)
+    {
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            if (_lifts[i] is not { } lift || bodies[i] is not { Enabled: true } body) continue;
+            AVec2 force;
+            if (body.LinearVelocity.Y < Balloon.CruiseSpeed) force = new AVec2(0, lift.Boost);
+            else
+            {
+                var local = new AVec2(0, lift.Cruise);
+                force = body.GetWorldVector(ref local);
+            }
+            var centre = body.WorldCenter;
+            body.ApplyForce(ref force, ref centre);
+        }
     }
 
     private sealed class Change

@@ -10,7 +10,8 @@ namespace Skybow.Bench;
 /// Simulated seconds per wall-clock second = <see cref="SimulatedSeconds"/> / the mean time of one
 /// replay. "Busiest" is the level with the most bodies and joints (<see cref="Busiest"/>). The baseline, <see cref="BareAether"/>, is
 /// the same level's bodies, joints and launches in a bare Aether world (<see cref="BareAetherLevel"/>),
-/// so the ratio column is the game's cost over its physics.
+/// so the ratio column is the game's cost over its physics. <see cref="BareAetherWithLift"/> is the same
+/// twin with the balloons' lift, which keeps them awake as in the game: the physics the game asks for.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelReplayBench
@@ -31,12 +32,15 @@ public class LevelReplayBench
         run.Play(_level.Solution!.Shots);
         SimulatedSeconds = run.FrameCount * LevelRun.Frame;
         _bare = BareAetherLevel.Record(_levels, _level);
-        Console.WriteLine($"// bare twin: {_bare.Steps} steps, {_bare.Play()} bodies awake at the end");
+        Console.WriteLine($"// bare twin: {_bare.Steps} steps, {_bare.Play()} bodies awake at the end ({_bare.Play(lift: true)} with the balloons' lift)");
         Console.WriteLine($"// busiest level {_level.Number} ({_level.Objects.Count} objects, {BodiesAndJoints(_levels, _level)} bodies and joints): a replay is {run.FrameCount} frames, {SimulatedSeconds:0.00} s of game time, won: {run.Won}");
     }
 
     [Benchmark(Baseline = true)]
     public int BareAether() => _bare.Play();
+
+    [Benchmark]
+    public int BareAetherWithLift() => _bare.Play(lift: true);
 
     [Benchmark]
     public int FullScene()

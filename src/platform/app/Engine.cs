@@ -231,6 +231,7 @@ public sealed class Engine : IDisposable
         if (component.IsActiveAndEnabled) Lifecycle.EnabledChanged(component, false);
         if (component is Script { IsCreated: true } s && s.Hooks.WhenDestroyed) Hook.Call(this, s, HookKind.WhenDestroyed);
         component.IsDestroyed = true;
+        Ui.MarkLayoutDirty();
         component.OnRemoved();
         component.Object.RemoveComponent(component);
     }

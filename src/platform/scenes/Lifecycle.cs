@@ -25,6 +25,7 @@ internal sealed class Lifecycle
 
     public void GoLive(IReadOnlyList<SceneObject> roots, Scene scene)
     {
+        _engine.Ui.MarkLayoutDirty();
         foreach (var root in roots) Join(root, scene);
         foreach (var root in roots)
             if (root.ActiveInHierarchy && !root.IsDestroyed) Activate(root);
@@ -32,18 +33,21 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component component)
     {
+        _engine.Ui.MarkLayoutDirty();
         Register(component);
         if (component.IsActiveAndEnabled) ActivateComponent(component);
     }
 
     public void ActiveChanged(SceneObject obj, bool active)
     {
+        _engine.Ui.MarkLayoutDirty();
         if (active) Activate(obj);
         else Deactivate(obj);
     }
 
     public void EnabledChanged(Component component, bool active)
     {
+        _engine.Ui.MarkLayoutDirty();
         if (active) ActivateComponent(component);
         else DeactivateComponent(component);
     }
@@ -67,6 +71,7 @@ internal sealed class Lifecycle
     /// then the platform parts let go of their resources.</summary>
     public void Remove(SceneObject obj)
     {
+        _engine.Ui.MarkLayoutDirty();
         var wasActive = obj.ActiveInHierarchy;
         RemoveTree(obj, wasActive);
         obj.Transform.SetParent(null, worldPositionStays: false);

@@ -20,6 +20,11 @@ public sealed class Canvas : Component
 
     private float _scaleFactor = 1f;
 
+    // The live canvas's graphics in draw order as of the UI's tree stamp: the tree walk runs again only
+    // after a change to the tree, an activity or a component.
+    [NonSerialized] private readonly List<Graphic> _drawOrder = new();
+    [NonSerialized] private long _drawOrderStamp = -1;
+
     /// <summary>When the canvas last became active; orders canvases of equal sort order.</summary>
     [NonSerialized] internal long ActivationStamp;
 
@@ -71,7 +76,23 @@ public sealed class Canvas : Component
 
     /// <summary>Draw order of this canvas's tree: every active, enabled graphic, parents before
     /// children and earlier siblings before later ones (so later ones draw on top).</summary>
-    public void CollectGraphics(List<Graphic> results) => Collect(Object, results);
+    public void CollectGraphics(List<Graphic> results)
+    {
+        if (Object.Engine?.Ui is not { } ui)
+        {
+            Collect(Object, results);
+            return;
+        }
+        if (_drawOrderStamp != ui.TreeStamp)
+        {
+            _drawOrder.Clear();
+            Collect(Object, _drawOrder);
+            _drawOrderStamp = ui.TreeStamp;
+        }
+        // Objects destroyed in this frame leave the tree only at its end, without a change of stamp.
+        for (var i = 0; i < _drawOrder.Count; i++)
+            if (_drawOrder[i] is { IsDestroyed: false } graphic && !graphic.Object.IsDestroyed) results.Add(graphic);
+    }
 
     protected internal override void OnActivated() => Object.Engine?.Ui.AddCanvas(this);
 

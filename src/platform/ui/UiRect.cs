@@ -61,7 +61,12 @@ public sealed class UiRect : Component
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            if (_sizeDelta == value) return;
+            _sizeDelta = value;
+            MarkLayoutDirty();
+        }
     }
 
     /// <summary>The rectangle's size in its own local units (before the object's scale).</summary>
@@ -78,7 +83,7 @@ public sealed class UiRect : Component
     public void SetSize(Vector2 size)
     {
         var parent = ParentRect;
-        _sizeDelta = parent is null ? size : size - parent.Size * (_anchorMax - _anchorMin);
+        SizeDelta = parent is null ? size : size - parent.Size * (_anchorMax - _anchorMin);
     }
 
     public Vector2 AnchoredPosition
@@ -131,6 +136,11 @@ public sealed class UiRect : Component
             return parent.GetComponent<UiRect>() ?? parent.GetComponent<Canvas>()?.Rect;
         }
     }
+
+    // The rectangles below now anchor to another parent's rectangle.
+    protected internal override void OnParentChanged() => MarkLayoutDirty();
+
+    private void MarkLayoutDirty() => Object?.Engine?.Ui.MarkLayoutDirty();
 
     protected internal override void OnAttached()
     {
@@ -196,5 +206,6 @@ public sealed class UiRect : Component
         var anchored = AnchoredPosition;
         change();
         AnchoredPosition = anchored;
+        MarkLayoutDirty();
     }
 }

@@ -18,7 +18,9 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly UiPointer _pointer = new();
     private readonly List<Graphic> _scratchGraphics = new();
+    private readonly List<LayoutGroup> _layouts = new();
     private long _orderStamp;
+    private bool _layoutDirty = true;
 
     internal UiSystem(Engine engine) => _engine = engine;
 
@@ -55,18 +57,40 @@ public sealed class UiSystem
     }
 
     /// <summary>Fits root canvases to the screen, keeps anchored rectangles anchored and arranges layouts.</summary>
+    /// <remarks>Anchoring changes only when a rectangle, the tree or the screen does, so the walk over
+    /// every rectangle runs only after <see cref="MarkLayoutDirty"/>; in between, the layouts found by the
+    /// last walk still arrange their children every pass, because a laid-out child that a script or a
+    /// tween moved or scaled is put back at once.</remarks>
     public void UpdateLayout()
     {
         var width = _engine.Screen.Width;
         var height = _engine.Screen.Height;
         for (var i = 0; i < _canvases.Count; i++)
+            if (!_canvases[i].IsDestroyed) _canvases[i].FitToScreen(width, height);
+        if (!_layoutDirty)
         {
-            var canvas = _canvases[i];
-            if (canvas.IsDestroyed) continue;
-            canvas.FitToScreen(width, height);
-            LayOut(canvas.Object);
+            for (var i = 0; i < _layouts.Count; i++)
+                if (_layouts[i] is { IsDestroyed: false, Enabled: true } layout && !layout.Object.IsDestroyed) layout.Arrange();
+            // A grid that resized a cell changed the rectangles below it: they follow in this same pass.
+            if (!_layoutDirty) return;
         }
+        _layoutDirty = false;
+        _layouts.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+            if (!_canvases[i].IsDestroyed) LayOut(_canvases[i].Object);
     }
+
+    /// <summary>Something the anchoring depends on changed (a rectangle's size, anchors or pivot, the tree,
+    /// an object's or component's activity): the next <see cref="UpdateLayout"/> walks every rectangle.</summary>
+    internal void MarkLayoutDirty()
+    {
+        _layoutDirty = true;
+        TreeStamp++;
+    }
+
+    /// <summary>Changes with every <see cref="MarkLayoutDirty"/>: what a canvas collected from its tree
+    /// under one stamp (its graphics in draw order) holds as long as the stamp does.</summary>
+    internal long TreeStamp { get; private set; }
 
     /// <summary>Appends every hit under <paramref name="screenPoint"/> over all canvases, topmost first
     /// (higher sort order first; within a canvas, later siblings first).</summary>
@@ -124,11 +148,13 @@ public sealed class UiSystem
         if (!canvas.IsRoot || _canvases.Contains(canvas)) return;
         canvas.ActivationStamp = ++_orderStamp;
         _canvases.Add(canvas);
+        MarkLayoutDirty();
     }
 
     internal void RemoveCanvas(Canvas canvas)
     {
         _canvases.Remove(canvas);
+        MarkLayoutDirty();
         // A control of a canvas that went away can be neither hovered nor pressed any more.
         if (_pointer.Hovered is { } h && h.Transform.IsChildOf(canvas.Transform)) _pointer.Reset();
         else if (_pointer.Pressed is { } p && p.Transform.IsChildOf(canvas.Transform)) _pointer.Reset();
@@ -153,11 +179,15 @@ public sealed class UiSystem
     private static int Compare(Canvas a, Canvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.ActivationStamp.CompareTo(b.ActivationStamp);
 
-    private static void LayOut(SceneObject obj)
+    private void LayOut(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         obj.GetComponent<UiRect>()?.UpdateAnchoring();
-        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.Arrange();
+        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } layout)
+        {
+            layout.Arrange();
+            _layouts.Add(layout);
+        }
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++) LayOut(children[i].Object);
     }
