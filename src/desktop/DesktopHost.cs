@@ -105,6 +105,7 @@ internal sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(openSize.Width, openSize.Height, Title);
         startup.Mark("window");
+        if (Raylib.IsWindowReady()) DrawWarmUp.Run();
         // The rest of the start-up was made on the worker: wait for it before the window shows or the
         // engine is touched here.
         var prepared = preparing.GetAwaiter().GetResult();

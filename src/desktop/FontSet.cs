@@ -14,8 +14,9 @@ namespace Skybow.Desktop;
 /// it; until it is ready that text is drawn from the biggest size already made, scaled up, so no
 /// frame waits on glyph rasterization. The TTF file is the first of the usual DejaVu /
 /// Liberation / Noto paths, else what fontconfig's <c>fc-match</c> names; with none, raylib's built-in
-/// font serves (logged once). Glyphs: Latin-1, Latin Extended-A, Greek and Cyrillic, enough for the
-/// game's string tables.
+/// font serves (logged once). Glyphs: Latin-1 and Latin Extended-A (the game's languages and the other
+/// languages written in Latin letters) and the few symbols the game shows; every glyph more makes
+/// every atlas bigger and slower to upload.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -44,8 +45,6 @@ internal sealed class FontSet : IDisposable
         var points = new List<int>();
         for (var codepoint = 32; codepoint < 127; codepoint++) points.Add(codepoint);
         for (var codepoint = 160; codepoint < 0x180; codepoint++) points.Add(codepoint);
-        for (var codepoint = 0x391; codepoint < 0x3CA; codepoint++) points.Add(codepoint);
-        for (var codepoint = 0x400; codepoint < 0x460; codepoint++) points.Add(codepoint);
         points.AddRange([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x221E]);
         _codepoints = points.ToArray();
         if (Path is null) return;

@@ -160,12 +160,21 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    private static Texture2D Upload(RgbaImage pixels, bool repeats)
+    private static unsafe Texture2D Upload(RgbaImage pixels, bool repeats)
     {
-        var blank = Raylib.GenImageColor(pixels.Width, pixels.Height, Raylib_cs.Color.Blank);
-        var texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.UpdateTexture(texture, pixels.Pixels);
+        // Straight from the managed pixels: one upload, no blank image made and uploaded first.
+        Texture2D texture;
+        fixed (byte* data = pixels.Pixels)
+        {
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(data, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, repeats ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
