@@ -37,6 +37,8 @@ internal sealed class FontSet : IDisposable
     private readonly Task<FontAtlas?>?[] _atlases = new Task<FontAtlas?>?[Sizes.Length];
     private readonly int[] _codepoints;
     private readonly Task<byte[]>? _file;
+    private int _framesBegun;
+    private bool _uploadedThisFrame;
 
     public FontSet(Action<string> warn)
     {
@@ -70,7 +72,8 @@ internal sealed class FontSet : IDisposable
             if (Sizes[i] >= pixelSize) { index = i; break; }
         if (_fonts[index] is { } loaded) return loaded;
         var atlas = _atlases[index] ??= StartAtlas(index);
-        if (!atlas.IsCompleted && StandIn(index) is { } standIn) return standIn;
+        var waits = !atlas.IsCompleted || (_uploadedThisFrame && _framesBegun > 1);
+        if (waits && StandIn(index) is { } standIn) return standIn;
         return Load(index);
     }
 
@@ -85,8 +88,18 @@ internal sealed class FontSet : IDisposable
         return null;
     }
 
+    /// <summary>Call as each frame starts drawing. After the first frame (when nothing is on screen yet
+    /// and everything it needs is uploaded) at most one atlas goes to the GPU a frame, each a few
+    /// milliseconds; text waiting for its size is drawn from the biggest size ready meanwhile.</summary>
+    public void BeginFrame()
+    {
+        _framesBegun++;
+        _uploadedThisFrame = false;
+    }
+
     private Font Load(int index)
     {
+        _uploadedThisFrame = true;
         // A file that could not be read or parsed: raylib's own loader, which falls back to its font.
         var font = Upload(index) ?? Raylib.LoadFontEx(Path, Sizes[index], _codepoints, _codepoints.Length);
         if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();

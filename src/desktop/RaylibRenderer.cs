@@ -55,6 +55,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IScreenCapture, IDisposab
         var started = Stopwatch.GetTimestamp();
         if (!_frameOpen) { Raylib.BeginDrawing(); _frameOpen = true; }
         _textures.BeginFrame();
+        _fonts.BeginFrame();
         engine.Rendering.TakeReleasedImages(_released);
         foreach (var image in _released) _textures.Release(image);
         _released.Clear();
