@@ -107,7 +107,7 @@ public sealed class Balloon : Script
         Destroy(Object.Parent ?? Object, RemoveDelay);
     }
 
-    /// <summary>The burst effect at once, at the balloon but at z = 1, then, 0.2 s of physics steps
+    /// <summary>The burst effect at once (from the scene's pool of them), at the balloon but at z = 1, then, 0.2 s of physics steps
     /// later, the balloon's own object goes; its parent and siblings stay. The effect outlives the balloon.</summary>
     private IEnumerator BurstThenRemove(int hitType)
     {
@@ -115,16 +115,8 @@ public sealed class Balloon : Script
         var template = hitType == OrdinaryPop ? session.BalloonPopEffect : session.PurpleBalloonPopEffect;
         if (template is not null)
         {
-            var effect = Instantiate(template);
             var p = Transform.Position;
-            effect.Transform.Position = new Vector3(p.X, p.Y, 1);
-            if (effect.GetComponent<ParticleEffect>() is { } burst)
-            {
-                burst.StartColor = BurstColor;
-                burst.EndColor = BurstColor.WithAlpha(0);
-                burst.Play();
-            }
-            Destroy(effect, EffectLifetime);
+            PopEffectPool.Of(Engine).Play(Engine, template, new Vector3(p.X, p.Y, 1), BurstColor, EffectLifetime);
         }
         // Counted in physics steps and taken out of the simulation at a step, not at the end of some
         // frame: arrows still touch the popped balloon until then, so its removal is part of the flight
