@@ -129,7 +129,7 @@ public sealed class Balloon : Script
         var template = hitType == OrdinaryPop ? session.BalloonPopEffect : session.PurpleBalloonPopEffect;
         if (template is null) return;
         var p = Transform.Position;
-        PopEffectPool.Of(Engine).Play(Engine, template, new Vector3(p.X, p.Y, 1), BurstColor, EffectLifetime);
+        PopEffectPool.Of(Engine).Play(template, new Vector3(p.X, p.Y, 1), BurstColor, EffectLifetime);
     }
 
     /// <summary>0.2 s of physics steps after the pop the balloon's own object goes; its parent and

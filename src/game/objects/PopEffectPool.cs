@@ -22,15 +22,26 @@ public sealed class PopEffectPool
 {
     // Every effect made, in use or free; a few at most (the bursts alive at one time).
     private readonly List<PopEffect> _effects = new(8);
+    private readonly Engine _engine;
+
+    private PopEffectPool(Engine engine) => _engine = engine;
 
     /// <summary>The pool of <paramref name="engine"/>'s run, made on first use.</summary>
-    public static PopEffectPool Of(Engine engine) => engine.RunLong.GetOrCreate(static () => new PopEffectPool());
+    public static PopEffectPool Of(Engine engine) => engine.RunLong.Find<PopEffectPool>() ?? Make(engine);
+
+    private static PopEffectPool Make(Engine engine)
+    {
+        var pool = new PopEffectPool(engine);
+        engine.RunLong.Claim(pool);
+        return pool;
+    }
 
     /// <summary>Plays a burst of <paramref name="template"/> at <paramref name="position"/> in the colour
     /// <paramref name="color"/> fading out, and switches it off <paramref name="lifetime"/> scaled seconds
     /// later. Returns the effect's object.</summary>
-    public SceneObject Play(Engine engine, ObjectTemplate template, Vector3 position, Color color, float lifetime)
+    public SceneObject Play(ObjectTemplate template, Vector3 position, Color color, float lifetime)
     {
+        var engine = _engine;
         var effect = TakeFree(template);
         SceneObject obj;
         if (effect is null)

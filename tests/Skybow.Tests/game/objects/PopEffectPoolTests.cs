@@ -36,8 +36,8 @@ public class PopEffectPoolTests
         using var fresh = Host();
         using var pooled = Host();
         var template = Burst();
-        var freshFirst = PopEffectPool.Of(fresh.Engine).Play(fresh.Engine, template, First, Red, Lifetime);
-        var pooledFirst = PopEffectPool.Of(pooled.Engine).Play(pooled.Engine, template, First, Red, Lifetime);
+        var freshFirst = PopEffectPool.Of(fresh.Engine).Play(template, First, Red, Lifetime);
+        var pooledFirst = PopEffectPool.Of(pooled.Engine).Play(template, First, Red, Lifetime);
         fresh.Run(Lifetime + 0.1f);
         pooled.Run(Lifetime + 0.1f);
         Assert.False(pooledFirst.ActiveSelf);
@@ -48,7 +48,7 @@ public class PopEffectPoolTests
         burst.StartColor = Blue;
         burst.EndColor = Blue.WithAlpha(0);
         burst.Play();
-        var reused = PopEffectPool.Of(pooled.Engine).Play(pooled.Engine, template, Second, Blue, Lifetime);
+        var reused = PopEffectPool.Of(pooled.Engine).Play(template, Second, Blue, Lifetime);
         fresh.Run(0.3f);
         pooled.Run(0.3f);
 
@@ -75,23 +75,23 @@ public class PopEffectPoolTests
         var ordinary = Burst();
         var purple = Burst("PurpleBalloonBlastFX");
 
-        var one = pool.Play(engine, ordinary, First, Red, Lifetime);
+        var one = pool.Play(ordinary, First, Red, Lifetime);
         host.Run(0.5f);
-        var two = pool.Play(engine, ordinary, Second, Red, Lifetime);
+        var two = pool.Play(ordinary, Second, Red, Lifetime);
         Assert.NotSame(one, two);
         Assert.True(one.ActiveSelf);
 
         host.Run(Lifetime + 0.1f);
-        var other = pool.Play(engine, purple, First, Blue, Lifetime);
+        var other = pool.Play(purple, First, Blue, Lifetime);
         Assert.NotSame(one, other);
         Assert.NotSame(two, other);
         Assert.Equal("PurpleBalloonBlastFX", other.Name);
 
         engine.Destroy(one);
         host.Tick();
-        var three = pool.Play(engine, ordinary, Second, Red, Lifetime);
+        var three = pool.Play(ordinary, Second, Red, Lifetime);
         Assert.Same(two, three);
-        var four = pool.Play(engine, ordinary, First, Red, Lifetime);
+        var four = pool.Play(ordinary, First, Red, Lifetime);
         Assert.False(four.IsDestroyed);
         Assert.NotSame(one, four);
         host.AssertNoErrors();
