@@ -127,6 +127,9 @@ public sealed class BowController : Script
 
     private static readonly Vector3 RestMiddle = new(-0.9f, -0.06f, 2.0f);
 
+    // A wait holds only its length, so one serves every shot of every bow.
+    private static readonly WaitSeconds NewArrowWait = new(NewArrowDelay);
+
     // The string's rest points in the string object's local space, in vertex order; vertex 2 is always
     // drawn at StringMiddle instead.
     private static readonly Vector3 RestTop = new(-0.7f, 2.43f, 2.0f), RestUpper = new(-0.9f, 2.43f, 2.0f);
@@ -318,7 +321,7 @@ public sealed class BowController : Script
         _scheduledLaunchStep = 0;
         ArrowPrepared = false;
         StringMiddle = StringRestMiddle;
-        StartRoutine(NextArrowAfterShot());
+        RunRoutine(NextArrowAfterShot());
     }
 
     private void Launch(Vector2 force)
@@ -332,7 +335,7 @@ public sealed class BowController : Script
         body.AddForce(force, ForceMode2D.Impulse);
         // Launched from a frame, the arrow's first step is the next one.
         LastLaunchStep = Time.InFixedStep ? Time.FixedStepCount : Time.FixedStepCount + 1;
-        StartRoutine(RemoveAfterLifetime(shot));
+        RunRoutine(RemoveAfterLifetime(shot));
     }
 
     /// <summary>Removes a launched arrow 4 s of physics steps after its launch, taken out of the
@@ -353,7 +356,7 @@ public sealed class BowController : Script
     private IEnumerator NextArrowAfterShot()
     {
         IsBusy = true;
-        yield return new WaitSeconds(NewArrowDelay);
+        yield return NewArrowWait;
         IsBusy = false;
         var session = Session;
         if (session.ArrowsLeft == 0 && !session.IsGameOver)

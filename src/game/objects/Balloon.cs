@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skybow.Game.Session;
 using Skybow.Platform.Animation;
@@ -54,10 +53,20 @@ public sealed class Balloon : Script
     /// <summary>Set once the balloon has popped; it then ignores every contact and trigger.</summary>
     [field: NonSerialized] public bool IsPopped { get; private set; }
 
+    // Made with the balloon, so the pop itself allocates nothing.
+    [NonSerialized] private FixedStepCountdown _removal = null!;
+    [NonSerialized] private Action _remove = null!;
+
     // The level builder hands the body over switched off: steps that run before this script's first
     // frame (the scene's first frame, as long as it happens to be) would let it fall without its forces.
     // A balloon held inside something (a pot) stays off until its holder lets it out and switches the
     // body on itself, at the step of the release.
+    protected override void OnCreate()
+    {
+        _removal = new FixedStepCountdown();
+        _remove = Remove;
+    }
+
     protected override void OnFirstFrame()
     {
         if (!StartsHeld && GetComponent<Body2D>() is { Enabled: false } body) body.Enabled = true;
@@ -97,7 +106,12 @@ public sealed class Balloon : Script
         var session = Session;
         session.PlayPopSound();
         session.BalloonHit();
-        StartRoutine(BurstThenRemove(hitType));
+        // As a routine's first step would: nothing bursts for a script that is off or already going.
+        if (IsActiveAndEnabled) Burst(hitType);
+        // Counted in physics steps and taken out of the simulation at a step, not at the end of some
+        // frame: arrows still touch the popped balloon until then, so its removal is part of the flight
+        // and must fall on the same step at any frame rate.
+        RunRoutine(_removal.Restart((int)MathF.Round(RemoveDelay / Time.FixedDeltaTime), _remove));
     }
 
     // Not popped, so a second touch within the delay reports the miss again.
@@ -107,30 +121,21 @@ public sealed class Balloon : Script
         Destroy(Object.Parent ?? Object, RemoveDelay);
     }
 
-    /// <summary>The burst effect at once, at the balloon but at z = 1, then, 0.2 s of physics steps
-    /// later, the balloon's own object goes; its parent and siblings stay. The effect outlives the balloon.</summary>
-    private IEnumerator BurstThenRemove(int hitType)
+    /// <summary>The burst effect (from the scene's pool of them), at the balloon but at z = 1. The
+    /// effect outlives the balloon.</summary>
+    private void Burst(int hitType)
     {
         var session = Session;
         var template = hitType == OrdinaryPop ? session.BalloonPopEffect : session.PurpleBalloonPopEffect;
-        if (template is not null)
-        {
-            var effect = Instantiate(template);
-            var p = Transform.Position;
-            effect.Transform.Position = new Vector3(p.X, p.Y, 1);
-            if (effect.GetComponent<ParticleEffect>() is { } burst)
-            {
-                burst.StartColor = BurstColor;
-                burst.EndColor = BurstColor.WithAlpha(0);
-                burst.Play();
-            }
-            Destroy(effect, EffectLifetime);
-        }
-        // Counted in physics steps and taken out of the simulation at a step, not at the end of some
-        // frame: arrows still touch the popped balloon until then, so its removal is part of the flight
-        // and must fall on the same step at any frame rate.
-        var steps = (int)MathF.Round(RemoveDelay / Time.FixedDeltaTime);
-        for (var i = 0; i < steps; i++) yield return WaitFixedStep.Instance;
+        if (template is null) return;
+        var p = Transform.Position;
+        PopEffectPool.Of(Engine).Play(template, new Vector3(p.X, p.Y, 1), BurstColor, EffectLifetime);
+    }
+
+    /// <summary>0.2 s of physics steps after the pop the balloon's own object goes; its parent and
+    /// siblings stay.</summary>
+    private void Remove()
+    {
         if (GetComponent<Body2D>() is { } body) body.Enabled = false;
         Destroy(Object);
     }

@@ -31,6 +31,9 @@ public sealed class Engine : IDisposable
     public const string PreferencesFileName = "preferences.json";
 
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
+
+    // The originals and their copies of the clone in progress, emptied after each.
+    private readonly Dictionary<object, object> _cloneMap = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _destroyed = new();
     private double _fixedAccumulator;
 
@@ -206,7 +209,8 @@ public sealed class Engine : IDisposable
     /// <summary>Clones a live object (or any built tree); the copy goes live once it is complete.</summary>
     public SceneObject Instantiate(SceneObject original, Vector3? position = null, Quaternion? rotation = null, SceneObject? parent = null)
     {
-        var copy = Cloner.Clone(original);
+        // A clone made while another is being made (by a component's clone hook) gets its own table.
+        var copy = Cloner.Clone(original, _cloneMap.Count == 0 ? _cloneMap : new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
         if (parent is not null) copy.Transform.SetParent(parent.Transform, worldPositionStays: false);
         if (position is { } p) copy.Transform.Position = p;
         if (rotation is { } r) copy.Transform.Rotation = r;

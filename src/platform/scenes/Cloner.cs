@@ -15,15 +15,25 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static SceneObject Clone(SceneObject source)
+    /// <summary>Copies <paramref name="source"/>'s tree. <paramref name="map"/> is scratch room for the
+    /// pairs of originals and copies, empty on entry and left empty (the engine keeps one, so a clone
+    /// does not make a table of its own every time); the copy's fields are set and its hooks told in
+    /// the order the tree was walked, as entries added to an emptied table are enumerated.</summary>
+    public static SceneObject Clone(SceneObject source, Dictionary<object, object> map)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(source, null, map);
-        foreach (var (original, clone) in map)
-            if (original is Component from) CopyFields(from, (Component)clone, map);
-        foreach (var (original, clone) in map)
-            if (original is Component from) ((Component)clone).OnCloned(from);
-        return copy;
+        try
+        {
+            var copy = CopyTree(source, null, map);
+            foreach (var (original, clone) in map)
+                if (original is Component from) CopyFields(from, (Component)clone, map);
+            foreach (var (original, clone) in map)
+                if (original is Component from) ((Component)clone).OnCloned(from);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+        }
     }
 
     private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
@@ -36,8 +46,11 @@ internal static class Cloner
         copy.Transform.LocalScale = source.Transform.LocalScale;
         map[source] = copy;
         map[source.Transform] = copy.Transform;
-        foreach (var component in source.Components)
+        // By index: the components are listed as a read-only list, whose enumerator would be boxed.
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed) continue;
             var clone = (Component)(Activator.CreateInstance(component.GetType(), nonPublic: true)
                 ?? throw new InvalidOperationException($"{component.GetType().Name} needs a parameterless constructor to be cloned."));
@@ -45,8 +58,8 @@ internal static class Cloner
         }
         foreach (var child in source.Transform.Children) CopyTree(child.Object, copy, map);
         // Attach after the whole tree exists so that OnAttached sees the final hierarchy.
-        foreach (var component in source.Components)
-            if (map.TryGetValue(component, out var clone)) copy.AddComponent((Component)clone);
+        for (var i = 0; i < components.Count; i++)
+            if (map.TryGetValue(components[i], out var clone)) copy.AddComponent((Component)clone);
         return copy;
     }
 

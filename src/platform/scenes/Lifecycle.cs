@@ -21,7 +21,13 @@ internal sealed class Lifecycle
     /// <summary>Makes a freshly built or cloned tree live: every object joins the engine, every component
     /// is registered, then the scripts of active objects get <c>OnCreate</c> and <c>WhenEnabled</c>,
     /// object by object in tree order.</summary>
-    public void GoLive(SceneObject root, Scene scene) => GoLive([root], scene);
+    public void GoLive(SceneObject root, Scene scene)
+    {
+        // As the list form does for a list of one, without making the list.
+        _engine.Ui.MarkLayoutDirty();
+        Join(root, scene);
+        if (root.ActiveInHierarchy && !root.IsDestroyed) Activate(root);
+    }
 
     public void GoLive(IReadOnlyList<SceneObject> roots, Scene scene)
     {
@@ -87,8 +93,11 @@ internal sealed class Lifecycle
     {
         foreach (var child in obj.Transform.Children.ToArray())
             RemoveTree(child.Object, active && child.Object.ActiveSelf);
-        foreach (var component in obj.Components)
+        // By index here and in Join: a read-only list's enumerator would be boxed for every object.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (active && component.Enabled) SwitchOff(component);
             if (component is Script script && script.IsCreated && script.Hooks.WhenDestroyed)
                 Hook.Call(_engine, script, HookKind.WhenDestroyed);
@@ -106,7 +115,8 @@ internal sealed class Lifecycle
         obj.Engine = _engine;
         obj.Scene = scene;
         _engine.Objects.Add(obj);
-        foreach (var component in obj.Components) Register(component);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) Register(components[i]);
         foreach (var child in obj.Transform.Children) Join(child.Object, scene);
     }
 

@@ -58,6 +58,11 @@ public abstract class Script : Component
     /// <summary>Starts a routine: it runs to its first yield now, then resumes per what it yields.</summary>
     public TimedRoutine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>Starts a routine whose handle the script does not need (it neither stops nor awaits
+    /// it by itself; <see cref="StopAllRoutines"/> and the object's end still stop it). It runs as
+    /// <see cref="StartRoutine"/>'s does, and the engine reuses its bookkeeping once it is over.</summary>
+    public void RunRoutine(IEnumerator routine) => Engine.Routines.Run(this, routine);
+
     public void StopRoutine(TimedRoutine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);

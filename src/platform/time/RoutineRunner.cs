@@ -15,6 +15,9 @@ internal sealed class RoutineRunner
     private readonly Engine _engine;
     private readonly List<TimedRoutine> _frame = new(), _fixed = new(), _endOfFrame = new();
 
+    // Finished handle-less routines, for the next ones to reuse (a pop's or a shot's short routine).
+    private readonly Stack<TimedRoutine> _spare = new();
+
     public RoutineRunner(Engine engine) => _engine = engine;
 
     public int Count => _frame.Count + _fixed.Count + _endOfFrame.Count;
@@ -32,6 +35,35 @@ internal sealed class RoutineRunner
         routine.Step(_engine);
         Enqueue(routine);
         return routine;
+    }
+
+    /// <summary>As <see cref="Start"/>, for a routine whose handle nobody keeps: its bookkeeping comes
+    /// from the routines of this kind that have ended, so once a few have run, starting one allocates
+    /// nothing beyond <paramref name="body"/> itself.</summary>
+    public void Run(Script owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        TimedRoutine routine;
+        if (_spare.TryPop(out var spare))
+        {
+            spare.Reuse(owner, body);
+            routine = spare;
+        }
+        else
+        {
+            routine = new TimedRoutine(owner, body);
+            routine.MarkRecycled();
+        }
+        if (!owner.IsActiveAndEnabled)
+        {
+            _engine.Log.Warning($"{owner.GetType().Name} on '{owner.Object?.Name}' started a routine while inactive; it does not run.");
+            routine.Stop();
+            _spare.Push(routine);
+            return;
+        }
+        routine.Step(_engine);
+        if (routine.IsDone) _spare.Push(routine);
+        else Enqueue(routine);
     }
 
     public void ResumeFrame() => Process(_frame);
@@ -77,11 +109,11 @@ internal sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var routine = queue[i];
-            if (routine.IsDone) continue;
+            if (routine.IsDone) { Retire(routine); continue; }
             if (routine.IsReady(_engine.Time))
             {
                 routine.Step(_engine);
-                if (routine.IsDone) continue;
+                if (routine.IsDone) { Retire(routine); continue; }
                 if (QueueFor(routine.Kind) != queue) { Enqueue(routine); continue; }
             }
             queue[keep++] = routine;
@@ -89,6 +121,12 @@ internal sealed class RoutineRunner
         // Routines that joined this queue during the pass keep their place after the survivors.
         for (var i = count; i < queue.Count; i++) queue[keep++] = queue[i];
         queue.RemoveRange(keep, queue.Count - keep);
+    }
+
+    // A routine leaves its queue here and nowhere else, so a handle-less one is spare from this point.
+    private void Retire(TimedRoutine routine)
+    {
+        if (routine.IsRecycled) _spare.Push(routine);
     }
 
     private List<TimedRoutine> QueueFor(WaitKind kind) => kind switch

@@ -23,8 +23,27 @@ public sealed class TimedRoutine
         _top = body;
     }
 
-    public Script Owner { get; }
+    public Script Owner { get; private set; }
     public bool IsDone { get; private set; }
+
+    /// <summary>Started without a handle (<see cref="Script.RunRoutine"/>): nobody outside the runner
+    /// holds it, so once it is over the runner may reuse it for the next such routine.</summary>
+    internal bool IsRecycled { get; private set; }
+
+    /// <summary>Makes a finished, handle-less routine new again for <paramref name="body"/> of
+    /// <paramref name="owner"/>, in the state its constructor would leave it in.</summary>
+    internal void Reuse(Script owner, IEnumerator body)
+    {
+        Owner = owner;
+        _top = body;
+        _outer?.Clear();
+        _awaited = null;
+        IsDone = false;
+        Kind = default;
+        Due = 0;
+    }
+
+    internal void MarkRecycled() => IsRecycled = true;
 
     internal WaitKind Kind { get; private set; }
     internal double Due { get; private set; }

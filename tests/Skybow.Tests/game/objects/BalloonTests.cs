@@ -67,7 +67,9 @@ public class BalloonTests
             Assert.Equal(1f, clone!.Transform.Position.Z);
             Assert.True(clone.GetComponent<ParticleEffect>()!.IsPlaying);
             f.Host.Run(1.4f);
-            Assert.True(clone.IsDestroyed);
+            // Gone from the scene: switched off for the next pop to take back, so neither found nor drawn.
+            Assert.Null(f.Host.Engine.Find(effect));
+            Assert.False(clone.GetComponent<ParticleEffect>()!.IsActiveAndEnabled);
         }
         f.Host.AssertNoErrors();
     }

@@ -12,6 +12,7 @@ public sealed class RoutineTests
     {
         public readonly List<string> Steps = new();
         public TimedRoutine Run(IEnumerator body) => StartRoutine(body);
+        public void RunWithoutHandle(IEnumerator body) => RunRoutine(body);
         public void Note(string step) => Steps.Add($"{step}@{Engine.Time.FrameCount}");
     }
 
@@ -158,6 +159,72 @@ public sealed class RoutineTests
             host.Frames(60);
             Assert.Equal(50, steps);
             Assert.Equal(1.0, host.Engine.Time.TimeAsDouble, 6);
+        }
+    }
+
+    /// <summary>Handle-less routines share the bookkeeping of those that ended: a reused one must step
+    /// only its own body, as a fresh one would, and never resume a body that is over.</summary>
+    [Fact]
+    public void Routines_without_a_handle_run_as_started_ones_also_when_their_bookkeeping_is_reused()
+    {
+        var (host, runner) = Build();
+        using (host)
+        {
+            IEnumerator Body(string name, int frames)
+            {
+                for (var i = 0; i < frames; i++)
+                {
+                    runner.Note($"{name}{i}");
+                    yield return null;
+                }
+                runner.Note($"{name}-end");
+            }
+
+            runner.RunWithoutHandle(Body("a", 1));
+            runner.RunWithoutHandle(Body("b", 2));
+            host.Frames(3);
+            Assert.Equal(["a0@0", "b0@0", "a-end@1", "b1@1", "b-end@2"], runner.Steps);
+
+            // Both are over: the next two take their places, and one stopped with the script's routines
+            // leaves the other running on its own.
+            runner.Steps.Clear();
+            runner.RunWithoutHandle(Body("c", 3));
+            host.Tick();
+            runner.StopAllRoutines();
+            runner.RunWithoutHandle(Body("d", 2));
+            host.Frames(3);
+            Assert.Equal(["c0@3", "c1@4", "d0@4", "d1@5", "d-end@6"], runner.Steps);
+            Assert.Equal(0, host.Engine.Routines.Count);
+        }
+    }
+
+    /// <summary>The reusable countdown acts on the same physics step as the iterator it stands for,
+    /// a loop of that many step waits and then the action, however often it is restarted.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void A_countdown_acts_on_the_step_an_iterator_of_as_many_step_waits_would(int steps)
+    {
+        var (host, runner) = Build();
+        using (host)
+        {
+            long iteratorStep = -1, countdownStep = -1;
+            IEnumerator Iterator()
+            {
+                for (var i = 0; i < steps; i++) yield return WaitFixedStep.Instance;
+                iteratorStep = host.Engine.Time.FixedStepCount;
+            }
+            var countdown = new FixedStepCountdown();
+            for (var round = 0; round < 2; round++)
+            {
+                iteratorStep = countdownStep = -1;
+                runner.Run(Iterator());
+                runner.RunWithoutHandle(countdown.Restart(steps, () => countdownStep = host.Engine.Time.FixedStepCount));
+                host.Run((steps + 2) * host.Engine.Time.FixedDeltaTime);
+                Assert.NotEqual(-1, iteratorStep);
+                Assert.Equal(iteratorStep, countdownStep);
+            }
         }
     }
 }
