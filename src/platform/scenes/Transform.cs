@@ -105,6 +105,15 @@ public sealed class Transform
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
+    /// <summary>Sets the world position and rotation together, exactly as setting <see cref="Position"/> and
+    /// then <see cref="Rotation"/> would, with one change notice for the subtree instead of two.</summary>
+    internal void SetPlacement(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        _localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        Invalidate();
+    }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -141,6 +150,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Object.RefreshActiveInHierarchy();
         if (worldPositionStays)
         {
             _localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
