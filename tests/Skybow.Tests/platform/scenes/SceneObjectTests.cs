@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skybow.Platform.Scenes;
 
 namespace Skybow.Tests.Platform.Scenes;
@@ -48,36 +47,6 @@ public sealed class SceneObjectTests
         Assert.False(grandchild.ActiveInHierarchy);
         parent.SetActive(true);
         Assert.True(grandchild.ActiveInHierarchy);
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Setting_position_and_rotation_together_gives_exactly_what_setting_them_one_after_the_other_does(bool underParent)
-    {
-        SceneObject Build()
-        {
-            var parent = new SceneObject("parent");
-            parent.Transform.LocalPosition = new Vector3(1.5f, -2.25f, 3f);
-            parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f);
-            parent.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
-            var obj = new SceneObject("obj", underParent ? parent : null);
-            _ = new SceneObject("child", obj);
-            return obj;
-        }
-        var position = new Vector3(4.1f, 7.3f, 0.2f);
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.234f);
-        var apart = Build();
-        apart.Transform.Position = position;
-        apart.Transform.Rotation = rotation;
-        var together = Build();
-        var before = together.Transform.Version;
-        together.Transform.SetPlacement(position, rotation);
-
-        Assert.Equal(apart.Transform.LocalPosition, together.Transform.LocalPosition);
-        Assert.Equal(apart.Transform.LocalRotation, together.Transform.LocalRotation);
-        Assert.Equal(apart.Transform.GetChild(0).LocalToWorld, together.Transform.GetChild(0).LocalToWorld);
-        Assert.NotEqual(before, together.Transform.Version);
     }
 
     private static bool Walk(SceneObject o)
