@@ -8,10 +8,14 @@ namespace Skybow.Bench;
 /// Replays the busiest shipped level's recorded solution headless, from the scene's load to the win:
 /// engine, playfield, bow, balloons, physics, routines and rendering hooks, in frames of 1/60 s.
 /// Simulated seconds per wall-clock second = <see cref="SimulatedSeconds"/> / the mean time of one
-/// replay. "Busiest" is the level with the most bodies and joints (<see cref="Busiest"/>). The baseline, <see cref="BareAether"/>, is
-/// the same level's bodies, joints and launches in a bare Aether world (<see cref="BareAetherLevel"/>),
-/// so the ratio column is the game's cost over its physics. <see cref="BareAetherWithLift"/> is the same
-/// twin with the balloons' lift, which keeps them awake as in the game: the physics the game asks for.
+/// replay. "Busiest" is the level with the most bodies and joints (<see cref="Busiest"/>). The baseline,
+/// <see cref="BareAetherWithLift"/>, is the same level's bodies, joints and launches in a bare Aether
+/// world (<see cref="BareAetherLevel"/>) with the balloons' lift applied before every step, so the ratio
+/// column is the game's cost over its physics. The lift belongs in the baseline because it changes the
+/// simulation itself: a body pushed at every step never sleeps, so the game's balloons, their tethers
+/// and the contacts they touch stay awake and are solved at every step. <see cref="BareAether"/>, the
+/// twin without the lift, lets those balloons hang and soon sleep: a cheaper world than the one the game
+/// runs, kept as a second row to show what the balloons' waking costs.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelReplayBench
@@ -37,10 +41,10 @@ public class LevelReplayBench
     }
 
     [Benchmark(Baseline = true)]
-    public int BareAether() => _bare.Play();
+    public int BareAetherWithLift() => _bare.Play(lift: true);
 
     [Benchmark]
-    public int BareAetherWithLift() => _bare.Play(lift: true);
+    public int BareAether() => _bare.Play();
 
     [Benchmark]
     public int FullScene()

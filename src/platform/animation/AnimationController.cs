@@ -18,6 +18,10 @@ public sealed class AnimationController : Component
 
     [NonSerialized] private AnimatorState? _current;
     [NonSerialized] private float _stateTime;
+    // No transition left the current state at the last look, and none that could depends on the state's
+    // time: until a parameter, the state or the transitions change, none will (an idle balloon's
+    // controller, asked every frame, has nothing to do).
+    [NonSerialized] private bool _settled;
 
     public string? DefaultState { get; set; }
     public string? CurrentState => _current?.Name;
@@ -28,6 +32,7 @@ public sealed class AnimationController : Component
     public AnimationController AddParameter(string name, AnimatorParameterKind kind, float initial = 0)
     {
         _parameters[name] = (kind, initial);
+        _settled = false;
         return this;
     }
 
@@ -41,6 +46,7 @@ public sealed class AnimationController : Component
     public AnimationController AddTransition(AnimatorTransition transition)
     {
         _transitions.Add(transition);
+        _settled = false;
         return this;
     }
 
@@ -82,6 +88,7 @@ public sealed class AnimationController : Component
         foreach (var (name, p) in from._parameters) _parameters[name] = p;
         foreach (var (name, s) in from._states) _states[name] = s;
         _transitions.AddRange(from._transitions);
+        _settled = false;
     }
 
     internal void Advance(float deltaTime)
@@ -99,10 +106,13 @@ public sealed class AnimationController : Component
 
     private void TakeTransition()
     {
+        if (_settled) return;
+        var timed = false;
         foreach (var t in _transitions)
         {
             if (t.From is not null && t.From != _current!.Name) continue;
             if (t.From is null && t.To == _current!.Name) continue;
+            if (t.ExitTime is not null) timed = true;
             if (t.ExitTime is { } exit && _current!.Clip is { Length: > 0 } c && _stateTime < exit * c.Length) continue;
             if (!ConditionsHold(t)) continue;
             for (var i = 0; i < t.Conditions.Count; i++)
@@ -114,6 +124,7 @@ public sealed class AnimationController : Component
             if (_states.TryGetValue(t.To, out var next)) Enter(next);
             return;
         }
+        _settled = !timed;
     }
 
     // Indexed loops: the conditions are an interface-typed list, whose foreach would box an enumerator
@@ -154,6 +165,7 @@ public sealed class AnimationController : Component
     private void Enter(AnimatorState state)
     {
         _current = state;
+        _settled = false;
         _stateTime = 0;
         state.Clip?.Apply(Object, 0);
     }
@@ -166,6 +178,7 @@ public sealed class AnimationController : Component
             return;
         }
         _parameters[name] = (kind, value);
+        _settled = false;
     }
 
     private float Get(string name) => _parameters.TryGetValue(name, out var p) ? p.Value : 0;

@@ -401,18 +401,21 @@ public sealed class Body2D : Component
         var angle = body.Rotation;
         if (position == _writtenPosition && angle == _writtenAngle) return;
         var t = Transform;
-        if (position != _writtenPosition)
-        {
-            var z = t.Position.Z;
-            t.Position = new Vector3(position.X, position.Y, z);
-        }
-        if (angle != _writtenAngle)
+        var moved = position != _writtenPosition;
+        var turned = angle != _writtenAngle;
+        var worldPosition = moved ? new Vector3(position.X, position.Y, t.Position.Z) : default;
+        var worldRotation = default(Quaternion);
+        if (turned)
         {
             var rotation = t.Rotation;
-            t.Rotation = PhysicsMath.TurnsAboutZOnly(rotation)
+            worldRotation = PhysicsMath.TurnsAboutZOnly(rotation)
                 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle + _rotationOffset)
                 : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - _writtenAngle) * rotation;
         }
+        // Moved and turned, the transform and the objects under it are marked changed once, not twice.
+        if (moved && turned) t.SetPlacement(worldPosition, worldRotation);
+        else if (moved) t.Position = worldPosition;
+        else t.Rotation = worldRotation;
         _writtenPosition = position;
         _writtenAngle = angle;
         SyncedVersion = t.Version;

@@ -16,6 +16,7 @@ public sealed class SceneObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
 
     /// <summary>A new object, free-standing or under <paramref name="parent"/>. Under a live parent the
     /// object is live at once, so components a script adds to it afterwards start right away.</summary>
@@ -45,15 +46,9 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.Object._activeSelf) return false;
-            return true;
-        }
-    }
+    /// <summary>Active itself and under active ancestors. Kept up to date by <see cref="SetActive"/> and
+    /// re-parenting rather than walked up at each read: every hook dispatch asks it of every script.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public SceneObject? Parent => Transform.Parent?.Object;
     public IReadOnlyList<Component> Components => _components;
@@ -63,7 +58,20 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInHierarchy();
         if (Engine is not null && wasActive != ActiveInHierarchy) Engine.Lifecycle.ActiveChanged(this, ActiveInHierarchy);
+    }
+
+    /// <summary>Brings the cached <see cref="ActiveInHierarchy"/> of this object and its subtree in line
+    /// with its own flag and its parent's; a subtree whose root keeps its value is already right.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        var active = _activeSelf && (parent is null || parent.Object._activeInHierarchy);
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Object.RefreshActiveInHierarchy();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

@@ -15,6 +15,12 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    // The world rotation and the world-to-local matrix are kept as the local-to-world matrix is, until the
+    // next change here or above: a body writing back its step, or a cloud drifting, under a parent that
+    // stays put, would otherwise invert the parent's matrix and multiply its rotations up the tree each time.
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    private bool _rotationDirty = true, _inverseDirty = true;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -75,7 +81,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent is null) return _localRotation;
+            if (_rotationDirty)
+            {
+                _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -97,13 +112,26 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        if (_inverseDirty)
+        {
+            Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+            _inverseDirty = false;
+        }
+        return Vector3.Transform(world, _worldToLocal);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
+
+    /// <summary>Sets the world position and rotation together, exactly as setting <see cref="Position"/> and
+    /// then <see cref="Rotation"/> would, with one change notice for the subtree instead of two.</summary>
+    internal void SetPlacement(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        _localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        Invalidate();
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -141,6 +169,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Object.RefreshActiveInHierarchy();
         if (worldPositionStays)
         {
             _localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
@@ -180,6 +209,8 @@ public sealed class Transform
     private void Invalidate()
     {
         _worldDirty = true;
+        _rotationDirty = true;
+        _inverseDirty = true;
         Version++;
         foreach (var child in _children) child.Invalidate();
     }

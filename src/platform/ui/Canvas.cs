@@ -78,10 +78,23 @@ public sealed class Canvas : Component
     /// children and earlier siblings before later ones (so later ones draw on top).</summary>
     public void CollectGraphics(List<Graphic> results)
     {
+        var order = DrawOrder(results);
+        if (order == results) return;
+        // Objects destroyed in this frame leave the tree only at its end, without a change of stamp.
+        for (var i = 0; i < order.Count; i++)
+            if (order[i] is { IsDestroyed: false } graphic && !graphic.Object.IsDestroyed) results.Add(graphic);
+    }
+
+    /// <summary>The canvas's kept draw order, brought up to date, for a caller that only reads it (a
+    /// raycast, every frame); graphics destroyed in this frame are still in it and must be skipped. A
+    /// canvas outside an engine keeps none: its graphics are collected into <paramref name="scratch"/>,
+    /// which is returned.</summary>
+    internal List<Graphic> DrawOrder(List<Graphic> scratch)
+    {
         if (Object.Engine?.Ui is not { } ui)
         {
-            Collect(Object, results);
-            return;
+            Collect(Object, scratch);
+            return scratch;
         }
         if (_drawOrderStamp != ui.TreeStamp)
         {
@@ -89,9 +102,7 @@ public sealed class Canvas : Component
             Collect(Object, _drawOrder);
             _drawOrderStamp = ui.TreeStamp;
         }
-        // Objects destroyed in this frame leave the tree only at its end, without a change of stamp.
-        for (var i = 0; i < _drawOrder.Count; i++)
-            if (_drawOrder[i] is { IsDestroyed: false } graphic && !graphic.Object.IsDestroyed) results.Add(graphic);
+        return _drawOrder;
     }
 
     protected internal override void OnActivated() => Object.Engine?.Ui.AddCanvas(this);

@@ -26,12 +26,13 @@ public sealed class UiRaycaster : Component
     internal static int Cast(Canvas canvas, Vector2 screenPoint, List<UiHit> results, List<Graphic> scratch)
     {
         scratch.Clear();
-        canvas.CollectGraphics(scratch);
+        // Read in place: copying the draw order into the scratch list cost more than the tests themselves.
+        var order = canvas.DrawOrder(scratch);
         var added = 0;
-        for (var i = scratch.Count - 1; i >= 0; i--)
+        for (var i = order.Count - 1; i >= 0; i--)
         {
-            var graphic = scratch[i];
-            if (!graphic.RaycastTarget) continue;
+            var graphic = order[i];
+            if (!graphic.RaycastTarget || graphic.IsDestroyed || graphic.Object.IsDestroyed) continue;
             if (!graphic.GetScreenRect().Contains(screenPoint)) continue;
             results.Add(new UiHit(graphic, canvas));
             added++;

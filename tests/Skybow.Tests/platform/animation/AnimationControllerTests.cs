@@ -74,6 +74,34 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void A_controller_left_idle_for_many_frames_still_takes_an_exit_time_transition_and_one_added_later()
+    {
+        using var host = new TestHost(persistent: false);
+        AnimationController controller = null!;
+        host.Load(scene =>
+        {
+            var door = new SceneObject("Door");
+            controller = door.AddComponent<AnimationController>();
+            var hold = new AnimationClip("hold", 1f).Add(new TransformTrack("", TransformChannel.UniformScale, AnimationCurve.Smooth((0, 1), (1, 1))));
+            controller.AddState(new AnimatorState("hold", hold), isDefault: true)
+                .AddState(new AnimatorState("open"))
+                .AddState(new AnimatorState("closed"))
+                .AddTransition(new AnimatorTransition("hold", "open") { ExitTime = 1f });
+            scene.Add(door);
+        });
+        host.Run(0.5f);
+        Assert.Equal("hold", controller.CurrentState);
+        host.Run(0.6f);
+        Assert.Equal("open", controller.CurrentState);
+        // "open" has no way out: frame after frame nothing changes, until a way out is added.
+        host.Run(0.5f);
+        Assert.Equal("open", controller.CurrentState);
+        controller.AddTransition(new AnimatorTransition("open", "closed"));
+        host.Tick();
+        Assert.Equal("closed", controller.CurrentState);
+    }
+
+    [Fact]
     public void A_colour_track_tints_a_world_sprite()
     {
         using var host = new TestHost(persistent: false);

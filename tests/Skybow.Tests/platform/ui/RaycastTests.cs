@@ -38,6 +38,31 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_graphic_destroyed_in_this_frame_is_no_longer_hit_though_it_leaves_the_tree_only_at_the_frame_end()
+    {
+        using var host = new TestHost(persistent: false);
+        Skybow.Platform.Scenes.SceneObject front = null!;
+        host.Load(scene =>
+        {
+            var canvas = Canvas();
+            Rect(canvas, "back", new Vector2(640, 360), new Vector2(200, 200)).AddComponent<Image>();
+            front = Rect(canvas, "front", new Vector2(640, 360), new Vector2(100, 100));
+            front.AddComponent<Image>();
+            scene.Add(canvas);
+        });
+        host.Tick();
+        var hits = new List<UiHit>();
+        host.Engine.Ui.RaycastAll(new Vector2(640, 360), hits);
+        Assert.Equal(["front", "back"], hits.Select(h => h.Object.Name));
+
+        host.Engine.Destroy(front);
+        hits.Clear();
+        host.Engine.Ui.RaycastAll(new Vector2(640, 360), hits);
+
+        Assert.Equal(["back"], hits.Select(h => h.Object.Name));
+    }
+
+    [Fact]
     public void A_disabled_raycaster_makes_its_canvas_decoration_only()
     {
         using var host = new TestHost(persistent: false);
