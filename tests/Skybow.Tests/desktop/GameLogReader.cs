@@ -18,11 +18,17 @@ internal sealed class GameLogReader
     private long _offset;
     private int _next;
 
-    public GameLogReader(string path, Process game)
+    /// <param name="from">Where in the file this run's lines start: the file's length before the game
+    /// was started, when an earlier run in the same data folder left its lines in it.</param>
+    public GameLogReader(string path, Process game, long from = 0)
     {
         _path = path;
         _game = game;
+        _offset = from;
     }
+
+    /// <summary>The log's length now: take it before starting a game whose lines alone should count.</summary>
+    public static long LengthOf(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 
     /// <summary>The message of the first unread line that starts with <paramref name="start"/>.</summary>
     public string WaitFor(string start, TimeSpan timeout)

@@ -49,9 +49,12 @@ public sealed partial class WindowManagerTests
             foreach (var (key, value) in new[] { ("WindowX", 120), ("WindowY", 70), ("WindowWidth", 900), ("WindowHeight", 600), ("WindowFullscreen", 0) })
                 Assert.Matches($"\"{key}\"\\s*:\\s*{value}\\b", saved);
 
+            // The first run's lines stay in the log: only the second run's "window ready" may count, or
+            // its window is looked at while it is still hidden, before it is put in place.
+            var firstRunLog = GameLogReader.LengthOf(Path.Combine(dir, "skybow.log"));
             using (var again = Start(display, dir))
             {
-                var log = new GameLogReader(Path.Combine(dir, "skybow.log"), again);
+                var log = new GameLogReader(Path.Combine(dir, "skybow.log"), again, firstRunLog);
                 Assert.Equal($"{DesktopHost.WindowReadyLine}: 900x600", log.WaitFor(DesktopHost.WindowReadyLine, Startup));
                 var window = display.Run("xdotool", "search", "--sync", "--name", "^Skybow$").Trim().Split('\n')[0];
                 var (x, y) = Position(display, window);
