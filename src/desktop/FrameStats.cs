@@ -107,7 +107,7 @@ internal sealed class FrameStats
             if (!listed(i)) continue;
             if (shown == 0) text.Append(CultureInfo.InvariantCulture, $"\n{what} (frame number counted from the first: bytes, update+draw ms):");
             else text.Append(',');
-            text.Append(CultureInfo.InvariantCulture, $" {i + WarmUpFrames + 1}: {_allocated[i]} B {_update[i] + _draw[i]:0.0}");
+            text.Append(CultureInfo.InvariantCulture, $" {i + WarmUpFrames + 1}: {_allocated[i]} B {_update[i] + _draw[i]:0.0} (u {_update[i]:0.0} d {_draw[i]:0.0})");
             shown++;
         }
     }
