@@ -16,8 +16,8 @@ internal static class DrawWarmUp
     {
         var pixels = stackalloc byte[16];
         for (var i = 0; i < 16; i++) pixels[i] = 255;
-        var colour = LoadTexture(pixels, PixelFormat.UncompressedR8G8B8A8);
-        var glyphs = LoadTexture(pixels, PixelFormat.UncompressedGrayAlpha);
+        var colour = TextureCache.LoadTexture(pixels, 2, 2, PixelFormat.UncompressedR8G8B8A8);
+        var glyphs = TextureCache.LoadTexture(pixels, 2, 2, PixelFormat.UncompressedGrayAlpha);
         var source = new Rectangle(0, 0, 2, 2);
         var target = new Rectangle(0, 0, 2, 2);
         foreach (var texture in (ReadOnlySpan<Texture2D>)[colour, glyphs])
@@ -30,12 +30,5 @@ internal static class DrawWarmUp
         Rlgl.DrawRenderBatchActive();
         Rlgl.UnloadTexture(colour.Id);
         Rlgl.UnloadTexture(glyphs.Id);
-    }
-
-    private static unsafe Texture2D LoadTexture(byte* pixels, PixelFormat format)
-    {
-        var texture = new Texture2D { Id = Rlgl.LoadTexture(pixels, 2, 2, format, 1), Width = 2, Height = 2, Mipmaps = 1, Format = format };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
     }
 }

@@ -164,19 +164,23 @@ internal sealed class TextureCache : IDisposable
     {
         // Straight from the managed pixels: one upload, no blank image made and uploaded first.
         Texture2D texture;
-        fixed (byte* data = pixels.Pixels)
-        {
-            texture = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(data, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        fixed (byte* data = pixels.Pixels) texture = LoadTexture(data, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetTextureWrap(texture, repeats ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>A bilinear texture made from raw pixels in one upload (on the window's thread).</summary>
+    internal static unsafe Texture2D LoadTexture(byte* pixels, int width, int height, PixelFormat format)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(pixels, width, height, format, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = format,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 
